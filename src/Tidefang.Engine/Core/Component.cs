@@ -1,0 +1,41 @@
+namespace Tidefang.Engine;
+
+/// <summary>Something attached to a scene object. Plain components have no lifecycle; see <see cref="Behaviour"/>.</summary>
+public abstract class Component
+{
+    private GameObject? _gameObject;
+
+    public GameObject GameObject => _gameObject ?? throw new InvalidOperationException("component is not attached");
+    public Transform Transform => GameObject.Transform;
+    public GameWorld World => GameObject.World;
+    public string Name => GameObject.Name;
+
+    public string Tag
+    {
+        get => GameObject.Tag;
+        set => GameObject.Tag = value;
+    }
+
+    public bool CompareTag(string tag) => GameObject.Tag == tag;
+
+    /// <summary>Added during a batch (scene build or copy) and still waiting for its lifecycle calls.</summary>
+    internal bool InBatch;
+
+    internal bool IsAttachedComponent => _gameObject is not null && _gameObject.Components.Contains(this);
+
+    internal void Attach(GameObject owner)
+    {
+        _gameObject = owner;
+        if (this is Behaviour b) b.IsAttached = true;
+    }
+
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+
+    public T? GetComponentInParent<T>() where T : class => GameObject.GetComponentInParent<T>();
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+        GameObject.GetComponentInChildren<T>(includeInactive);
+
+    /// <summary>Called when the component is copied from a template; <paramref name="remap"/> turns references into the template into references into the copy.</summary>
+    protected internal virtual void CopyFrom(Component source, ObjectRemap remap) => FieldCopier.Copy(source, this, remap);
+}

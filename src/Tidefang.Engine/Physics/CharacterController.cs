@@ -1,0 +1,29 @@
+using System.Numerics;
+
+namespace Tidefang.Engine.Physics;
+
+/// <summary>A capsule moved by <see cref="Move"/>, sliding along solid colliders. With
+/// <see cref="DetectCollisions"/> off it passes through everything and reports no contacts.</summary>
+public sealed class CharacterController : Component
+{
+    public float Radius { get; set; } = 0.5f;
+    public float Height { get; set; } = 2f;
+    public Vector3 Center { get; set; }
+    public bool DetectCollisions { get; set; } = true;
+    public bool Enabled { get; set; } = true;
+    public bool IsGrounded { get; internal set; }
+    public Vector3 Velocity { get; internal set; }
+    public CollisionFlags LastFlags { get; internal set; }
+
+    /// <summary>Moves by <paramref name="motion"/> (world units), sliding along what it hits.</summary>
+    public CollisionFlags Move(Vector3 motion) => World.Physics.MoveCharacter(this, motion);
+}
+
+[Flags]
+public enum CollisionFlags
+{
+    None = 0,
+    Sides = 1,
+    Above = 2,
+    Below = 4,
+}

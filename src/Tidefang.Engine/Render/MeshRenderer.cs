@@ -1,0 +1,10 @@
+namespace Tidefang.Engine.Render;
+
+/// <summary>Draws a mesh with a material at its object's transform, while enabled and the object active.</summary>
+public sealed class MeshRenderer : Component
+{
+    public Mesh? Mesh { get; set; }
+    public Material? Material { get; set; }
+    public bool Enabled { get; set; } = true;
+    public bool CastShadows { get; set; } = true;
+}

@@ -1,0 +1,46 @@
+using Tidefang.Engine.Input;
+
+namespace Tidefang.Engine.UI;
+
+/// <summary>
+/// A clickable rectangle bound to a script handler and its argument. A click is a press and a release
+/// over the same button; <see cref="Shortcut"/> clicks it from the keyboard while it is visible.
+/// </summary>
+public sealed class Button : Component
+{
+    public Behaviour? Target { get; set; }
+    public string Handler { get; set; } = "";
+    public HandlerArg Arg { get; set; } = HandlerArg.None;
+    public bool Interactable { get; set; } = true;
+    public bool Enabled { get; set; } = true;
+    public Key? Shortcut { get; set; }
+
+    /// <summary>Engine-side extra action after the handler (kits use it).</summary>
+    public Action? OnClick { get; set; }
+
+    public bool Hovered { get; internal set; }
+    public bool Pressed { get; internal set; }
+
+    /// <summary>Unscaled time of the last click, for the press animation.</summary>
+    public double LastClickTime { get; internal set; } = -10;
+
+    public long ClickCount { get; private set; }
+
+    public string BindingName => Target is null ? Handler : $"{Target.GetType().Name}.{Handler}";
+
+    public void Bind(Behaviour target, string handler, HandlerArg? arg = null)
+    {
+        Target = target;
+        Handler = handler;
+        Arg = arg ?? HandlerArg.None;
+    }
+
+    internal void Click()
+    {
+        ClickCount++;
+        LastClickTime = World.Time.UnscaledTime;
+        if (Target is not null && Handler.Length > 0 && !World.Messages.Invoke(Target, Handler, Arg))
+            World.Log.Warn($"button '{GameObject.Name}': {Target.GetType().Name} has no handler {Handler}({Arg.Kind})");
+        if (OnClick is { } extra) World.Guard.Run(null, "button " + GameObject.Name, extra, static a => a());
+    }
+}

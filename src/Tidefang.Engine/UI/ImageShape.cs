@@ -1,0 +1,8 @@
+namespace Tidefang.Engine.UI;
+
+public enum ImageShape
+{
+    Rect,
+    RoundedRect,
+    Circle,
+}

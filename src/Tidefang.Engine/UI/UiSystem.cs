@@ -1,0 +1,259 @@
+using System.Numerics;
+using Tidefang.Engine.Input;
+
+namespace Tidefang.Engine.UI;
+
+/// <summary>
+/// Lays out the canvases, hit-tests pointers and fingers against what is visible (topmost first) and
+/// turns presses into button clicks, holds and drags. Hosts draw <see cref="DrawList"/>.
+/// </summary>
+public sealed class UiSystem
+{
+    private const int MouseContact = -1;
+
+    private readonly GameWorld _world;
+    private readonly List<UiDrawItem> _items = new();
+    private readonly List<Canvas> _canvases = new();
+    private readonly Dictionary<int, Component> _captured = new();
+    private readonly List<int> _releasedContacts = new();
+    private readonly HashSet<HoldButton> _pointerHeld = new();
+    private readonly List<HoldButton> _holds = new();
+    private readonly List<HoldButton> _allHolds = new();
+    private float _scale = 1f;
+    private Vector2 _laidOutFor;
+    private long _laidOutFrame = -1;
+    private int _laidOutGeneration = -1;
+
+    internal UiSystem(GameWorld world) => _world = world;
+
+    /// <summary>Elements in drawing order (later on top), laid out for the current screen size.</summary>
+    public IReadOnlyList<UiDrawItem> DrawList
+    {
+        get
+        {
+            Layout();
+            return _items;
+        }
+    }
+
+    public float Scale => _scale;
+
+    /// <summary>Recomputes the layout; cheap, and done at most once a tick unless the window size changed.</summary>
+    public void Layout(bool force = false)
+    {
+        var size = _world.Input.ScreenSize;
+        if (!force && _laidOutFrame == _world.Time.FrameCount && size == _laidOutFor && _laidOutGeneration == _world.SceneGeneration) return;
+        _laidOutFrame = _world.Time.FrameCount;
+        _laidOutFor = size;
+        _laidOutGeneration = _world.SceneGeneration;
+        _items.Clear();
+        _canvases.Clear();
+        foreach (var root in _world.Roots)
+            CollectCanvases(root);
+        _canvases.Sort(static (a, b) => a.SortOrder.CompareTo(b.SortOrder));
+        _scale = Canvas.ScaleFor(size.X, size.Y);
+        var refRect = new Rect(0, 0, size.X / _scale, size.Y / _scale);
+        for (var i = 0; i < _canvases.Count; i++)
+            Walk(_canvases[i].GameObject, refRect, i);
+    }
+
+    /// <summary>Forces the next read of <see cref="DrawList"/> to lay out again (after a change within the same tick).</summary>
+    public void Invalidate() => _laidOutFrame = -1;
+
+    private void CollectCanvases(GameObject go)
+    {
+        if (!go.ActiveInHierarchy) return;
+        if (go.GetComponent<Canvas>() is { Enabled: true } c) _canvases.Add(c);
+        else
+            foreach (var child in go.Transform.Children) CollectCanvases(child.GameObject);
+    }
+
+    private void Walk(GameObject go, Rect parentRef, int canvasOrder)
+    {
+        if (!go.ActiveInHierarchy) return;
+        var rt = go.GetComponent<RectTransform>();
+        var rect = rt is null ? parentRef : rt.Resolve(parentRef);
+        var screen = rect.Scaled(_scale);
+        var comps = go.Components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c is Graphic { Enabled: true } or Button { Enabled: true } or HoldButton { Enabled: true } or IPointerTarget)
+                _items.Add(new UiDrawItem(c, screen, _scale, canvasOrder));
+        }
+        var children = go.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            Walk(children[i].GameObject, rect, canvasOrder);
+    }
+
+    /// <summary>The topmost element at a window point that takes pointer hits, or null.</summary>
+    public Component? HitTest(Vector2 screenPos)
+    {
+        Layout();
+        for (var i = _items.Count - 1; i >= 0; i--)
+        {
+            var it = _items[i];
+            if (!it.ScreenRect.Contains(screenPos)) continue;
+            switch (it.Element)
+            {
+                case Button:
+                case HoldButton:
+                case IPointerTarget { AcceptsPointer: true }:
+                case Graphic { RaycastTarget: true }:
+                    return it.Element;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The window rectangle of a visible element, or null when it is not drawn.</summary>
+    public Rect? ScreenRectOf(Component element)
+    {
+        Layout();
+        foreach (var it in _items)
+            if (it.Element == element) return it.ScreenRect;
+        return null;
+    }
+
+    /// <summary>Visible buttons bound to "Class.Handler" (or a bare handler name) with this argument.</summary>
+    public List<Component> FindBound(string binding, string? arg)
+    {
+        Layout();
+        var list = new List<Component>();
+        foreach (var it in _items)
+        {
+            switch (it.Element)
+            {
+                case Button b when Matches(b.Target, b.Handler, binding) && (arg is null || b.Arg.ToString() == arg):
+                    list.Add(b);
+                    break;
+                case HoldButton h when Matches(h.Target, h.Handler, binding):
+                    list.Add(h);
+                    break;
+            }
+        }
+        return list;
+    }
+
+    private static bool Matches(Behaviour? target, string handler, string binding)
+    {
+        var dot = binding.LastIndexOf('.');
+        if (dot < 0) return handler == binding;
+        return handler == binding[(dot + 1)..] && target is not null && target.GetType().Name == binding[..dot];
+    }
+
+    internal void Register(HoldButton h) => _allHolds.Add(h);
+
+    internal void Unregister(HoldButton h)
+    {
+        _allHolds.Remove(h);
+        _pointerHeld.Remove(h);
+    }
+
+    internal void ProcessInput()
+    {
+        var input = _world.Input;
+        Layout(force: true);
+
+        // Mouse, then fingers: each contact captures what it pressed until it lets go.
+        var mouse = input.PointerPosition;
+        if (input.PointerDown) Press(MouseContact, mouse);
+        else if (input.PointerHeld) Drag(MouseContact, mouse);
+        if (input.PointerUp) Release(MouseContact, mouse);
+        foreach (var t in input.Touches)
+        {
+            switch (t.Phase)
+            {
+                case TouchPhase.Began: Press(t.Id, t.Position); break;
+                case TouchPhase.Moved:
+                case TouchPhase.Stationary: Drag(t.Id, t.Position); break;
+                case TouchPhase.Ended: Release(t.Id, t.Position); break;
+            }
+        }
+
+        var hovered = HitTest(mouse);
+        _holds.Clear();
+        foreach (var it in _items)
+        {
+            if (it.Element is Button b) b.Hovered = b == hovered;
+            if (it.Element is HoldButton h) _holds.Add(h);
+        }
+
+        // Hold buttons follow their keys too; a hold button that is no longer shown lets go.
+        foreach (var h in _allHolds)
+        {
+            var visible = h.Enabled && h.GameObject.ActiveInHierarchy && _holds.Contains(h);
+            var keyHeld = false;
+            if (visible && h.Interactable)
+            {
+                foreach (var k in h.Keys) keyHeld |= input.GetKey(k);
+                if (h.InputButton is { } name) keyHeld |= input.GetButton(name);
+            }
+            if (!visible) _pointerHeld.Remove(h);
+            h.SetHeld(visible && h.Interactable && (keyHeld || _pointerHeld.Contains(h)));
+        }
+
+        ProcessShortcuts(input);
+    }
+
+    private void ProcessShortcuts(InputState input)
+    {
+        if (!input.AnyKey) return;
+        for (var i = _items.Count - 1; i >= 0; i--)
+        {
+            if (_items[i].Element is not Button { Shortcut: { } key, Interactable: true } b) continue;
+            if (!input.GetKeyDown(key)) continue;
+            // One click per key: the topmost button that carries it.
+            var taken = false;
+            for (var j = _items.Count - 1; j > i; j--)
+                if (_items[j].Element is Button { Shortcut: { } k2, Interactable: true } && k2 == key) taken = true;
+            if (!taken) b.Click();
+        }
+    }
+
+    private void Press(int contact, Vector2 pos)
+    {
+        var hit = HitTest(pos);
+        switch (hit)
+        {
+            case Button b when b.Interactable:
+                b.Pressed = true;
+                _captured[contact] = b;
+                break;
+            case HoldButton h when h.Interactable:
+                _pointerHeld.Add(h);
+                _captured[contact] = h;
+                h.SetHeld(true);
+                break;
+            case IPointerTarget p when p.AcceptsPointer:
+                _captured[contact] = (Component)p;
+                p.PointerDown(contact, pos, ScreenRectOf((Component)p) ?? default);
+                break;
+        }
+    }
+
+    private void Drag(int contact, Vector2 pos)
+    {
+        if (_captured.TryGetValue(contact, out var c) && c is IPointerTarget p) p.PointerMove(contact, pos);
+    }
+
+    private void Release(int contact, Vector2 pos)
+    {
+        if (!_captured.Remove(contact, out var c)) return;
+        switch (c)
+        {
+            case Button b:
+                b.Pressed = false;
+                if (b.Interactable && !b.GameObject.Destroyed && HitTest(pos) == b) b.Click();
+                break;
+            case HoldButton h:
+                _pointerHeld.Remove(h);
+                h.SetHeld(false);
+                break;
+            case IPointerTarget p:
+                p.PointerUp(contact);
+                break;
+        }
+        _releasedContacts.Add(contact);
+    }
+}
