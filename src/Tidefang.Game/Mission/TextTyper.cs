@@ -1,0 +1,35 @@
+using System.Collections;
+using Tidefang.Engine;
+using Tidefang.Engine.Audio;
+using Tidefang.Engine.UI;
+
+namespace Tidefang.Game.Mission;
+
+/// <summary>Types its label's text out one character at a time when the script starts.</summary>
+public sealed class TextTyper : Behaviour
+{
+    public float letterPause = 0.2f;
+    public AudioClip? typeSound1;
+    public AudioClip? typeSound2;
+    private string message = "";
+    private Text? textComp;
+    public GameObject? AudioListner_;
+
+    protected override void Start()
+    {
+        textComp = GetComponent<Text>() ?? throw new InvalidOperationException($"'{GameObject.Name}' has no text label to type");
+        message = textComp.Value;
+        textComp.Value = "";
+        StartCoroutine(TypeText());
+    }
+
+    private IEnumerator TypeText()
+    {
+        foreach (var letter in message)
+        {
+            textComp!.Value += letter;
+            yield return null;
+            yield return new WaitForSeconds(letterPause);
+        }
+    }
+}

@@ -1,0 +1,94 @@
+using System.Globalization;
+using Tidefang.Engine;
+using Tidefang.Engine.UI;
+using Tidefang.Game.Flow;
+
+namespace Tidefang.Game.Mission;
+
+/// <summary>
+/// The mission clock on a HUD label: looks up the mission's limit on start, counts minutes and seconds
+/// down in scaled time, and at 0 : 0 records a time-up and tells the mode's controller to fail the
+/// mission. Controllers disable it while paused.
+/// </summary>
+public sealed class Timer : Behaviour
+{
+    public float minutes;
+    public float seconds;
+    public float miliseconds;
+    public GameObject? Game_Controller;
+
+    [NonCopied] private Text? _label;
+    [NonCopied] private float _shownMinutes = float.NaN;
+    [NonCopied] private float _shownSeconds = float.NaN;
+
+    /// <summary>The label's text, as written in the last frame.</summary>
+    public string Display => _label?.Value ?? "";
+
+    protected override void Start()
+    {
+        Time.TimeScale = 1f;
+        Prefs.SetString(PrefKeys.LevelEnd, "");
+        Prefs.Save();
+        Prefs.SetInt(PrefKeys.TimeUp, 0);
+        Prefs.Save();
+        var mode = Prefs.GetString(PrefKeys.Mode);
+        int mission;
+        if (mode == GameMode.Hunting.Value) mission = Prefs.GetInt(PrefKeys.LevelFps);
+        else if (mode == GameMode.Scuba.Value) mission = Prefs.GetInt(PrefKeys.LevelScuba);
+        else if (mode == GameMode.Shark.Value) mission = Prefs.GetInt(PrefKeys.LevelShark);
+        else return;
+        if (TimeLimits.For(mode, mission) is { } limit) minutes = limit;
+    }
+
+    protected override void Update()
+    {
+        if (miliseconds <= 0f)
+        {
+            if (seconds <= 0f)
+            {
+                minutes -= 1f;
+                seconds = 59f;
+            }
+            else
+            {
+                seconds -= 1f;
+            }
+            miliseconds = 100f;
+        }
+        miliseconds -= 100f * Time.DeltaTime;
+        WriteDisplay();
+        if (minutes == 0f && seconds == 0f) TimeUp();
+    }
+
+    private void WriteDisplay()
+    {
+        _label ??= GetComponent<Text>();
+        // The label reads the same every frame of a second; format only when it changes.
+        if (minutes.Equals(_shownMinutes) && seconds.Equals(_shownSeconds) && _label is not null) return;
+        _shownMinutes = minutes;
+        _shownSeconds = seconds;
+        var text = string.Format(CultureInfo.InvariantCulture, "{0} : {1}", minutes, seconds);
+        if (_label is null) throw new InvalidOperationException($"the clock '{GameObject.Name}' has no text label");
+        _label.Value = text;
+    }
+
+    private void TimeUp()
+    {
+        Prefs.SetString(PrefKeys.LevelEnd, PrefKeys.GameOverValue);
+        Prefs.SetInt(PrefKeys.TimeUp, 1);
+        Prefs.Save();
+        var controllerClass = Prefs.GetString(PrefKeys.Mode) == GameMode.Shark.Value ? "GameController_Basic" : "GameController";
+        var controller = Game_Controller is null ? null : ComponentNamed(Game_Controller, controllerClass);
+        if (controller is null)
+            throw new InvalidOperationException($"the clock's Game_Controller carries no {controllerClass}");
+        controller.SendMessage(controller.GameObject, Messages.FailDialogueMessage);
+    }
+
+    /// <summary>The script of the named class on the object: the clock reaches the controller of either mode without depending on it.</summary>
+    internal static Behaviour? ComponentNamed(GameObject go, string className)
+    {
+        foreach (var c in go.Components)
+            if (c is Behaviour b && b.GetType().Name == className) return b;
+        return null;
+    }
+}

@@ -1,0 +1,177 @@
+using Tidefang.Engine;
+using Tidefang.Engine.Prefs;
+using Tidefang.Engine.UI;
+using Tidefang.Game.Mission;
+using Timer = Tidefang.Game.Mission.Timer;
+
+namespace Tidefang.Game.Tests.Mission;
+
+public class ClockTests
+{
+    // Stand-ins for the two controllers: the clock finds them by class name.
+    public sealed class GameController_Basic : Behaviour
+    {
+        public int Fails;
+        public void FailDialogueMessage() => Fails++;
+    }
+
+    public sealed class GameController : Behaviour
+    {
+        public int Fails;
+        public void FailDialogueMessage() => Fails++;
+    }
+
+    private sealed class Rig
+    {
+        public required GameWorld World;
+        public required Timer Clock;
+        public required GameController_Basic Shark;
+        public required GameController Other;
+        public string Label => Clock.GetComponent<Text>()!.Value;
+
+        public void Seconds(float s)
+        {
+            for (var i = 0; i < (int)MathF.Round(s * 60); i++) World.Tick();
+        }
+
+        /// <summary>Ticks until the label reads <paramref name="text"/>; returns the seconds it took.</summary>
+        public float Until(string text, float maxSeconds)
+        {
+            var ticks = 0;
+            while (Label != text)
+            {
+                Assert.True(ticks < maxSeconds * 60, $"the clock never read {text}; it reads {Label}");
+                World.Tick();
+                ticks++;
+            }
+            return ticks / 60f;
+        }
+    }
+
+    private static Rig Build(string mode, int mission, bool sharkController = true, bool otherController = true)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetString("Mode", mode);
+        prefs.SetInt(mode switch { "shark" => "Level_shark", "scuba" => "Level_scuba", _ => "Level_fps" }, mission);
+        Timer? clock = null;
+        GameController_Basic? shark = null;
+        GameController? other = null;
+        var world = new GameWorld(prefs, new SceneRegistry().Add("M", w =>
+        {
+            var ctl = w.CreateObject("GameController");
+            // Each controller on an object of its own unless both are asked for on one.
+            shark = ctl.AddComponent<GameController_Basic>();
+            other = ctl.AddComponent<GameController>();
+            if (!sharkController) w.DestroyComponent(shark);
+            if (!otherController) w.DestroyComponent(other);
+            var label = w.CreateObject("Clock");
+            label.AddComponent<Text>();
+            clock = label.AddComponent<Timer>();
+            clock.Game_Controller = ctl;
+        }));
+        world.LoadSceneNow("M");
+        return new Rig { World = world, Clock = clock!, Shark = shark!, Other = other! };
+    }
+
+    [Theory]
+    [InlineData("shark", 6, 3)]
+    [InlineData("scuba", 6, 4)]
+    [InlineData("sharkHunting", 2, 3)]
+    [InlineData("shark", 2, 2)]
+    [InlineData("scuba", 2, 2)]
+    [InlineData("sharkHunting", 1, 1)]
+    [InlineData("shark", 10, 4)]
+    public void FirstFrameShowsOneSecondLessThanTheLimit(string mode, int mission, int limit)
+    {
+        var rig = Build(mode, mission);
+        rig.World.Tick();
+        Assert.Equal($"{limit - 1} : 59", rig.Label);
+        Assert.Equal("", rig.World.Prefs.GetString("LevelEnd"));
+        Assert.Equal(0, rig.World.Prefs.GetInt("timeUp"));
+    }
+
+    [Fact]
+    public void CountsDownToTimeUpAndRepeatsTheMessageUntilTheSecondRunsOut()
+    {
+        var rig = Build("sharkHunting", 1, sharkController: false);
+        rig.World.Tick();
+        Assert.InRange(rig.Until("0 : 58", 2), 0.98f, 1.05f);
+        rig.Until("0 : 1", 60);
+        Assert.Equal(0, rig.Other.Fails);
+        Assert.Equal(0, rig.World.Prefs.GetInt("timeUp"));
+        rig.Until("0 : 0", 1.1f);
+        Assert.True(rig.Other.Fails >= 1);
+        Assert.Equal("GameOver", rig.World.Prefs.GetString("LevelEnd"));
+        Assert.Equal(1, rig.World.Prefs.GetInt("timeUp"));
+        rig.Until("-1 : 59", 1.1f);
+        var fails = rig.Other.Fails;
+        // Every frame of the 0 : 0 second sent it; after the overrun it stops.
+        Assert.InRange(fails, 55, 62);
+        rig.Seconds(2);
+        Assert.Equal(fails, rig.Other.Fails);
+    }
+
+    [Theory]
+    [InlineData("shark", true, false, true)]
+    [InlineData("shark", false, true, false)]
+    [InlineData("scuba", false, true, true)]
+    [InlineData("scuba", true, false, false)]
+    [InlineData("sharkHunting", false, true, true)]
+    public void TimeUpGoesThroughTheControllerClassOfTheMode(string mode, bool shark, bool other, bool delivered)
+    {
+        var rig = Build(mode, 1, shark, other);
+        rig.World.Tick();
+        rig.Clock.minutes = 0;
+        rig.Clock.seconds = 1;
+        rig.Until("0 : 0", 1.1f);
+        Assert.Equal(delivered, rig.Shark.Fails + rig.Other.Fails > 0);
+        // Keys are written before the controller is fetched, either way.
+        Assert.Equal(1, rig.World.Prefs.GetInt("timeUp"));
+        Assert.Equal(delivered ? 0 : 1, Math.Min(1, rig.World.Guard.CaughtCount));
+    }
+
+    [Fact]
+    public void TheMessageReachesEveryScriptOnTheControllerObject()
+    {
+        var rig = Build("shark", 1);
+        rig.World.Tick();
+        rig.Clock.minutes = 0;
+        rig.Clock.seconds = 1;
+        rig.Until("0 : 0", 1.1f);
+        Assert.True(rig.Shark.Fails >= 1);
+        Assert.Equal(rig.Shark.Fails, rig.Other.Fails);
+    }
+
+    [Fact]
+    public void DisabledClockStandsStillAndResumesWhereItStood()
+    {
+        var rig = Build("shark", 3);
+        rig.World.Tick();
+        rig.Until("2 : 30", 31);
+        rig.Seconds(0.5f);
+        var shown = rig.Label;
+        rig.Clock.Enabled = false;
+        rig.World.Time.TimeScale = 0;
+        rig.Seconds(20);
+        Assert.Equal(shown, rig.Label);
+        rig.Clock.Enabled = true;
+        rig.World.Time.TimeScale = 1;
+        Assert.InRange(rig.Until("2 : 29", 1), 0.4f, 0.6f);
+    }
+
+    [Theory]
+    [InlineData("", 3)]
+    [InlineData("shark", 0)]
+    [InlineData("scuba", 11)]
+    public void WithoutALimitTheClockRunsNegativeAndNeverTimesUp(string mode, int mission)
+    {
+        var rig = Build(mode, mission);
+        rig.World.Tick();
+        Assert.Equal("-1 : 59", rig.Label);
+        rig.Until("-1 : 58", 1.1f);
+        rig.Until("-2 : 59", 60);
+        rig.Seconds(3);
+        Assert.Equal(0, rig.Other.Fails + rig.Shark.Fails);
+        Assert.Equal(0, rig.World.Prefs.GetInt("timeUp"));
+    }
+}
