@@ -1,0 +1,87 @@
+using System.Text.Json;
+
+namespace Tidefang.Engine.Prefs;
+
+/// <summary>
+/// The on-disk shape of the preference file: {"version":1,"ints":{...},"strings":{...}}.
+/// Integers and strings live in separate objects, so one key name may hold both kinds.
+/// </summary>
+internal static class PrefsFileFormat
+{
+    public const int Version = 1;
+
+    public static byte[] Write(IReadOnlyDictionary<string, int> ints, IReadOnlyDictionary<string, string> strings)
+    {
+        using var buffer = new MemoryStream(256);
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            writer.WriteStartObject();
+            writer.WriteNumber("version", Version);
+            writer.WriteStartObject("ints");
+            foreach (var key in SortedKeys(ints.Keys)) writer.WriteNumber(key, ints[key]);
+            writer.WriteEndObject();
+            writer.WriteStartObject("strings");
+            foreach (var key in SortedKeys(strings.Keys)) writer.WriteString(key, strings[key]);
+            writer.WriteEndObject();
+            writer.WriteEndObject();
+        }
+        buffer.WriteByte((byte)'\n');
+        return buffer.ToArray();
+    }
+
+    /// <summary>Parses the file's bytes; null with a reason when they are not a preference file.</summary>
+    public static string? TryRead(ReadOnlyMemory<byte> bytes, Dictionary<string, int> ints, Dictionary<string, string> strings)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(bytes, new JsonDocumentOptions { MaxDepth = 8 });
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object) return "not a JSON object";
+            if (!root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number
+                || !version.TryGetInt32(out var v) || v != Version)
+                return "missing or unknown version";
+
+            if (root.TryGetProperty("ints", out var intsElement))
+            {
+                if (intsElement.ValueKind != JsonValueKind.Object) return "\"ints\" is not an object";
+                foreach (var p in intsElement.EnumerateObject())
+                {
+                    if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetInt32(out var n))
+                        return $"integer \"{p.Name}\" is not a 32-bit integer";
+                    ints[p.Name] = n;
+                }
+            }
+
+            if (root.TryGetProperty("strings", out var stringsElement))
+            {
+                if (stringsElement.ValueKind != JsonValueKind.Object) return "\"strings\" is not an object";
+                foreach (var p in stringsElement.EnumerateObject())
+                {
+                    if (p.Value.ValueKind != JsonValueKind.String) return $"string \"{p.Name}\" is not a string";
+                    strings[p.Name] = p.Value.GetString()!;
+                }
+            }
+            return null;
+        }
+        catch (JsonException e)
+        {
+            return "not valid JSON: " + e.Message;
+        }
+        catch (InvalidOperationException e)
+        {
+            // Escapes that do not decode to valid text.
+            return "invalid text: " + e.Message;
+        }
+        catch (ArgumentException e)
+        {
+            return "invalid text: " + e.Message;
+        }
+    }
+
+    private static List<string> SortedKeys(IEnumerable<string> keys)
+    {
+        var list = new List<string>(keys);
+        list.Sort(StringComparer.Ordinal);
+        return list;
+    }
+}
