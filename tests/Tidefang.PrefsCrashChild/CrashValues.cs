@@ -1,3 +1,5 @@
+using Tidefang.Engine.Prefs;
+
 namespace Tidefang.PrefsCrashChild;
 
 /// <summary>The values a generation writes; shared with the test that checks what survived a kill.</summary>
@@ -15,14 +17,21 @@ public static class CrashValues
     public static string StringValue(int generation, int i) =>
         $"gen {generation} key {i} \"ü\n" + new string((char)('a' + i), (generation * 7 + i * 13) % 300);
 
-    /// <summary>The generation every key holds, or null when the keys disagree (a torn save).</summary>
-    public static int? GenerationOf(Func<string, int> getInt, Func<string, string> getString)
+    public static void Apply(IPreferenceStore store, int generation)
     {
-        var raw = getInt("generation");
+        store.SetInt("generation", generation);
+        for (var i = 0; i < IntKeys; i++) store.SetInt(IntKey(i), IntValue(generation, i));
+        for (var i = 0; i < StringKeys; i++) store.SetString(StringKey(i), StringValue(generation, i));
+    }
+
+    /// <summary>The generation every key holds, or null when the keys disagree (a torn save).</summary>
+    public static int? GenerationOf(IPreferenceStore store)
+    {
+        var raw = store.GetInt("generation");
         for (var i = 0; i < IntKeys; i++)
-            if (getInt(IntKey(i)) != IntValue(raw, i)) return null;
+            if (store.GetInt(IntKey(i)) != IntValue(raw, i)) return null;
         for (var i = 0; i < StringKeys; i++)
-            if (getString(StringKey(i)) != StringValue(raw, i)) return null;
+            if (store.GetString(StringKey(i)) != StringValue(raw, i)) return null;
         return raw;
     }
 }

@@ -22,9 +22,7 @@ public static class Program
         var stdout = Console.Out;
         while (true)
         {
-            store.SetInt("generation", generation);
-            for (var i = 0; i < CrashValues.IntKeys; i++) store.SetInt(CrashValues.IntKey(i), CrashValues.IntValue(generation, i));
-            for (var i = 0; i < CrashValues.StringKeys; i++) store.SetString(CrashValues.StringKey(i), CrashValues.StringValue(generation, i));
+            CrashValues.Apply(store, generation);
             var before = store.SaveCount;
             store.Save();
             if (store.SaveCount != before + 1) return 1; // the log line went to stderr

@@ -139,7 +139,8 @@ public sealed class FilePreferenceStore : IPreferenceStore
                 SetAside("it is a folder", isFolder: true);
                 return;
             }
-            using var stream = new FileStream(Path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            // Share Delete so another copy of the game can still rename its save over the file (Windows).
+            using var stream = new FileStream(Path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete);
             if (stream.Length > MaxFileBytes)
             {
                 stream.Dispose();
