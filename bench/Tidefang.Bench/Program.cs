@@ -1,1 +1,7 @@
-﻿Console.WriteLine("Hello, World!");
+namespace Tidefang.Bench;
+
+public static class Program
+{
+    public static void Main(string[] args) =>
+        BenchmarkDotNet.Running.BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+}
