@@ -15,6 +15,9 @@ public sealed class CharacterController : Component
     public Vector3 Velocity { get; internal set; }
     public CollisionFlags LastFlags { get; internal set; }
 
+    /// <summary>The capsule the contact pass and rays see for this controller.</summary>
+    [NonCopied] internal ControllerCollider? Proxy;
+
     /// <summary>Moves by <paramref name="motion"/> (world units), sliding along what it hits.</summary>
     public CollisionFlags Move(Vector3 motion) => World.Physics.MoveCharacter(this, motion);
 }

@@ -13,4 +13,32 @@ public abstract class Collider : Component
 
     /// <summary>The body this collider moves with: on its own object or an ancestor.</summary>
     public Rigidbody? AttachedRigidbody => GameObject.GetComponentInParent<Rigidbody>();
+
+    // Per-step bookkeeping of the physics world; never copied with the component.
+    [NonCopied] internal int PhysicsId;
+    [NonCopied] internal WorldShape Shape;
+    [NonCopied] internal int ActiveStep = -1;
+    [NonCopied] internal bool InSweep;
+    [NonCopied] internal bool Mover;
+    [NonCopied] internal Rigidbody? Body;
+    [NonCopied] internal GameObject? BodyRoot;
+    [NonCopied] internal Vector3 StepVelocity;
+    [NonCopied] internal Vector3 LastCenter;
+    [NonCopied] internal bool HasLastCenter;
+
+    /// <summary>Whether the collider takes part now: enabled, on an active object that is not destroyed.</summary>
+    internal virtual bool Participates => Enabled && GameObject is { ActiveInHierarchy: true, Destroyed: false };
+
+    internal abstract WorldShape BuildShape();
+
+    /// <summary>World position, rotation and lossy scale of this collider's transform.</summary>
+    private protected void Pose(out Vector3 position, out Quaternion rotation, out Vector3 scale)
+    {
+        var t = Transform;
+        position = t.Position;
+        rotation = t.Rotation;
+        scale = t.LossyScale;
+    }
+
+    private protected static Vector3 Abs(Vector3 v) => Vector3.Abs(v);
 }

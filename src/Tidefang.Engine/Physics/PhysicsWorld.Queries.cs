@@ -1,0 +1,85 @@
+using System.Numerics;
+
+namespace Tidefang.Engine.Physics;
+
+// Rays and overlap queries, against the colliders as they stand now (not as of the last step).
+public sealed partial class PhysicsWorld
+{
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, bool hitTriggers = false) =>
+        RaycastCore(origin, direction, out hit, maxDistance, hitTriggers, null);
+
+    /// <summary>As <see cref="Raycast(Vector3, Vector3, out RaycastHit, float, bool)"/>, skipping every collider
+    /// on <paramref name="ignoreRoot"/> and its children (the shooter's own body).</summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, GameObject? ignoreRoot, float maxDistance = float.PositiveInfinity, bool hitTriggers = false) =>
+        RaycastCore(origin, direction, out hit, maxDistance, hitTriggers, ignoreRoot?.Transform);
+
+    /// <summary>Adds every hit along the ray to <paramref name="into"/>, nearest first; returns how many were added.</summary>
+    public int RaycastAll(Vector3 origin, Vector3 direction, List<RaycastHit> into, float maxDistance = float.PositiveInfinity, bool hitTriggers = false, GameObject? ignoreRoot = null)
+    {
+        var first = into.Count;
+        var len = direction.Length();
+        if (len < 1e-9f) return 0;
+        var dir = direction / len;
+        var ignore = ignoreRoot?.Transform;
+        for (var i = 0; i < _colliders.Count; i++) RayOne(_colliders[i], origin, dir, maxDistance, hitTriggers, ignore, into);
+        for (var i = 0; i < _characters.Count; i++)
+            if (_characters[i].Proxy is { } p) RayOne(p, origin, dir, maxDistance, hitTriggers, ignore, into);
+        if (into.Count - first > 1) into.Sort(first, into.Count - first, HitDistanceComparer.Instance);
+        return into.Count - first;
+    }
+
+    private static void RayOne(Collider c, Vector3 origin, Vector3 dir, float maxDistance, bool hitTriggers, Transform? ignore, List<RaycastHit> into)
+    {
+        if (!Eligible(c, hitTriggers, ignore)) return;
+        if (ShapeRay.Test(c.BuildShape(), origin, dir, maxDistance, out var t, out var n))
+            into.Add(new RaycastHit(c, origin + dir * t, n, t));
+    }
+
+    private bool RaycastCore(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, bool hitTriggers, Transform? ignore)
+    {
+        hit = default;
+        var len = direction.Length();
+        if (len < 1e-9f) return false;
+        var dir = direction / len;
+        var best = maxDistance;
+        Collider? bestCollider = null;
+        var bestNormal = Vector3.Zero;
+        for (var i = 0; i < _colliders.Count + _characters.Count; i++)
+        {
+            var c = i < _colliders.Count ? _colliders[i] : _characters[i - _colliders.Count].Proxy;
+            if (c is null || !Eligible(c, hitTriggers, ignore)) continue;
+            if (!ShapeRay.Test(c.BuildShape(), origin, dir, best, out var t, out var n)) continue;
+            best = t;
+            bestCollider = c;
+            bestNormal = n;
+        }
+        if (bestCollider is null) return false;
+        hit = new RaycastHit(bestCollider, origin + dir * best, bestNormal, best);
+        return true;
+    }
+
+    private static bool Eligible(Collider c, bool hitTriggers, Transform? ignore) =>
+        c.Participates && (hitTriggers || !c.IsTrigger) && (ignore is null || !c.Transform.IsChildOf(ignore));
+
+    /// <summary>Adds the colliders that overlap the sphere to <paramref name="into"/>; returns how many were added.</summary>
+    public int OverlapSphere(Vector3 center, float radius, List<Collider> into, bool includeTriggers = true)
+    {
+        var probe = WorldShape.Sphere(center, radius);
+        var first = into.Count;
+        for (var i = 0; i < _colliders.Count + _characters.Count; i++)
+        {
+            var c = i < _colliders.Count ? _colliders[i] : _characters[i - _colliders.Count].Proxy;
+            if (c is null || !Eligible(c, includeTriggers, null)) continue;
+            var s = c.BuildShape();
+            if (!probe.BoundsOverlap(s, 0f)) continue;
+            if (ShapeOverlap.Test(probe, s, 0f, out var contact) && contact.Depth >= 0f) into.Add(c);
+        }
+        return into.Count - first;
+    }
+
+    private sealed class HitDistanceComparer : IComparer<RaycastHit>
+    {
+        public static readonly HitDistanceComparer Instance = new();
+        public int Compare(RaycastHit x, RaycastHit y) => x.Distance.CompareTo(y.Distance);
+    }
+}

@@ -1,0 +1,8 @@
+namespace Tidefang.Engine.Physics;
+
+internal enum ShapeKind
+{
+    Sphere,
+    Box,
+    Capsule,
+}
