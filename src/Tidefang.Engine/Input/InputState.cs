@@ -121,10 +121,13 @@ public sealed class InputState
     public float GetGamepadAxis(GamepadAxis a) => _padAxes[(int)a];
 
     /// <summary>A named axis in [-1, 1]: the strongest of its keys, its gamepad axis and the virtual control of that name.</summary>
-    public float GetAxis(string name)
+    public float GetAxis(string name) => Strongest(Virtual.GetAxis(name), GetDeviceAxis(name));
+
+    /// <summary>A named axis from its keys and gamepad only, leaving out the virtual controls. On-screen
+    /// joysticks mirror the devices through this, so their own output never feeds back into them.</summary>
+    public float GetDeviceAxis(string name)
     {
-        var v = Virtual.GetAxis(name);
-        if (!_axes.TryGetValue(name, out var b)) return v;
+        if (!_axes.TryGetValue(name, out var b)) return 0f;
         float keys = 0;
         foreach (var k in b.Positive) if (_now[(int)k]) { keys += 1; break; }
         foreach (var k in b.Negative) if (_now[(int)k]) { keys -= 1; break; }
@@ -132,7 +135,7 @@ public sealed class InputState
         if (b.PadNegative is { } pn && _padNow[(int)pn]) keys -= 1;
         var pad = b.Pad is { } a ? _padAxes[(int)a] * (b.InvertPad ? -1f : 1f) : 0f;
         if (MathF.Abs(pad) < 0.15f) pad = 0;
-        return Strongest(Strongest(v, Math.Clamp(keys, -1f, 1f)), pad);
+        return Strongest(Math.Clamp(keys, -1f, 1f), pad);
     }
 
     public bool GetButton(string name)

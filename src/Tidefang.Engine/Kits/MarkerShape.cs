@@ -1,0 +1,9 @@
+namespace Tidefang.Engine.Kits;
+
+public enum MarkerShape
+{
+    Dot,
+    Triangle,
+    Square,
+    Ring,
+}
