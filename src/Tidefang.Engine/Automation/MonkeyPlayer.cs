@@ -82,6 +82,8 @@ public sealed class MonkeyPlayer
         if (roll < 80)
         {
             var key = Keys[_random.Next(Keys.Length)];
+            // A key can click a button through its shortcut: never one the monkey may not press.
+            if (IsDeniedShortcut(world, key)) return Idle(_random.Next(5, 60));
             var ticks = _random.Next(1, 20);
             return Started(new KeyStep(key, ticks), $"key {key} {ticks}");
         }
@@ -99,6 +101,15 @@ public sealed class MonkeyPlayer
         var ticks = button is HoldButton || hold ? _random.Next(5, 90) : 1;
         var what = $"{(ticks > 1 ? "hold" : "press")} {UiTargets.Describe(button)}{(ticks > 1 ? " " + ticks : "")}";
         return Started(new PointerStep(_ => (button, centre), ticks, verifyClick: false), what);
+    }
+
+    private bool IsDeniedShortcut(GameWorld world, Key key)
+    {
+        foreach (var b in world.FindObjectsOfType<Button>())
+            if (b.Shortcut == key && !Allows(UiTargets.BindingOf(b))) return true;
+        foreach (var h in world.FindObjectsOfType<HoldButton>())
+            if (Array.IndexOf(h.Keys, key) >= 0 && !Allows(UiTargets.BindingOf(h))) return true;
+        return false;
     }
 
     private DriverStep Started(DriverStep step, string what)

@@ -4,9 +4,10 @@ namespace Tidefang.Engine.Tests.Automation;
 
 public class MonkeyPlayerTests
 {
-    private static (List<string> Actions, List<string> Calls, MonkeyPlayer Monkey) Play(int seed, int ticks, Func<string, bool>? allow = null)
+    private static (List<string> Actions, List<string> Calls, MonkeyPlayer Monkey) Play(int seed, int ticks, Func<string, bool>? allow = null, Action<GameWorld>? setup = null)
     {
         var f = new AutomationFixture(joystick: true);
+        setup?.Invoke(f.World);
         var calls = f.Target.Calls;
         var monkey = new MonkeyPlayer(seed, allow);
         var actions = new List<string>();
@@ -44,6 +45,16 @@ public class MonkeyPlayerTests
         Assert.DoesNotContain(calls, c => c.StartsWith("Covered", StringComparison.Ordinal) || c.StartsWith("GoNext", StringComparison.Ordinal) || c.StartsWith("Popup", StringComparison.Ordinal));
         // Every press ends in a release: hold buttons are let go.
         Assert.Equal(calls.Count(c => c.StartsWith("MoveUp+", StringComparison.Ordinal)), calls.Count(c => c.StartsWith("MoveUp-", StringComparison.Ordinal)) + (calls.Last().StartsWith("MoveUp+", StringComparison.Ordinal) ? 1 : 0));
+    }
+
+    [Fact]
+    public void RefusedButtonIsNotClickedThroughItsKeyboardShortcutEither()
+    {
+        var (actions, calls, _) = Play(11, 6000, b => b != "TestTarget.Go" && b != "TestTarget.GoNext",
+            w => w.Find("Play")!.GetComponent<UI.Button>()!.Shortcut = Input.Key.Enter);
+        Assert.Contains(calls, c => c.StartsWith("Pick", StringComparison.Ordinal));
+        Assert.DoesNotContain(actions, a => a.StartsWith("key Enter", StringComparison.Ordinal));
+        Assert.DoesNotContain(calls, c => c.StartsWith("Go@", StringComparison.Ordinal));
     }
 
     [Fact]
