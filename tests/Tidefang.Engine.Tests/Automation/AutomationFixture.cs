@@ -141,3 +141,11 @@ public sealed class AutomationFixture
         return go;
     }
 }
+
+/// <summary>Notes the "Horizontal" axis each frame (created after the stick, so it reads this frame's value).</summary>
+public sealed class AxisProbe : Behaviour
+{
+    public List<float> Seen { get; } = new();
+
+    protected internal override void Update() => Seen.Add(Input.GetAxis("Horizontal"));
+}

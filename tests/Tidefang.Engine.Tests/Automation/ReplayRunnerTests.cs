@@ -156,6 +156,26 @@ public class ReplayRunnerTests
     }
 
     [Fact]
+    public void StickDrivesTheTouchJoystickKitIntoItsAxis()
+    {
+        var scenes = new SceneRegistry().Add("S", w =>
+        {
+            var canvas = w.CreateObject("Canvas");
+            canvas.AddComponent<Canvas>();
+            var stick = w.CreateObject("Stick", canvas);
+            stick.AddComponent<RectTransform>().Place(Vector2.Zero, new Vector2(50, 400), new Vector2(200, 200));
+            stick.AddComponent<Kits.TouchJoystick>();
+            w.CreateObject("Probe").AddComponent<AxisProbe>();
+        });
+        var world = new GameWorld(scenes: scenes);
+        world.LoadSceneNow("S");
+        var runner = new ReplayRunner(AutomationFixture.Script("stick 1 0 2"));
+        while (runner.BeforeTick(world) == ReplayStatus.Running) world.Tick();
+        Assert.Equal(ReplayStatus.Passed, runner.Status);
+        Assert.Equal(new[] { 1f, 1f, 0f }, world.FindObjectOfType<AxisProbe>()!.Seen);
+    }
+
+    [Fact]
     public void StickWithoutAJoystickFails()
     {
         var (status, failure, _) = new AutomationFixture().Run("stick 1 0");
