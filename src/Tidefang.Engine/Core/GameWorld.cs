@@ -608,14 +608,15 @@ public sealed partial class GameWorld
     private void RunDestroys()
     {
         if (_destroyQueue.Count == 0) return;
-        var now = Time.Time;
+        var now = Time.Time + 1e-9;
+        var kept = 0;
         for (var i = 0; i < _destroyQueue.Count; i++)
         {
-            var (target, due) = _destroyQueue[i];
-            if (due > now + 1e-9) continue;
-            DestroyImmediate(target);
+            var entry = _destroyQueue[i];
+            if (entry.Due <= now) DestroyImmediate(entry.Target);
+            if (!entry.Target.Destroyed) _destroyQueue[kept++] = entry;
         }
-        _destroyQueue.RemoveAll(d => d.Target.Destroyed || d.Due <= now + 1e-9);
+        _destroyQueue.RemoveRange(kept, _destroyQueue.Count - kept);
     }
 
     private void CompactUpdaters()

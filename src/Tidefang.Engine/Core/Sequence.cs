@@ -39,6 +39,9 @@ public sealed class Sequence
         return true;
     }
 
+    // Kept out of Step so the closure is only made when a sequence waits for another.
+    private static Func<bool> WaitFor(Sequence other) => () => other.Done;
+
     /// <summary>Runs the sequence up to its next wait. Exceptions propagate to the caller's guard.</summary>
     internal void Step(GameTime time)
     {
@@ -87,7 +90,7 @@ public sealed class Sequence
                     ResumeAtFrame = time.FrameCount + 1;
                     return;
                 case Sequence other:
-                    ResumeWhen = () => other.Done;
+                    ResumeWhen = WaitFor(other);
                     ResumeAtFrame = time.FrameCount + 1;
                     return;
                 case IEnumerator nested:

@@ -48,13 +48,30 @@ public sealed class UiSystem
         _laidOutGeneration = _world.SceneGeneration;
         _items.Clear();
         _canvases.Clear();
-        foreach (var root in _world.Roots)
-            CollectCanvases(root);
-        _canvases.Sort(static (a, b) => a.SortOrder.CompareTo(b.SortOrder));
+        var roots = _world.Roots;
+        for (var i = 0; i < roots.Count; i++)
+            CollectCanvases(roots[i]);
+        if (_canvases.Count > 1) SortCanvases();
         _scale = Canvas.ScaleFor(size.X, size.Y);
         var refRect = new Rect(0, 0, size.X / _scale, size.Y / _scale);
         for (var i = 0; i < _canvases.Count; i++)
             Walk(_canvases[i].GameObject, refRect, i);
+    }
+
+    private void SortCanvases()
+    {
+        // Stable insertion sort: canvases of equal order keep their scene order, and nothing is allocated.
+        for (var i = 1; i < _canvases.Count; i++)
+        {
+            var c = _canvases[i];
+            var j = i - 1;
+            while (j >= 0 && _canvases[j].SortOrder > c.SortOrder)
+            {
+                _canvases[j + 1] = _canvases[j];
+                j--;
+            }
+            _canvases[j + 1] = c;
+        }
     }
 
     /// <summary>Forces the next read of <see cref="DrawList"/> to lay out again (after a change within the same tick).</summary>
@@ -65,7 +82,10 @@ public sealed class UiSystem
         if (!go.ActiveInHierarchy) return;
         if (go.GetComponent<Canvas>() is { Enabled: true } c) _canvases.Add(c);
         else
-            foreach (var child in go.Transform.Children) CollectCanvases(child.GameObject);
+        {
+            var children = go.Transform.Children;
+            for (var i = 0; i < children.Count; i++) CollectCanvases(children[i].GameObject);
+        }
     }
 
     private void Walk(GameObject go, Rect parentRef, int canvasOrder)
@@ -160,8 +180,10 @@ public sealed class UiSystem
         if (input.PointerDown) Press(MouseContact, mouse);
         else if (input.PointerHeld) Drag(MouseContact, mouse);
         if (input.PointerUp) Release(MouseContact, mouse);
-        foreach (var t in input.Touches)
+        var touches = input.Touches;
+        for (var ti = 0; ti < touches.Count; ti++)
         {
+            var t = touches[ti];
             switch (t.Phase)
             {
                 case TouchPhase.Began: Press(t.Id, t.Position); break;

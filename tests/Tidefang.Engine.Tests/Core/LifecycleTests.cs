@@ -173,7 +173,7 @@ public class LifecycleTests
         Assert.Same(h.Inner, h.List![0]);
         Assert.Same(outside, h.List[1]);
         Assert.Equal(7, h.Number);
-        Assert.True(h.Awoken);
+        Assert.True(h.WasWired);
         Assert.Equal(new Vector3(1, 2, 3), copy.Transform.Position);
     }
 
@@ -183,8 +183,8 @@ public class LifecycleTests
         public GameObject? Outer;
         public GameObject[]? List;
         public int Number;
-        public bool Awoken;
+        public bool WasWired;
 
-        protected internal override void Awake() => Awoken = Inner is not null;
+        protected internal override void Awake() => WasWired = Inner is not null;
     }
 }
