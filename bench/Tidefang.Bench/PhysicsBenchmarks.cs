@@ -14,6 +14,8 @@ public class PhysicsBenchmarks
     private readonly List<Transform> _movers = new();
     private readonly List<Vector3> _homes = new();
     private float _phase;
+    private CharacterController _shark = null!;
+    private bool _back;
 
     [GlobalSetup]
     public void Setup()
@@ -47,6 +49,9 @@ public class PhysicsBenchmarks
                     break;
             }
         }
+        var shark = w.CreateObject("shark");
+        shark.Transform.Position = new Vector3(0, -4f, 0);
+        _shark = shark.AddComponent<CharacterController>();
         _movers.Clear();
         _homes.Clear();
         for (var i = 0; i < 50; i++)
@@ -72,4 +77,13 @@ public class PhysicsBenchmarks
 
     [Benchmark]
     public void StepWith300Colliders() => StepOnce();
+
+    /// <summary>The shark's move of one frame at full deflection (10 units, so 20 slide pieces), sliding over the seabed.</summary>
+    [Benchmark]
+    public void MoveCharacterOneFrame()
+    {
+        // Back and forth, so the shark stays over the seabed among the statics.
+        _back = !_back;
+        _shark.Move(new Vector3(_back ? -10f : 10f, -0.5f, 0));
+    }
 }

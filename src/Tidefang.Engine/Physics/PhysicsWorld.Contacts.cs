@@ -138,10 +138,18 @@ public sealed partial class PhysicsWorld
     private void Touch(Collider a, Collider b, in Contact contact)
     {
         var key = PairKey.Of(a.PhysicsId, b.PhysicsId);
-        if (!_pairs.TryGetValue(key, out var pair))
+        var trigger = a.IsTrigger || b.IsTrigger;
+        if (_pairs.TryGetValue(key, out var pair) && pair.Trigger != trigger)
+        {
+            // A collider switched between solid and trigger while touching: the old kind of contact ends, the new begins.
+            _ended.Add(pair);
+            _pairs.Remove(key);
+            pair = null;
+        }
+        if (pair is null)
         {
             var aFirst = a.PhysicsId < b.PhysicsId;
-            pair = new ContactPair(aFirst ? a : b, aFirst ? b : a, a.IsTrigger || b.IsTrigger);
+            pair = new ContactPair(aFirst ? a : b, aFirst ? b : a, trigger);
             _pairs.Add(key, pair);
             pair.Began = true;
         }
@@ -156,9 +164,10 @@ public sealed partial class PhysicsWorld
 
     private void Dispatch()
     {
+        var switched = _ended.Count;
         foreach (var kv in _pairs)
             if (kv.Value.LastSeen != _step) _ended.Add(kv.Value);
-        for (var i = 0; i < _ended.Count; i++)
+        for (var i = switched; i < _ended.Count; i++)
             _pairs.Remove(PairKey.Of(_ended[i].A.PhysicsId, _ended[i].B.PhysicsId));
         for (var i = 0; i < _touched.Count; i++) Deliver(_touched[i], _touched[i].Began ? Enter : Stay);
         for (var i = 0; i < _ended.Count; i++) Deliver(_ended[i], Exit);

@@ -86,4 +86,24 @@ public class TriggerTests
         Assert.Contains("diver:TEnter(checkpoint)", log);
         Assert.Contains("diver:TExit(checkpoint)", log);
     }
+
+    [Fact]
+    public void SwitchingToTriggerWhileTouchingEndsTheContactAndEntersTheZone()
+    {
+        var log = new List<string>();
+        SphereCollider? ball = null;
+        var world = Scene(w =>
+        {
+            Box(w, "wall", Vector3.Zero, Vector3.One);
+            var mover = w.CreateObject("mover");
+            mover.Transform.Position = new Vector3(0.8f, 0, 0);
+            ball = mover.AddComponent<SphereCollider>();
+            mover.AddComponent<Rigidbody>().IsKinematic = true;
+            Log(mover, log);
+        });
+        world.Ticks(2);
+        ball!.IsTrigger = true;
+        world.Ticks(2);
+        Assert.Equal(new[] { "mover:Enter(wall)", "mover:Stay(wall)", "mover:TEnter(wall)", "mover:Exit(wall)", "mover:TStay(wall)" }, log);
+    }
 }
