@@ -1,0 +1,47 @@
+using Tidefang.Engine.Automation;
+using Tidefang.Engine.Prefs;
+
+namespace Tidefang.Game.Tests.Soak;
+
+public class MonkeySoakTests
+{
+    /// <summary>
+    /// Random play through every scene the monkey can reach, for 100,000 ticks from the first scene:
+    /// no script may fail and memory must stay flat.
+    /// </summary>
+    [Theory]
+    [InlineData(7)]
+    [InlineData(20261223)]
+    public void HundredThousandRandomTicksCatchNothingAndDoNotGrow(int seed)
+    {
+        var world = GameSetup.Boot(new MemoryPreferenceStore(), seed: seed);
+        var monkey = new MonkeyPlayer(seed);
+        var scenes = new HashSet<string>();
+        world.SceneLoaded += s => scenes.Add(s);
+        long baseline = 0;
+        var failures = new List<string>();
+        world.Guard.Caught += e => { if (failures.Count < 5) failures.Add($"{world.SceneName}: {e.GetType().Name}: {e.Message} after {monkey.LastAction}"); };
+        for (var tick = 0; tick < 100_000; tick++)
+        {
+            monkey.BeforeTick(world);
+            world.Tick();
+            Assert.False(world.QuitRequested, "the monkey quit the game");
+            if (tick == 20_000) baseline = Settled();
+        }
+        var end = Settled();
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+        Assert.Equal(0, world.Guard.CaughtCount);
+        Assert.True(monkey.Actions > 1000, $"the monkey only acted {monkey.Actions} times");
+        Assert.Contains("Home", scenes);
+        // Flat: the heap after 100k ticks is within a few MiB of the heap after 20k.
+        Assert.True(end - baseline < 8L << 20, $"managed heap grew from {baseline >> 20} MiB to {end >> 20} MiB; scenes seen: {string.Join(", ", scenes)}");
+    }
+
+    private static long Settled()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        return GC.GetTotalMemory(forceFullCollection: true);
+    }
+}
