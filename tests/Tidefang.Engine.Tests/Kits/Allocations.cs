@@ -1,4 +1,4 @@
-namespace Tidefang.Engine.Tests.Kits;
+namespace Tidefang.Engine.Tests.KitTests;
 
 internal static class Allocations
 {

@@ -1,4 +1,4 @@
-namespace Tidefang.Engine.Tests.Kits;
+namespace Tidefang.Engine.Tests.KitTests;
 
 /// <summary>A world with one test scene "T" built by the given code, loaded and ready to tick.</summary>
 internal static class KitWorld

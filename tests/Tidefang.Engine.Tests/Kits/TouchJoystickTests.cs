@@ -3,7 +3,7 @@ using Tidefang.Engine.Input;
 using Tidefang.Engine.Kits;
 using Tidefang.Engine.UI;
 
-namespace Tidefang.Engine.Tests.Kits;
+namespace Tidefang.Engine.Tests.KitTests;
 
 public class TouchJoystickTests
 {
