@@ -164,7 +164,7 @@ public class ReplayRunnerTests
             canvas.AddComponent<Canvas>();
             var stick = w.CreateObject("Stick", canvas);
             stick.AddComponent<RectTransform>().Place(Vector2.Zero, new Vector2(50, 400), new Vector2(200, 200));
-            stick.AddComponent<Kits.TouchJoystick>();
+            stick.AddComponent<global::Tidefang.Engine.Kits.TouchJoystick>();
             w.CreateObject("Probe").AddComponent<AxisProbe>();
         });
         var world = new GameWorld(scenes: scenes);
