@@ -11,6 +11,7 @@ public static class SceneCatalog
         // Temporary minimal scenes until the flow screens land.
         r.Add("Boot", w => w.LoadScene(1));
         r.Add("Home", w => w.CreateObject("Home"));
+        r.Add("Gallery", GalleryScene.Build);
         return r;
     }
 }

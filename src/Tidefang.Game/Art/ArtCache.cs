@@ -1,0 +1,53 @@
+using Tidefang.Engine;
+using Tidefang.Engine.Render;
+
+namespace Tidefang.Game.Art;
+
+/// <summary>
+/// Meshes, textures and materials of one running game, each built on first use and shared after.
+/// Lives in the world's session, so it outlives scene loads and never leaks between games.
+/// </summary>
+public sealed class ArtCache
+{
+    private readonly Dictionary<string, Mesh> _meshes = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Material> _materials = new(StringComparer.Ordinal);
+
+    public static ArtCache Of(GameWorld world) => world.Session.Get<ArtCache>();
+
+    public IReadOnlyCollection<Mesh> Meshes => _meshes.Values;
+
+    public Mesh Mesh(string key, Func<Mesh> build)
+    {
+        if (!_meshes.TryGetValue(key, out var m))
+        {
+            m = build();
+            _meshes[key] = m;
+        }
+        return m;
+    }
+
+    public Texture2D Texture(string key, Func<Texture2D> build)
+    {
+        if (!_textures.TryGetValue(key, out var t))
+        {
+            t = build();
+            _textures[key] = t;
+        }
+        return t;
+    }
+
+    public Material Material(string key, Func<Material> build)
+    {
+        if (!_materials.TryGetValue(key, out var m))
+        {
+            m = build();
+            _materials[key] = m;
+        }
+        return m;
+    }
+
+    /// <summary>A lit material whose colour comes from the mesh's vertex colours.</summary>
+    public Material VertexLit(string key, float gloss = 0.2f) =>
+        Material(key, () => new Material(key, Color.White) { Gloss = gloss });
+}

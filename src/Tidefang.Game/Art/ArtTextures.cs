@@ -1,0 +1,68 @@
+using Tidefang.Engine;
+using Tidefang.Engine.Render;
+
+namespace Tidefang.Game.Art;
+
+/// <summary>Textures painted in code: sand, caustics, water ripples, soft puffs, rays. All tile unless noted.</summary>
+public static class ArtTextures
+{
+    public static Texture2D Paint(string name, int w, int h, Func<float, float, Color> f, bool repeat = true)
+    {
+        var t = new Texture2D(name, w, h) { Repeat = repeat };
+        for (var y = 0; y < h; y++)
+        for (var x = 0; x < w; x++)
+            t.SetPixel(x, y, f((x + 0.5f) / w, (y + 0.5f) / h));
+        return t;
+    }
+
+    /// <summary>Warm sand with wind ripples and grain.</summary>
+    public static Texture2D Sand(GameWorld w) => ArtCache.Of(w).Texture("tex.sand", () => Paint("sand", 128, 128, (u, v) =>
+    {
+        var warp = ArtNoise.Fbm(u * 4, v * 4, 3, 7, 4) * 2.2f;
+        var ripple = MathF.Sin((u * 6f + v * 2f) * MathF.Tau + warp * 3f) * 0.5f + 0.5f;
+        ripple = MathF.Pow(ripple, 1.6f);
+        var grain = ArtNoise.Value(u * 64, v * 64, 3, 64);
+        var patch = ArtNoise.Fbm(u * 3, v * 3, 3, 11, 3);
+        var c = Color.Lerp(Palette.SandDark, Palette.SandLight, 0.35f + 0.4f * ripple + 0.15f * patch);
+        return c.Scale(0.93f + 0.12f * grain);
+    }));
+
+    /// <summary>Bright caustic network on black, for additive light on the seabed.</summary>
+    public static Texture2D Caustics(GameWorld w) => ArtCache.Of(w).Texture("tex.caustics", () => Paint("caustics", 128, 128, (u, v) =>
+    {
+        var (f1, f2) = ArtNoise.Cells(u * 6, v * 6, 6, 5);
+        var edge = 1f - ArtNoise.Smooth(0f, 0.18f, f2 - f1);
+        var (g1, g2) = ArtNoise.Cells(u * 6 + 0.37f, v * 6 + 0.61f, 6, 9);
+        var edge2 = 1f - ArtNoise.Smooth(0f, 0.14f, g2 - g1);
+        var k = MathF.Min(1f, edge * 0.8f + edge2 * 0.5f);
+        return new Color(0.75f * k, 0.95f * k, 1f * k, k);
+    }));
+
+    /// <summary>Soft wave ripples for the water surface, light on mid blue.</summary>
+    public static Texture2D WaterRipples(GameWorld w) => ArtCache.Of(w).Texture("tex.water", () => Paint("water", 128, 128, (u, v) =>
+    {
+        var (f1, f2) = ArtNoise.Cells(u * 5, v * 5, 5, 21);
+        var edge = 1f - ArtNoise.Smooth(0f, 0.25f, f2 - f1);
+        var n = ArtNoise.Fbm(u * 4, v * 4, 3, 23, 4);
+        var k = 0.82f + 0.18f * edge + 0.08f * (n - 0.5f);
+        return new Color(k, k, k, 1f);
+    }));
+
+    /// <summary>A round soft puff (white, alpha falling to the rim), for blood, bubbles and glows.</summary>
+    public static Texture2D Puff(GameWorld w) => ArtCache.Of(w).Texture("tex.puff", () => Paint("puff", 64, 64, (u, v) =>
+    {
+        var dx = u - 0.5f;
+        var dy = v - 0.5f;
+        var r = MathF.Sqrt(dx * dx + dy * dy) * 2f;
+        var a = 1f - ArtNoise.Smooth(0.2f, 1f, r);
+        return new Color(1, 1, 1, a);
+    }, repeat: false));
+
+    /// <summary>A light shaft: bright at the top (v = 1), fading down and to the sides.</summary>
+    public static Texture2D Ray(GameWorld w) => ArtCache.Of(w).Texture("tex.ray", () => Paint("ray", 32, 64, (u, v) =>
+    {
+        var side = 1f - MathF.Pow(MathF.Abs(u - 0.5f) * 2f, 2f);
+        var k = side * ArtNoise.Smooth(0f, 1f, v) * 0.8f;
+        return new Color(k * 0.8f, k, k, k);
+    }, repeat: false));
+}

@@ -1,0 +1,20 @@
+using Tidefang.Engine;
+
+namespace Tidefang.Game.Art;
+
+/// <summary>How a figure is dressed: swimwear on skin, or a full wetsuit with tank, mask and fins.</summary>
+public sealed record HumanLook(string Name, Color Skin, Color Bottoms, Color? Top, Color Hair, bool Diver)
+{
+    public static HumanLook Swimmer(int variant)
+    {
+        var v = ((variant % 4) + 4) % 4;
+        Color? top = v % 2 == 1 ? Palette.Swimwear[(v + 1) % 4] : null;
+        return new HumanLook("swimmer" + v, Palette.Skins[v], Palette.Swimwear[v], top, v == 2 ? Color.Hex(0x1a1410) : Palette.Hair, false);
+    }
+
+    public static HumanLook ScubaDiver(int variant)
+    {
+        var v = ((variant % 4) + 4) % 4;
+        return new HumanLook("diver" + v, Palette.Skins[v], Palette.Wetsuit, Palette.Wetsuit, Palette.Wetsuit, true);
+    }
+}

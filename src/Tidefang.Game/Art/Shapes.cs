@@ -1,0 +1,149 @@
+using System.Numerics;
+using Tidefang.Engine;
+
+namespace Tidefang.Game.Art;
+
+/// <summary>Primitive shapes added to a <see cref="MeshBuilder"/> in its current transform. Every closed shape faces outward.</summary>
+public static class Shapes
+{
+    /// <summary>A box with flat faces, centred on <paramref name="center"/>.</summary>
+    public static void Box(MeshBuilder b, Vector3 center, Vector3 size, Color color)
+    {
+        var h = size / 2f;
+        Span<Vector3> axes = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
+        foreach (var n in axes)
+        {
+            // Two axes spanning the face, with u x v along the outward normal.
+            var u = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitX : Vector3.UnitY;
+            var v = Vector3.Cross(n, u);
+            var fc = center + n * h;
+            var hu = u * h;
+            var hv = v * h;
+            var p0 = b.Vertex(fc - hu - hv, color, new Vector2(0, 0));
+            var p1 = b.Vertex(fc + hu - hv, color, new Vector2(1, 0));
+            var p2 = b.Vertex(fc + hu + hv, color, new Vector2(1, 1));
+            var p3 = b.Vertex(fc - hu + hv, color, new Vector2(0, 1));
+            b.TriFacing(p0, p1, p2, n);
+            b.TriFacing(p0, p2, p3, n);
+        }
+    }
+
+    /// <summary>An ellipsoid with <paramref name="radii"/> along X, Y and Z.</summary>
+    public static void Ellipsoid(MeshBuilder b, Vector3 center, Vector3 radii, Color color, int sides = 10, int stacks = 7) =>
+        Ellipsoid(b, center, radii, Loft.Solid(color), sides, stacks);
+
+    public static void Ellipsoid(MeshBuilder b, Vector3 center, Vector3 radii, Loft.Shade shade, int sides = 10, int stacks = 7)
+    {
+        var rings = new LoftRing[stacks + 1];
+        for (var i = 0; i <= stacks; i++)
+        {
+            var phi = MathF.PI * (1f - i / (float)stacks);
+            var r = i == 0 || i == stacks ? 0f : MathF.Sin(phi);
+            rings[i] = new LoftRing(center.Z + MathF.Cos(phi) * radii.Z, r * radii.X, r * radii.Y, center.Y, center.X);
+        }
+        Loft.Body(b, rings, sides, shade);
+    }
+
+    public static void Sphere(MeshBuilder b, Vector3 center, float radius, Color color, int sides = 10, int stacks = 7) =>
+        Ellipsoid(b, center, new Vector3(radius), color, sides, stacks);
+
+    /// <summary>A capsule from <paramref name="from"/> to <paramref name="to"/>, radius tapering from r0 to r1.</summary>
+    public static void Capsule(MeshBuilder b, Vector3 from, Vector3 to, float r0, float r1, Color color, int sides = 8)
+    {
+        var saved = b.Transform;
+        var axis = to - from;
+        var len = axis.Length();
+        b.Transform = AlongZ(from, axis) * saved;
+        var rings = new List<LoftRing> { new(-r0, 0, 0) };
+        for (var k = 1; k <= 2; k++)
+        {
+            var a = k / 3f * MathF.PI / 2f;
+            rings.Add(new LoftRing(-r0 * MathF.Cos(a), r0 * MathF.Sin(a), r0 * MathF.Sin(a)));
+        }
+        rings.Add(new LoftRing(0, r0, r0));
+        rings.Add(new LoftRing(len, r1, r1));
+        for (var k = 2; k >= 1; k--)
+        {
+            var a = k / 3f * MathF.PI / 2f;
+            rings.Add(new LoftRing(len + r1 * MathF.Cos(a), r1 * MathF.Sin(a), r1 * MathF.Sin(a)));
+        }
+        rings.Add(new LoftRing(len + r1, 0, 0));
+        Loft.Body(b, rings, sides, Loft.Solid(color));
+        b.Transform = saved;
+    }
+
+    /// <summary>A capped cylinder or cone (r1 = 0) from <paramref name="from"/> to <paramref name="to"/>.</summary>
+    public static void Cylinder(MeshBuilder b, Vector3 from, Vector3 to, float r0, float r1, Color color, int sides = 10)
+    {
+        var saved = b.Transform;
+        var axis = to - from;
+        b.Transform = AlongZ(from, axis) * saved;
+        var len = axis.Length();
+        LoftRing[] rings = r1 <= 0f
+            ? [new(0, r0, r0), new(len, 0, 0)]
+            : [new(0, r0, r0), new(len, r1, r1)];
+        Loft.Body(b, rings, sides, Loft.Solid(color), capStart: true, capEnd: r1 > 0f);
+        b.Transform = saved;
+    }
+
+    /// <summary>A rotation and translation taking +Z to <paramref name="axis"/> with its origin at <paramref name="origin"/>.</summary>
+    public static Matrix4x4 AlongZ(Vector3 origin, Vector3 axis)
+    {
+        var up = MathF.Abs(Vector3.Normalize(axis).Y) > 0.95f ? Vector3.UnitX : Vector3.UnitY;
+        return Matrix4x4.CreateFromQuaternion(MathX.LookRotation(axis, up)) * Matrix4x4.CreateTranslation(origin);
+    }
+
+    /// <summary>
+    /// A fin: the outline (u, v) in the plane spanned by <paramref name="u"/> and <paramref name="v"/> from
+    /// <paramref name="origin"/>, thin at the rim and <paramref name="thickness"/> thick in the middle, closed on both sides.
+    /// The outline must be star-shaped about its centroid.
+    /// </summary>
+    public static void Fin(MeshBuilder b, Vector3 origin, Vector3 u, Vector3 v, ReadOnlySpan<Vector2> outline, float thickness, Color rim, Color core)
+    {
+        var w = Vector3.Normalize(Vector3.Cross(u, v));
+        var centroid = Vector2.Zero;
+        foreach (var p in outline) centroid += p;
+        centroid /= outline.Length;
+        Vector3 At(Vector2 p, float off) => origin + u * p.X + v * p.Y + w * off;
+
+        var n = outline.Length;
+        var rimStart = b.VertexCount;
+        foreach (var p in outline) b.Vertex(At(p, 0), rim);
+        for (var side = -1; side <= 1; side += 2)
+        {
+            var inner = b.VertexCount;
+            foreach (var p in outline) b.Vertex(At(centroid + (p - centroid) * 0.5f, side * thickness * 0.42f), Color.Lerp(rim, core, 0.6f));
+            var c = b.Vertex(At(centroid, side * thickness * 0.5f), core);
+            var facing = w * side;
+            for (var i = 0; i < n; i++)
+            {
+                var j = (i + 1) % n;
+                b.TriFacing(rimStart + i, rimStart + j, inner + j, facing);
+                b.TriFacing(rimStart + i, inner + j, inner + i, facing);
+                b.TriFacing(inner + i, inner + j, c, facing);
+            }
+        }
+    }
+
+    /// <summary>A grid over X and Z, centred on the origin, lifted by <paramref name="height"/>; faces up.</summary>
+    public static void Grid(MeshBuilder b, float sizeX, float sizeZ, int cellsX, int cellsZ, Func<float, float, float> height,
+        Func<float, float, Color> color, float uvTile = 1f)
+    {
+        var start = b.VertexCount;
+        for (var j = 0; j <= cellsZ; j++)
+        for (var i = 0; i <= cellsX; i++)
+        {
+            var x = (i / (float)cellsX - 0.5f) * sizeX;
+            var z = (j / (float)cellsZ - 0.5f) * sizeZ;
+            b.Vertex(new Vector3(x, height(x, z), z), color(x, z), new Vector2(i / (float)cellsX * uvTile, j / (float)cellsZ * uvTile));
+        }
+        var row = cellsX + 1;
+        for (var j = 0; j < cellsZ; j++)
+        for (var i = 0; i < cellsX; i++)
+        {
+            var a = start + j * row + i;
+            // Seen from above (+Y), with +X right and +Z up the screen, clockwise is a, a+row, a+row+1, a+1.
+            b.Quad(a, a + row, a + row + 1, a + 1);
+        }
+    }
+}
