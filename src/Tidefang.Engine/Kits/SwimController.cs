@@ -51,7 +51,7 @@ public sealed class SwimController : Behaviour
             Velocity = Vector3.Zero;
             return;
         }
-        var view = CameraTransform ?? World.MainCamera?.Transform ?? Transform;
+        var view = CameraTransform ?? ViewCamera.Main(World)?.Transform ?? Transform;
         var input = new Vector2(Input.GetAxis(MoveAxisX), Input.GetAxis(MoveAxisY));
         if (input.LengthSquared() > 1f) input = Vector2.Normalize(input);
 
@@ -67,7 +67,8 @@ public sealed class SwimController : Behaviour
 
         var motion = v * dt;
         var pos = Transform.Position;
-        if (pos.Y + motion.Y > SurfaceHeight) motion.Y = MathF.Min(0f, SurfaceHeight - pos.Y);
+        // Up to the surface and no further; a diver put above it is not pushed higher.
+        if (pos.Y + motion.Y > SurfaceHeight) motion.Y = pos.Y >= SurfaceHeight ? MathF.Min(0f, motion.Y) : SurfaceHeight - pos.Y;
         if (motion != Vector3.Zero)
         {
             if (_body is { Enabled: true } body) body.Move(motion);

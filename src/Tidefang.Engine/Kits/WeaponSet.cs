@@ -109,7 +109,7 @@ public sealed class WeaponSet : Behaviour
         _nextShot = Time.Time + w.FireInterval;
         ShotsFired++;
 
-        var from = Camera ?? World.MainCamera?.Transform ?? Transform;
+        var from = Camera ?? ViewCamera.Main(World)?.Transform ?? Transform;
         LastHit = null;
         if (World.Physics.Raycast(from.Position, from.Forward, out var hit, Transform.Root.GameObject, w.Range))
         {
@@ -127,7 +127,7 @@ public sealed class WeaponSet : Behaviour
     /// <summary>Where the current weapon's shot would go: origin and unit direction.</summary>
     public (Vector3 Origin, Vector3 Direction) Aim()
     {
-        var from = Camera ?? World.MainCamera?.Transform ?? Transform;
+        var from = Camera ?? ViewCamera.Main(World)?.Transform ?? Transform;
         return (from.Position, from.Forward);
     }
 }
