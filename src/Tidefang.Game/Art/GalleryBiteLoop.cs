@@ -7,6 +7,7 @@ namespace Tidefang.Game.Art;
 public sealed class GalleryBiteLoop : Behaviour
 {
     public float Period = 2.5f;
+    public bool SpawnBlood = true;
     private float _t;
     private int _stage;
 
@@ -19,6 +20,7 @@ public sealed class GalleryBiteLoop : Behaviour
         {
             anim.CrossFade(SharkModel.BiteClip, 0.1f);
             _stage = 1;
+            if (SpawnBlood) BloodCloud.Spawn(World, Transform.TransformPoint(SharkModel.MouthPoint), 0.8f);
         }
         else if (_stage == 1 && _t > Period * 0.3f + 0.9f)
         {

@@ -51,7 +51,7 @@ public sealed class SwimmerPoser : Behaviour
         float s = MathF.Sin(w), c = MathF.Cos(w);
         return new FigurePose
         {
-            HipsPosition = new Vector3(0f, -0.62f + 0.04f * MathF.Sin(w * 2f), 0f),
+            HipsPosition = new Vector3(0f, -0.46f + 0.04f * MathF.Sin(w * 2f), 0f),
             HipsRotation = MathX.Euler(10f, 0f, 0f),
             Torso = new Vector3(-4f, 0f, 0f),
             Head = new Vector3(-6f, 8f * MathF.Sin(w * 0.5f), 0f),

@@ -57,8 +57,54 @@ public static class GalleryScene
         Place(crawl, new Vector3(1.2f, -0.1f, 6.5f), 90f);
         crawl.GetComponent<Animator>()!.SetBool(SwimmerPoser.SwimParameter, true);
 
-        Place(DiverModel.Build(w, null, 0, "Diver"), new Vector3(-4.2f, -5.6f, 2.5f), 60f);
+        var diver = DiverModel.Build(w, null, 0, "Diver");
+        Place(diver, new Vector3(-4.2f, -5.6f, 2.5f), 60f);
+        var exhale = Bubbles.Build(w, diver.Transform, 10);
+        exhale.Transform.LocalPosition = new Vector3(0f, 0.2f, 0.9f);
+        exhale.GetComponent<Bubbles>()!.SurfaceHeight = 0f;
         Place(DiverModel.Build(w, null, 2, "Diver2"), new Vector3(2.2f, -6.8f, 4f), -30f);
+
+        var boat = BoatModel.Build(w, null);
+        Place(boat, new Vector3(7f, 0f, 13f), -30f);
+        var seated = DiverModel.Build(w, boat.Transform.Find("Seat1"), 1, "SeatedDiver", seated: true);
+        seated.GetComponent<Animator>()!.SetBool(DiverPoser.SeatDiveParameter, false);
+
+        var jelly = JellyfishModel.Build(w, null);
+        Place(jelly, new Vector3(-6.5f, -3.2f, 6f), 0f);
+        Place(JellyfishModel.Build(w, null, "Jellyfish2"), new Vector3(-5.4f, -4.4f, 8f), 40f);
+
+        var ring = CheckpointModel.Build(w, null);
+        Place(ring, new Vector3(6f, -4.2f, 16f), -20f);
+
+        var rays = LightRays.Build(w, null);
+        rays.Transform.LocalPosition = new Vector3(0f, 0f, 8f);
+
+        Decorate(w);
+    }
+
+    private static void Decorate(GameWorld w)
+    {
+        // Rocks, kelp and coral scattered over the floor, each set on the dunes.
+        (float X, float Z, int Kind)[] props =
+        [
+            (-6f, 4f, 0), (-3.5f, 9f, 1), (4.5f, 3f, 0), (7.5f, 9f, 2), (-8f, 12f, 1), (1f, 14f, 0), (-1.5f, 5f, 2),
+            (3f, 8f, 3), (-5f, 1f, 3), (6f, 0f, 4), (-2.5f, 2f, 4), (2f, 1.5f, 5), (-7f, 7f, 5), (5f, 12f, 3),
+            (-4.5f, 14f, 0), (8.5f, 5f, 1), (0f, 10f, 4),
+        ];
+        for (var i = 0; i < props.Length; i++)
+        {
+            var (x, z, kind) = props[i];
+            var go = kind switch
+            {
+                0 or 1 => RockModel.Build(w, null, i),
+                2 or 3 => KelpModel.Build(w, null, 5 + i % 3),
+                _ => CoralModel.Build(w, null, i),
+            };
+            var scale = kind == 1 ? 2.2f : kind == 0 ? 1.2f : 1f;
+            go.Transform.LocalPosition = new Vector3(x, Floor + SeabedModel.HeightAt(x, z) - 0.05f, z);
+            go.Transform.LocalRotation = MathX.Euler(0f, i * 47f, 0f);
+            go.Transform.LocalScale = new Vector3(scale);
+        }
     }
 
     private static void Place(GameObject go, Vector3 position, float yaw)

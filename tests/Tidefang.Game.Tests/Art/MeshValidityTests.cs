@@ -43,7 +43,8 @@ public class MeshValidityTests
     {
         var w = ArtWorld.Gallery();
         var checkedClosed = 0;
-        foreach (var m in ArtWorld.Renderers(w).Select(r => r.Mesh!).Distinct())
+        // Thin leaves, tentacles and rays are drawn from both sides; everything else must be closed.
+        foreach (var m in ArtWorld.Renderers(w).Where(r => r.Material is not { DoubleSided: true } || OpenSurfaces.ContainsKey(r.Mesh!.Name)).Select(r => r.Mesh!).Distinct())
         {
             if (OpenSurfaces.TryGetValue(m.Name, out var facing))
             {
@@ -71,6 +72,8 @@ public class MeshValidityTests
     [InlineData("animal.dolphin.body")]
     [InlineData("animal.orca.body")]
     [InlineData("torso")]
+    [InlineData("boat.hull")]
+    [InlineData("jelly.bell")]
     public void MostFacesOfABodyPointAwayFromItsCentre(string meshName)
     {
         var w = ArtWorld.Gallery();

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Tidefang.Engine;
+using Tidefang.Engine.Render;
+
+namespace Tidefang.Game.Art;
+
+/// <summary>
+/// A cloud of blood in the water: red translucent puffs that swell, drift and fade, then the object
+/// destroys itself. Each cloud has its own material so it fades on its own.
+/// </summary>
+public sealed class BloodCloud : Behaviour
+{
+    public float Life = 3f;
+    public float Size = 1f;
+
+    public Material? Material;
+    public List<Transform> Puffs = new();
+    private Vector3[] _drift = [];
+    private float _age;
+
+    public float Age => _age;
+
+    /// <summary>Creates a cloud at <paramref name="position"/> (world space, or local under a parent).</summary>
+    public static GameObject Spawn(GameWorld w, Vector3 position, float size = 1f, Transform? parent = null, int puffs = 7)
+    {
+        var cache = ArtCache.Of(w);
+        var mesh = cache.Mesh("bloodPuff", () =>
+        {
+            var b = new MeshBuilder();
+            Shapes.Sphere(b, Vector3.Zero, 1f, Color.White, 8, 5);
+            return b.ToMesh("bloodPuff");
+        });
+        var mat = new Material("blood", Palette.Blood, MaterialKind.Transparent) { Emission = Color.Hex(0x300004) };
+        var root = w.CreateObject("BloodCloud", parent);
+        root.Transform.LocalPosition = position;
+        var cloud = root.AddComponent<BloodCloud>();
+        cloud.Size = size;
+        cloud.Material = mat;
+        for (var i = 0; i < puffs; i++)
+        {
+            var go = ModelParts.Part(w, root.Transform, "Puff" + i, mesh, mat, Vector3.Zero);
+            go.GetComponent<MeshRenderer>()!.CastShadows = false;
+            go.Transform.LocalScale = Vector3.Zero;
+            cloud.Puffs.Add(go.Transform);
+        }
+        return root;
+    }
+
+    protected override void Start()
+    {
+        _drift = new Vector3[Puffs.Count];
+        for (var i = 0; i < _drift.Length; i++)
+            _drift[i] = new Vector3(Random.Range(-1f, 1f), Random.Range(-0.3f, 0.8f), Random.Range(-1f, 1f)) * Size * 0.35f;
+    }
+
+    protected override void Update()
+    {
+        _age += Time.DeltaTime;
+        var t = Math.Clamp(_age / Life, 0f, 1f);
+        var grow = 1f - (1f - t) * (1f - t);
+        for (var i = 0; i < Puffs.Count && i < _drift.Length; i++)
+        {
+            Puffs[i].LocalPosition = _drift[i] * (0.3f + grow * 2f);
+            var s = Size * (0.25f + 0.55f * grow) * (0.7f + 0.1f * (i % 4));
+            Puffs[i].LocalScale = new Vector3(s);
+        }
+        if (Material is not null) Material.Color = Palette.Blood.WithAlpha(Palette.Blood.A * (1f - t) * MathF.Min(1f, _age * 10f));
+        if (_age >= Life) Destroy(GameObject);
+    }
+}

@@ -1,0 +1,62 @@
+using System.Numerics;
+using Tidefang.Engine;
+using Tidefang.Engine.Render;
+
+namespace Tidefang.Game.Art;
+
+/// <summary>
+/// A kelp stalk rising from the origin: a chain of segments "Kelp0" … "Kelp{n-1}", each a stem piece with
+/// two leaves, swayed by a <see cref="KelpSway"/>. Leaves are thin and drawn from both sides.
+/// </summary>
+public static class KelpModel
+{
+    public const float SegmentLength = 0.9f;
+
+    public static GameObject Build(GameWorld w, Transform? parent, int segments = 6, string name = "Kelp")
+    {
+        var cache = ArtCache.Of(w);
+        var mat = cache.Material("mat.kelp", () => new Material("kelp", Color.White) { DoubleSided = true, Gloss = 0.2f });
+        var mesh = cache.Mesh("kelp.segment", Segment);
+        var top = cache.Mesh("kelp.top", Top);
+        var root = w.CreateObject(name, parent);
+        var at = root.Transform;
+        for (var i = 0; i < segments; i++)
+        {
+            var seg = ModelParts.Part(w, at, "Kelp" + i, i == segments - 1 ? top : mesh, mat, i == 0 ? Vector3.Zero : new Vector3(0f, SegmentLength, 0f));
+            seg.Transform.LocalRotation = MathX.Euler(0f, 70f * i, 0f);
+            at = seg.Transform;
+        }
+        root.AddComponent<KelpSway>();
+        return root;
+    }
+
+    private static void Leaf(MeshBuilder b, Vector3 from, Vector3 dir, float length, float width, Color color)
+    {
+        // A flat blade both sides of which are seen; wound up so its front faces +Z before it turns.
+        var side = Vector3.Normalize(Vector3.Cross(dir, Vector3.UnitZ)) * width;
+        var p0 = b.Vertex(from, color.Scale(0.85f));
+        var p1 = b.Vertex(from + dir * length * 0.45f + side, color);
+        var p2 = b.Vertex(from + dir * length, color.Scale(1.1f));
+        var p3 = b.Vertex(from + dir * length * 0.45f - side, color);
+        b.TriFacing(p0, p1, p2, Vector3.UnitZ);
+        b.TriFacing(p0, p2, p3, Vector3.UnitZ);
+    }
+
+    private static Mesh Segment()
+    {
+        var b = new MeshBuilder();
+        Shapes.Cylinder(b, Vector3.Zero, new Vector3(0, SegmentLength + 0.02f, 0), 0.03f, 0.026f, Palette.KelpDark, 5);
+        Leaf(b, new Vector3(0, 0.3f, 0), Vector3.Normalize(new Vector3(1f, 0.8f, 0f)), 0.75f, 0.13f, Palette.Kelp);
+        Leaf(b, new Vector3(0, 0.6f, 0), Vector3.Normalize(new Vector3(-1f, 0.9f, 0f)), 0.7f, 0.12f, Palette.Kelp);
+        return b.ToMesh("kelp.segment");
+    }
+
+    private static Mesh Top()
+    {
+        var b = new MeshBuilder();
+        Shapes.Cylinder(b, Vector3.Zero, new Vector3(0, SegmentLength * 0.5f, 0), 0.026f, 0.015f, Palette.KelpDark, 5);
+        Leaf(b, new Vector3(0, 0.4f, 0), Vector3.UnitY, 0.8f, 0.14f, Palette.Kelp);
+        Shapes.Sphere(b, new Vector3(0, 0.4f, 0), 0.06f, Color.Hex(0x8a8a2e), 6, 4);
+        return b.ToMesh("kelp.top");
+    }
+}
