@@ -1,1 +1,1 @@
-﻿Console.WriteLine("Hello, World!");
+return Tidefang.Desktop.Hosting.App.Run(args, Console.Out, Console.Error);

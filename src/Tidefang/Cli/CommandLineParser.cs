@@ -1,0 +1,205 @@
+using System.CommandLine;
+using System.Globalization;
+using System.Reflection;
+
+namespace Tidefang.Desktop.Cli;
+
+/// <summary>
+/// The program's command line. Every bad value ends in one line on stderr and exit code 2; help and
+/// version print to stdout and exit 0.
+/// </summary>
+public static class CommandLineParser
+{
+    public const int MinWidth = 640;
+    public const int MinHeight = 360;
+    public const int MaxWidth = 7680;
+    public const int MaxHeight = 4320;
+
+    private static readonly Option<string?> PrefsOpt = new("--prefs") { Description = "Preferences file to use instead of the one in the user's data folder", HelpName = "PATH" };
+    private static readonly Option<bool> FullscreenOpt = new("--fullscreen") { Description = "Start fullscreen (F11 toggles)" };
+    private static readonly Option<string?> SizeOpt = new("--size") { Description = "Window size, e.g. 1280x720", HelpName = "WxH" };
+    private static readonly Option<bool> MuteOpt = new("--mute") { Description = "No sound" };
+    private static readonly Option<string?> LogOpt = new("--log") { Description = "Append the engine's log to this file", HelpName = "PATH" };
+    private static readonly Option<bool> HeadlessOpt = new("--headless") { Description = "No window and no sound; ticks as fast as the machine allows" };
+    private static readonly Option<string?> ReplayOpt = new("--replay") { Description = "Play a replay file; exit 0 when it passes, 1 when it fails", HelpName = "FILE" };
+    private static readonly Option<string?> FramesOpt = new("--frames") { Description = "Stop after N ticks", HelpName = "N" };
+    private static readonly Option<string?> ScreenshotOpt = new("--screenshot") { Description = "Write a PNG of the last frame at exit", HelpName = "PATH" };
+    private static readonly Option<string?> SceneOpt = new("--scene") { Description = "Start in this scene (for development)", HelpName = "NAME" };
+    private static readonly Option<string?> MonkeyOpt = new("--monkey") { Description = "Play random input from this seed", HelpName = "SEED" };
+    private static readonly Option<bool> StatsOpt = new("--stats") { Description = "Print frame and tick times and peak managed memory at exit" };
+    private static readonly Option<string?> SeedOpt = new("--seed") { Description = "Seed of the game's random numbers", HelpName = "N" };
+
+    public static ParseOutcome Parse(string[] args, IReadOnlyCollection<string> sceneNames, TextWriter stdout, TextWriter stderr)
+    {
+        var root = BuildCommand();
+        var result = root.Parse(args);
+        if (result.Errors.Count > 0)
+            return Fail(stderr, result.Errors[0].Message);
+        if (result.Action is not null)
+        {
+            // --help or --version: System.CommandLine prints them.
+            var code = result.Invoke(new InvocationConfiguration { Output = stdout, Error = stderr });
+            return ParseOutcome.Exit(code == 0 ? ExitCodes.Ok : ExitCodes.BadCommandLine);
+        }
+
+        var options = new GameOptions
+        {
+            PrefsPath = result.GetValue(PrefsOpt),
+            Fullscreen = result.GetValue(FullscreenOpt),
+            Mute = result.GetValue(MuteOpt),
+            LogPath = result.GetValue(LogOpt),
+            Headless = result.GetValue(HeadlessOpt),
+            ReplayPath = result.GetValue(ReplayOpt),
+            ScreenshotPath = result.GetValue(ScreenshotOpt),
+            Scene = result.GetValue(SceneOpt),
+            Stats = result.GetValue(StatsOpt),
+        };
+
+        if (result.GetValue(SizeOpt) is { } size)
+        {
+            if (!TryParseSize(size, out var w, out var h, out var why)) return Fail(stderr, $"--size: {why}");
+            options = options with { Width = w, Height = h };
+        }
+        if (result.GetValue(FramesOpt) is { } frames)
+        {
+            if (!int.TryParse(frames, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n <= 0)
+                return Fail(stderr, $"--frames: expected a positive whole number of ticks, got '{frames}'");
+            options = options with { Frames = n };
+        }
+        if (result.GetValue(MonkeyOpt) is { } monkey)
+        {
+            if (!int.TryParse(monkey, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var s))
+                return Fail(stderr, $"--monkey: expected a whole number seed, got '{monkey}'");
+            options = options with { MonkeySeed = s };
+        }
+        if (result.GetValue(SeedOpt) is { } seed)
+        {
+            if (!int.TryParse(seed, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var s))
+                return Fail(stderr, $"--seed: expected a whole number, got '{seed}'");
+            options = options with { Seed = s };
+        }
+
+        var problem = Validate(options, sceneNames);
+        return problem is null ? ParseOutcome.Run(options) : Fail(stderr, problem);
+    }
+
+    private static RootCommand BuildCommand()
+    {
+        var root = new RootCommand("Tidefang: a 3D shark game.");
+        foreach (var o in new Option[] { PrefsOpt, FullscreenOpt, SizeOpt, MuteOpt, LogOpt, HeadlessOpt, ReplayOpt, FramesOpt, ScreenshotOpt, SceneOpt, MonkeyOpt, StatsOpt, SeedOpt })
+            root.Options.Add(o);
+        return root;
+    }
+
+    public static string Version =>
+        typeof(CommandLineParser).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "0.0.0";
+
+    internal static bool TryParseSize(string text, out int width, out int height, out string why)
+    {
+        width = height = 0;
+        var parts = text.Split('x', 'X');
+        if (parts.Length != 2 ||
+            !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width) ||
+            !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height))
+        {
+            why = $"expected WxH such as 1280x720, got '{text}'";
+            return false;
+        }
+        if (width < MinWidth || height < MinHeight || width > MaxWidth || height > MaxHeight)
+        {
+            why = $"{width}x{height} is outside {MinWidth}x{MinHeight} to {MaxWidth}x{MaxHeight}";
+            return false;
+        }
+        why = "";
+        return true;
+    }
+
+    private static string? Validate(GameOptions o, IReadOnlyCollection<string> sceneNames)
+    {
+        if (o.Headless && o.Frames is null && o.ReplayPath is null && o.MonkeySeed is null)
+            return "--headless needs --frames, --replay or --monkey: without a window nothing else would end the run";
+        if (o.Headless && o.ScreenshotPath is not null)
+            return "--screenshot needs a window: it cannot be used with --headless";
+        if (o.Headless && o.Fullscreen)
+            return "--fullscreen needs a window: it cannot be used with --headless";
+        if (o.ReplayPath is not null && o.MonkeySeed is not null)
+            return "--replay and --monkey both drive the input: pass only one";
+        if (o.Scene is { } scene && !sceneNames.Contains(scene))
+            return $"--scene: no scene named '{scene}'; scenes are: {string.Join(", ", sceneNames)}";
+        if (o.ReplayPath is { } replay && CheckReadable(replay) is { } r) return $"--replay: {r}";
+        if (o.PrefsPath is { } prefs && CheckWritableFile(prefs) is { } p) return $"--prefs: {p}";
+        if (o.LogPath is { } log && CheckWritableFile(log) is { } l) return $"--log: {l}";
+        if (o.ScreenshotPath is { } shot)
+        {
+            if (!shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return $"--screenshot: '{shot}' must end in .png";
+            if (CheckWritableFile(shot) is { } s) return $"--screenshot: {s}";
+        }
+        return null;
+    }
+
+    private static string? CheckReadable(string path)
+    {
+        if (Directory.Exists(path)) return $"'{path}' is a folder, not a file";
+        if (!File.Exists(path)) return $"no file '{path}'";
+        try
+        {
+            using var _ = File.OpenRead(path);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"cannot read '{path}': {e.Message}";
+        }
+    }
+
+    /// <summary>A file we will write later: not a folder, and its folder exists or can be made and written.</summary>
+    private static string? CheckWritableFile(string path)
+    {
+        string full;
+        try
+        {
+            full = Path.GetFullPath(path);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"'{path}' is not a usable path: {e.Message}";
+        }
+        if (path.EndsWith('/') || Directory.Exists(full)) return $"'{path}' is a folder, not a file";
+        var dir = Path.GetDirectoryName(full);
+        if (string.IsNullOrEmpty(dir)) return null;
+        for (var d = dir; !string.IsNullOrEmpty(d); d = Path.GetDirectoryName(d))
+        {
+            if (File.Exists(d)) return $"'{d}' is a file, so '{path}' cannot be made";
+            if (Directory.Exists(d)) break;
+        }
+        try
+        {
+            Directory.CreateDirectory(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"cannot make the folder '{dir}': {e.Message}";
+        }
+        if (File.Exists(full))
+        {
+            if ((File.GetAttributes(full) & FileAttributes.ReadOnly) != 0) return $"'{path}' is read-only";
+            return null;
+        }
+        try
+        {
+            var probe = Path.Combine(dir, $".tidefang-probe-{Environment.ProcessId}-{Guid.NewGuid():N}");
+            using (File.Create(probe, 1, FileOptions.DeleteOnClose)) { }
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"cannot write in '{dir}': {e.Message}";
+        }
+    }
+
+    private static ParseOutcome Fail(TextWriter stderr, string message)
+    {
+        stderr.WriteLine($"tidefang: {message}");
+        return ParseOutcome.Exit(ExitCodes.BadCommandLine);
+    }
+}

@@ -1,0 +1,23 @@
+namespace Tidefang.Desktop.Cli;
+
+/// <summary>What the command line asked for, already checked.</summary>
+public sealed record GameOptions
+{
+    public string? PrefsPath { get; init; }
+    public bool Fullscreen { get; init; }
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public bool Mute { get; init; }
+    public string? LogPath { get; init; }
+    public bool Headless { get; init; }
+    public string? ReplayPath { get; init; }
+    public int? Frames { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public string? Scene { get; init; }
+    public int? MonkeySeed { get; init; }
+    public bool Stats { get; init; }
+    public int? Seed { get; init; }
+
+    /// <summary>Whether something other than the player's devices feeds the input.</summary>
+    public bool Automated => ReplayPath is not null || MonkeySeed is not null;
+}

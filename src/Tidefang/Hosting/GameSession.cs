@@ -1,0 +1,158 @@
+using Tidefang.Desktop.Cli;
+using Tidefang.Desktop.Diagnostics;
+using Tidefang.Engine;
+using Tidefang.Game;
+
+namespace Tidefang.Desktop.Hosting;
+
+/// <summary>One run of the program: the world, its log file, the driver that plays it (if any) and the run's stats.</summary>
+public sealed class GameSession : IDisposable
+{
+    private readonly StreamWriter? _logFile;
+
+    private GameSession(GameOptions options, GameWorld world, StreamWriter? logFile, ITickDriver? driver)
+    {
+        Options = options;
+        World = world;
+        _logFile = logFile;
+        Driver = driver;
+        Stats = new RunStats();
+    }
+
+    public GameOptions Options { get; }
+    public GameWorld World { get; }
+    public ITickDriver? Driver { get; }
+    public RunStats Stats { get; }
+    public long Ticks { get; private set; }
+
+    /// <summary>Why the run ended early with a failure, or null.</summary>
+    public string? FailureLine { get; private set; }
+
+    public bool Finished { get; private set; }
+    public int ExitCode { get; private set; }
+
+    /// <summary>Every scene name the program knows: the game's build and the desktop's check scenes.</summary>
+    public static IReadOnlyCollection<string> SceneNames()
+    {
+        var registry = Game.Scenes.SceneCatalog.Build();
+        DevScenes.AddTo(registry);
+        return registry.Names.ToList();
+    }
+
+    /// <summary>Builds the world; on a problem writes one line to stderr and returns null with the exit code.</summary>
+    public static GameSession? Create(GameOptions options, TextWriter stderr, out int exitCode)
+    {
+        exitCode = ExitCodes.Ok;
+        StreamWriter? logFile = null;
+        if (options.LogPath is { } logPath)
+        {
+            try
+            {
+                var dir = Path.GetDirectoryName(Path.GetFullPath(logPath));
+                if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+                logFile = new StreamWriter(new FileStream(logPath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                stderr.WriteLine($"tidefang: --log: cannot open '{logPath}': {e.Message}");
+                exitCode = ExitCodes.BadCommandLine;
+                return null;
+            }
+        }
+
+        ITickDriver? driver = null;
+        if (options.ReplayPath is { } replay)
+        {
+            driver = ReplayDriver.Load(replay, stderr, out exitCode);
+            if (driver is null)
+            {
+                logFile?.Dispose();
+                return null;
+            }
+        }
+        else if (options.MonkeySeed is { } monkey)
+        {
+            driver = MonkeyDriver.Create(monkey, stderr, out exitCode);
+            if (driver is null)
+            {
+                logFile?.Dispose();
+                return null;
+            }
+        }
+
+        var seed = options.Seed ?? (options.Automated || options.Headless ? 1 : Environment.TickCount & 0x7fffffff);
+        var world = GameSetup.Create(new Engine.Prefs.MemoryPreferenceStore(), null, seed);
+        if (logFile is not null) world.Log.AddSink(logFile);
+        world.Platform = new DesktopPlatform(world.Log);
+        world.Prefs = PreferenceStoreFactory.Open(options.PrefsPath, world.Log);
+        DevScenes.AddTo(world.Scenes);
+        world.Log.Info($"tidefang {CommandLineParser.Version}: seed {seed}");
+        world.LoadSceneNow(options.Scene ?? world.Scenes.NameAt(0));
+        return new GameSession(options, world, logFile, driver);
+    }
+
+    /// <summary>Runs one tick with the driver's input (devices were fed before, when no driver is attached).
+    /// Returns false when the run is over.</summary>
+    public bool Step()
+    {
+        if (Finished) return false;
+        if (Options.Frames is { } limit && Ticks >= limit)
+        {
+            End(Driver?.Unfinished is { } why ? Fail(why) : ExitCodes.Ok);
+            return false;
+        }
+        if (Driver is not null)
+        {
+            var status = Driver.BeforeTick(World);
+            if (status == DriverStatus.Passed)
+            {
+                End(ExitCodes.Ok);
+                return false;
+            }
+            if (status == DriverStatus.Failed)
+            {
+                End(Fail(Driver.Failure ?? "the replay failed"));
+                return false;
+            }
+        }
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        World.Tick();
+        Stats.AddTick(System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        Ticks++;
+        if (World.QuitRequested)
+        {
+            End(ExitCodes.Ok);
+            return false;
+        }
+        return true;
+    }
+
+    /// <summary>The window closed or the run stopped from outside.</summary>
+    public void Stop()
+    {
+        if (Finished) return;
+        End(Driver?.Unfinished is { } why ? Fail(why) : ExitCodes.Ok);
+    }
+
+    private int Fail(string line)
+    {
+        FailureLine = line;
+        return ExitCodes.ReplayFailed;
+    }
+
+    private void End(int code)
+    {
+        Finished = true;
+        ExitCode = code;
+    }
+
+    /// <summary>What the program prints at exit.</summary>
+    public void Report(TextWriter stdout, TextWriter stderr)
+    {
+        if (FailureLine is { } line) stderr.WriteLine($"tidefang: {line}");
+        if (Driver is { ReportsCaughtExceptions: true }) stdout.WriteLine($"caught exceptions: {World.Guard.CaughtCount}");
+        if (Options.Stats) stdout.WriteLine(Stats.Summary());
+    }
+
+    public void Dispose() => _logFile?.Dispose();
+}

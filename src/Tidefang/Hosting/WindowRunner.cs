@@ -1,0 +1,172 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Tidefang.Desktop.Audio;
+using Tidefang.Desktop.Cli;
+using Tidefang.Desktop.Diagnostics;
+using Tidefang.Desktop.Input;
+using Tidefang.Desktop.Rendering;
+using Tidefang.Engine;
+using Color = Raylib_cs.Color;
+
+namespace Tidefang.Desktop.Hosting;
+
+/// <summary>
+/// The game in a window. Ticks are fixed at 60 Hz of wall time: each frame runs the ticks that fell due
+/// (at most <see cref="MaxCatchUp"/>; a longer stall is dropped rather than raced through), draws the
+/// latest tick, then sleeps until the next tick is due. Game speed so depends on neither the monitor nor
+/// the machine.
+/// </summary>
+internal sealed class WindowRunner
+{
+    public const int MaxCatchUp = 5;
+
+    private readonly GameSession _session;
+    private readonly GameWorld _world;
+    private readonly DeviceInput _devices = new();
+    private readonly DebugOverlay _overlay = new();
+    private SceneRenderer? _scene;
+    private UiRenderer? _ui;
+    private TextureCache? _uiTextures;
+    private bool _focused = true;
+
+    private WindowRunner(GameSession session)
+    {
+        _session = session;
+        _world = session.World;
+    }
+
+    public static int Run(GameSession session, TextWriter stderr) => new WindowRunner(session).Run(stderr);
+
+    private int Run(TextWriter stderr)
+    {
+        var o = _session.Options;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (Environment.GetEnvironmentVariable("TIDEFANG_MSAA") == "1") flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(o.Width, o.Height, "Tidefang");
+        if (!Raylib.IsWindowReady())
+        {
+            stderr.WriteLine(DisplayCheck.Message);
+            return ExitCodes.NoDisplay;
+        }
+        using var audio = new AudioOutput();
+        try
+        {
+            Raylib.SetWindowMinSize(Cli.CommandLineParser.MinWidth, Cli.CommandLineParser.MinHeight);
+            Raylib.SetExitKey(KeyboardKey.Null);
+            if (o.Fullscreen) Raylib.ToggleBorderlessWindowed();
+            if (!o.Mute) audio.Open(_world.Log);
+            _scene = new SceneRenderer();
+            if (!_scene.ShaderValid) _world.Log.Warn("surface shader did not compile; meshes draw with Raylib's default shader");
+            _uiTextures = new TextureCache();
+            _ui = new UiRenderer(_world.Log, _uiTextures);
+            ApplyVolume();
+            Loop(audio);
+            if (o.ScreenshotPath is { } shot) WriteScreenshot(shot);
+        }
+        finally
+        {
+            _ui?.Dispose();
+            _uiTextures?.Dispose();
+            _scene?.Dispose();
+            audio.Dispose();
+            Raylib.CloseWindow();
+        }
+        return ExitCodes.Ok;
+    }
+
+    private void Loop(AudioOutput audio)
+    {
+        var tickLength = Stopwatch.Frequency / 60.0;
+        var next = (double)Stopwatch.GetTimestamp();
+        var stats = _session.Stats;
+        while (true)
+        {
+            if (Raylib.WindowShouldClose())
+            {
+                _session.Stop();
+                return;
+            }
+            var frameStart = Stopwatch.GetTimestamp();
+            HandleWindowEvents();
+
+            var due = 0;
+            while (frameStart >= next && due < MaxCatchUp)
+            {
+                due++;
+                next += tickLength;
+            }
+            if (frameStart >= next) next = frameStart + tickLength; // too far behind: drop the backlog
+            if (due == 0)
+            {
+                Raylib.PollInputEvents();
+                WaitUntil(next);
+                continue;
+            }
+
+            if (_session.Driver is null && _focused) _devices.Read(_world.Input);
+            for (var i = 0; i < due; i++)
+            {
+                if (!_session.Step()) return;
+            }
+
+            audio.Pump(_world);
+            Raylib.BeginDrawing();
+            DrawFrame();
+            _overlay.Draw(_world, stats, _scene!.DrawCalls, _scene.MeshCount);
+            Raylib.EndDrawing();
+            stats.AddFrame(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
+            WaitUntil(next);
+        }
+    }
+
+    private void HandleWindowEvents()
+    {
+        _world.Input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        if (Raylib.IsKeyPressed(KeyboardKey.F3)) _overlay.Toggle();
+        var focused = Raylib.IsWindowFocused();
+        if (focused != _focused)
+        {
+            _focused = focused;
+            _world.Log.Info(focused ? "window focused" : "window lost focus");
+            _world.SetFocus(focused);
+            _devices.Forget();
+            ApplyVolume();
+        }
+    }
+
+    private void ApplyVolume() => _world.Audio.MasterVolume = _session.Options.Mute || !_focused ? 0f : 1f;
+
+    private void DrawFrame()
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        Raylib.ClearBackground(Color.Black);
+        _scene!.Draw(_world, w, h);
+        _ui!.Draw(_world);
+        UiRenderer.DrawFade(_world, w, h);
+    }
+
+    private void WriteScreenshot(string path)
+    {
+        // The frame on screen has been swapped away; draw the same latest tick again and read it back.
+        Raylib.BeginDrawing();
+        DrawFrame();
+        var ok = Screenshot.Write(path);
+        Raylib.EndDrawing();
+        _world.Log.Info(ok ? $"screenshot: {path}" : $"screenshot: could not write {path}");
+    }
+
+    private static void WaitUntil(double timestamp)
+    {
+        while (true)
+        {
+            var left = (timestamp - Stopwatch.GetTimestamp()) / Stopwatch.Frequency;
+            if (left <= 0) return;
+            if (left > 0.002) Thread.Sleep(TimeSpan.FromSeconds(left - 0.0015));
+            else Thread.SpinWait(200);
+        }
+    }
+}

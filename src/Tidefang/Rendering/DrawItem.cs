@@ -1,0 +1,14 @@
+using System.Numerics;
+using EngineMaterial = Tidefang.Engine.Render.Material;
+
+namespace Tidefang.Desktop.Rendering;
+
+/// <summary>One mesh to draw this frame, with its model matrix already in Raylib's form.</summary>
+internal struct DrawItem
+{
+    public GpuMesh Mesh;
+    public EngineMaterial Material;
+    public Matrix4x4 Model;
+    public float Distance;
+    public int MaterialKey;
+}

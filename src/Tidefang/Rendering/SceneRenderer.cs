@@ -1,0 +1,281 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Raylib_cs;
+using Tidefang.Engine;
+using Tidefang.Engine.Render;
+using EngineCamera = Tidefang.Engine.Render.Camera;
+using Texture2D = Raylib_cs.Texture2D;
+using Color = Raylib_cs.Color;
+using EngineMaterial = Tidefang.Engine.Render.Material;
+
+namespace Tidefang.Desktop.Rendering;
+
+/// <summary>
+/// Draws the 3D world: every active camera in depth order, its background (sky gradient, solid colour or
+/// depth only), opaque meshes sorted by material, then blended ones far to near, then the camera's tint.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private const int SweepDelayFrames = 120;
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
+    private static readonly Comparison<DrawItem> ByMaterial = static (a, b) => a.MaterialKey.CompareTo(b.MaterialKey);
+    private static readonly Comparison<DrawItem> FarToNear = static (a, b) => b.Distance.CompareTo(a.Distance);
+
+    private readonly SurfaceShader _surface = new();
+    private readonly SkyPainter _sky = new();
+    private readonly MeshCache _meshes = new();
+    private readonly TextureCache _textures = new();
+    private readonly List<MeshRenderer> _renderers = new(512);
+    private readonly List<EngineCamera> _cameras = new(4);
+    private readonly List<DrawItem> _opaque = new(512);
+    private readonly List<DrawItem> _blended = new(128);
+    private Raylib_cs.Material _material;
+    private readonly Texture2D _white;
+    private int _generation = int.MinValue;
+    private long _frame;
+    private long _sweepAt = -1;
+    private EngineMaterial? _lastMaterial;
+    private bool? _culling;
+
+    public SceneRenderer()
+    {
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _surface.Shader;
+        _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+    }
+
+    public bool ShaderValid => _surface.Valid;
+    public int DrawCalls { get; private set; }
+    public int MeshCount => _meshes.Count;
+
+    public void Draw(GameWorld world, int width, int height)
+    {
+        _frame++;
+        DrawCalls = 0;
+        if (world.SceneGeneration != _generation)
+        {
+            _generation = world.SceneGeneration;
+            _meshes.MarkAllUnused();
+            _textures.MarkAllUnused();
+            _sweepAt = _frame + SweepDelayFrames;
+        }
+        else if (_frame == _sweepAt)
+        {
+            _meshes.Sweep();
+            _textures.Sweep();
+        }
+
+        Collect(world);
+        if (_cameras.Count == 0)
+        {
+            Raylib.ClearBackground(new Color(8, 24, 38, 255));
+            return;
+        }
+        var time = (float)(world.Time.UnscaledTime % 3600.0);
+        foreach (var cam in _cameras) DrawCamera(world, cam, width, height, time);
+    }
+
+    private void Collect(GameWorld world)
+    {
+        _renderers.Clear();
+        _cameras.Clear();
+        var objects = world.Objects;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var go = objects[i];
+            if (!go.ActiveInHierarchy) continue;
+            var comps = go.Components;
+            for (var c = 0; c < comps.Count; c++)
+            {
+                switch (comps[c])
+                {
+                    case MeshRenderer { Enabled: true, Mesh: not null, Material: not null } r:
+                        _renderers.Add(r);
+                        break;
+                    case EngineCamera { Enabled: true } cam:
+                        InsertByDepth(cam);
+                        break;
+                }
+            }
+        }
+    }
+
+    private void InsertByDepth(EngineCamera cam)
+    {
+        // Stable: cameras of equal depth keep the order they were found in.
+        var i = _cameras.Count;
+        while (i > 0 && _cameras[i - 1].Depth > cam.Depth) i--;
+        _cameras.Insert(i, cam);
+    }
+
+    private void DrawCamera(GameWorld world, EngineCamera cam, int width, int height, float time)
+    {
+        var t = cam.Transform;
+        var pos = t.Position + world.Shake.Offset;
+        var rot = t.Rotation;
+        var forward = Vector3.Transform(Vector3.UnitZ, rot);
+        var up = Vector3.Transform(Vector3.UnitY, rot);
+        var right = Vector3.Transform(Vector3.UnitX, rot);
+        var fog = cam.Fog ?? world.Render.Fog;
+
+        Rlgl.DrawRenderBatchActive();
+        switch (cam.Clear)
+        {
+            case CameraClear.Sky:
+                ClearAll(cam.ClearColor);
+                var (top, horizon) = world.Render.Skybox is { Kind: MaterialKind.Sky } sky
+                    ? (Rgb(sky.Color), Rgb(sky.SecondColor))
+                    : (Rgb(cam.ClearColor), Rgb(cam.ClearColor));
+                var below = fog.Enabled ? Rgb(fog.Color) : horizon * 0.55f;
+                _sky.Paint(right, up, forward, cam.FieldOfView, width, height, top, horizon, below);
+                break;
+            case CameraClear.SolidColor:
+                ClearAll(cam.ClearColor);
+                break;
+            case CameraClear.DepthOnly:
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+
+        var near = Math.Max(0.01f, cam.Near);
+        var far = Math.Max(near + 0.1f, cam.Far);
+        var camGl = new Camera3D
+        {
+            Position = Space.ToGl(pos),
+            Target = Space.ToGl(pos + forward),
+            Up = Space.ToGl(up),
+            FovY = cam.FieldOfView,
+            Projection = CameraProjection.Perspective,
+        };
+        BuildDrawLists(pos, rot, cam.FieldOfView, width / (float)Math.Max(1, height), near, far);
+
+        Rlgl.SetClipPlanes(near, far);
+        Raylib.BeginMode3D(camGl);
+        // Mirroring Z keeps the picture, so engine front faces still wind clockwise on screen: cull the other side.
+        Rlgl.SetCullFace(CullFront);
+        _surface.SetFrame(world.Render, fog, camGl.Position, time);
+        _lastMaterial = null;
+        _culling = null;
+
+        foreach (var item in _opaque) DrawItem(item);
+
+        if (_blended.Count > 0)
+        {
+            Rlgl.DisableDepthMask();
+            var blend = BlendMode.Alpha;
+            Raylib.BeginBlendMode(blend);
+            foreach (var item in _blended)
+            {
+                var want = item.Material.Kind == MaterialKind.Additive ? BlendMode.Additive : BlendMode.Alpha;
+                if (want != blend)
+                {
+                    blend = want;
+                    Raylib.BeginBlendMode(blend);
+                }
+                DrawItem(item);
+            }
+            Raylib.EndBlendMode();
+            Rlgl.EnableDepthMask();
+        }
+        SetCulling(true);
+        Raylib.EndMode3D();
+        Rlgl.SetCullFace(CullBack);
+
+        if (cam.Tint.A > 0.001f)
+            Raylib.DrawRectangle(0, 0, width, height, ColorUtil.ToRaylib(cam.Tint));
+    }
+
+    private void BuildDrawLists(Vector3 camPos, Quaternion camRot, float fovDeg, float aspect, float near, float far)
+    {
+        _opaque.Clear();
+        _blended.Clear();
+        var inv = Quaternion.Inverse(camRot);
+        var ty = MathF.Tan(fovDeg * MathF.PI / 360f);
+        var tx = ty * aspect;
+        var sx = MathF.Sqrt(1 + tx * tx);
+        var sy = MathF.Sqrt(1 + ty * ty);
+        foreach (var r in _renderers)
+        {
+            var gpu = _meshes.Get(r.Mesh!);
+            if (gpu is null) continue;
+            var m = r.Transform.LocalToWorld;
+            var center = Vector3.Transform(gpu.Center, m);
+            var scale = MathF.Sqrt(MathF.Max(MathF.Max(
+                m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13,
+                m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23),
+                m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33));
+            var radius = gpu.Radius * scale;
+            var local = Vector3.Transform(center - camPos, inv);
+            if (local.Z + radius < near || local.Z - radius > far) continue;
+            if (MathF.Abs(local.X) - radius * sx > local.Z * tx) continue;
+            if (MathF.Abs(local.Y) - radius * sy > local.Z * ty) continue;
+
+            var mat = r.Material!;
+            var item = new DrawItem
+            {
+                Mesh = gpu,
+                Material = mat,
+                Model = Space.ModelToGl(m),
+                Distance = local.Length(),
+                MaterialKey = RuntimeHelpers.GetHashCode(mat),
+            };
+            if (IsBlended(mat)) _blended.Add(item);
+            else _opaque.Add(item);
+        }
+        _opaque.Sort(ByMaterial);
+        _blended.Sort(FarToNear);
+    }
+
+    private static bool IsBlended(EngineMaterial m) => m.Kind switch
+    {
+        MaterialKind.Transparent or MaterialKind.Additive => true,
+        MaterialKind.Water => m.Color.A < 0.999f,
+        _ => m.Color.A < 0.999f && m.Kind == MaterialKind.Unlit,
+    };
+
+    private void DrawItem(in DrawItem item)
+    {
+        var mat = item.Material;
+        if (!ReferenceEquals(mat, _lastMaterial))
+        {
+            _lastMaterial = mat;
+            var textured = mat.Texture is not null;
+            _material.Maps[(int)MaterialMapIndex.Albedo].Texture = textured ? _textures.Get(mat.Texture!) : _white;
+            _surface.SetMaterial(mat, textured);
+            SetCulling(!(mat.DoubleSided || mat.Kind == MaterialKind.Water));
+        }
+        foreach (var chunk in item.Mesh.Chunks)
+        {
+            Raylib.DrawMesh(chunk, _material, item.Model);
+            DrawCalls++;
+        }
+    }
+
+    private void SetCulling(bool on)
+    {
+        if (_culling == on) return;
+        _culling = on;
+        if (on) Rlgl.EnableBackfaceCulling();
+        else Rlgl.DisableBackfaceCulling();
+    }
+
+    private static void ClearAll(Engine.Color c)
+    {
+        Rlgl.ClearColor(ColorUtil.Byte(c.R), ColorUtil.Byte(c.G), ColorUtil.Byte(c.B), 255);
+        Rlgl.ClearScreenBuffers();
+    }
+
+    private static Vector3 Rgb(Engine.Color c) => new(c.R, c.G, c.B);
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _textures.Dispose();
+        _sky.Dispose();
+        _surface.Dispose();
+    }
+}
