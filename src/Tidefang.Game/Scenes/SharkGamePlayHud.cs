@@ -1,0 +1,184 @@
+using System.Numerics;
+using Tidefang.Engine;
+using Tidefang.Engine.Audio;
+using Tidefang.Engine.Input;
+using Tidefang.Engine.Kits;
+using Tidefang.Engine.UI;
+using Tidefang.Game.Scenes.Common;
+using Tidefang.Game.Shark;
+using Timer = Tidefang.Game.Mission.Timer;
+
+namespace Tidefang.Game.Scenes;
+
+/// <summary>The canvases of the shark mission: HUD, in-play controls, joystick, dialogues, overlays.</summary>
+internal sealed class SharkGamePlayHud
+{
+    public const string TutorialText =
+        "Steer: drag the joystick (left), or W A S D / arrow keys, or the left stick.\n" +
+        "Rise: hold \u25B2 (E or Space, right shoulder).   Dive: hold \u25BC (Q or Shift, left shoulder).\n" +
+        "Bite: the jaw button (F or J, X / right trigger). Touch prey to eat it.\n" +
+        "Pause: the pause button (Esc or P, Start).\n\n" +
+        "Orange markers can be eaten. Red ones hurt you: barracudas and jellyfish.\n" +
+        "Hostile sharks fight back: stay on them and bite again and again.";
+
+    public GameObject MainCanves = null!;
+    public GameObject GeneralCanves = null!;
+    public GameObject JoyStickCam = null!;
+    public GameObject Joystick = null!;
+    public GameObject PauseDialogue = null!;
+    public GameObject ObjectiveDialouge = null!;
+    public GameObject Objectives = null!;
+    public GameObject FailDialouge = null!;
+    public GameObject Toturial_shark = null!;
+    public GameObject SharkAttackBtn = null!;
+    public GameObject PauseButton = null!;
+    public GameObject Clock = null!;
+    public GameObject HealthBar = null!;
+    public GameObject SharkHelp = null!;
+    public GameObject CanvasWaterBg = null!;
+    public GameObject PainFlash = null!;
+    public GameObject AnimationCanvas = null!;
+    public Text KillCount = null!;
+    public Text TargetCount = null!;
+    public Text ObjectiveText = null!;
+    public Text FailText = null!;
+
+    public static SharkGamePlayHud Build(GameWorld w, GameController_Basic controller, PlayerScript player)
+    {
+        var h = new SharkGamePlayHud();
+        var sounds = SharkSounds.Of(w);
+
+        // Underwater tint over the 3D view, under everything else.
+        var water = Ui.Canvas(w, "WaterOverlayCanvas", 1);
+        h.CanvasWaterBg = Ui.Fill(water, "CanvasWaterBg");
+        var tint = h.CanvasWaterBg.AddComponent<Image>();
+        tint.Color = Color.Hex(0x0a4a70, 0.22f);
+        tint.GradientBottom = Color.Hex(0x021426, 0.5f);
+        h.CanvasWaterBg.SetActive(false);
+
+        // HUD: clock, kills, health, pause.
+        h.MainCanves = Ui.Canvas(w, "MainCanves", 10);
+        var top = Ui.Panel(h.MainCanves, "TopBar", Ui.Top, new Vector2(0, 12), new Vector2(520, 64), Theme.Panel, 18);
+        var clockIcon = Ui.Label(top, "ClockIcon", "TIME", 18, Ui.Left, new Vector2(18, 0), new Vector2(60, 40), Theme.TextDim, TextAlign.Left);
+        clockIcon.Shadow = false;
+        var clock = Ui.Label(top, "Clock", "0 : 0", 32, Ui.Left, new Vector2(78, 0), new Vector2(120, 50), Theme.Text, TextAlign.Left);
+        h.Clock = clock.GameObject;
+        var timer = h.Clock.AddComponent<Timer>();
+        timer.Game_Controller = controller.GameObject;
+        Ui.Label(top, "KillsIcon", "KILLS", 18, Ui.Left, new Vector2(230, 0), new Vector2(70, 40), Theme.TextDim, TextAlign.Left);
+        h.KillCount = Ui.Label(top, "Total_Killed", "0", 32, Ui.Left, new Vector2(300, 0), new Vector2(56, 50), Theme.Gold, TextAlign.Right);
+        Ui.Label(top, "Slash", "/", 32, Ui.Left, new Vector2(358, 0), new Vector2(24, 50), Theme.TextDim);
+        h.TargetCount = Ui.Label(top, "Target_text", "0", 32, Ui.Left, new Vector2(384, 0), new Vector2(56, 50), Theme.Text, TextAlign.Left);
+
+        var healthBox = Ui.Panel(h.MainCanves, "HealthBox", Ui.TopLeft, new Vector2(20, 16), new Vector2(300, 56), Theme.Panel, 16);
+        Ui.Label(healthBox, "HealthLabel", "HEALTH", 16, Ui.TopLeft, new Vector2(14, 4), new Vector2(120, 20), Theme.TextDim, TextAlign.Left).Shadow = false;
+        var back = Ui.Image(healthBox, "HealthBack", Ui.BottomLeft, new Vector2(14, -10), new Vector2(272, 20), Color.Hex(0x1a0a0a, 0.8f), ImageShape.RoundedRect);
+        back.CornerRadius = 8;
+        var fill = Ui.Image(back.GameObject, "PlayerHealthBar", Ui.TopLeft, Vector2.Zero, new Vector2(272, 20), Color.Hex(0x47d16c), ImageShape.RoundedRect);
+        fill.CornerRadius = 8;
+        h.HealthBar = fill.GameObject;
+        fill.GameObject.AddComponent<HealthBarView>().Source = h.HealthBar.Transform;
+
+        h.PauseButton = Ui.Button(h.MainCanves, "PauseButton", "II", Ui.TopRight, new Vector2(-20, 16), new Vector2(72, 64), controller, "PauseBtn",
+            style: ButtonStyle.Ghost, textSize: 30);
+        Ui.KeyHint(h.PauseButton, Key.Escape);
+
+        // The objective panel under the top bar while the objective is on screen.
+        h.Objectives = Ui.Panel(h.MainCanves, "Objectives", Ui.Top, new Vector2(0, 86), new Vector2(520, 44), Color.Hex(0x08263f, 0.7f), 14);
+        Ui.FillLabel(h.Objectives, "Hint", "Hunt before the clock runs out!", 20, Theme.TextDim);
+        h.Objectives.SetActive(false);
+
+        // In-play controls.
+        h.GeneralCanves = Ui.Canvas(w, "GeneralCanves", 11);
+        Ui.HoldButton(h.GeneralCanves, "RiseButton", "\u25B2", Ui.BottomRight, new Vector2(-250, -200), 96, player, "MoveUp", [Key.E, Key.Space], "Rise");
+        Ui.HoldButton(h.GeneralCanves, "DiveButton", "\u25BC", Ui.BottomRight, new Vector2(-250, -80), 96, player, "MoveDown", [Key.Q, Key.LeftShift], "Dive");
+        h.SharkAttackBtn = Ui.Button(h.GeneralCanves, "SharkAttackBtn", "BITE", Ui.BottomRight, new Vector2(-50, -90), new Vector2(150, 150), controller,
+            "DecreaseSharkHealthBool", HandlerArg.Of(true), ButtonStyle.Danger, textSize: 34);
+        var attackImg = h.SharkAttackBtn.GetComponent<Image>()!;
+        attackImg.Shape = ImageShape.Circle;
+        Ui.KeyHint(h.SharkAttackBtn, Key.F);
+        h.SharkAttackBtn.SetActive(false);
+        h.GeneralCanves.SetActive(false);
+
+        // The joystick: first child of its holder is the stick, whose first child is the knob.
+        h.JoyStickCam = Ui.Canvas(w, "JoyStickCam", 12);
+        h.Joystick = Ui.Group(h.JoyStickCam, "MoveJoystick", Ui.BottomLeft, new Vector2(70, -70), new Vector2(220, 220));
+        var knob = w.CreateObject("Knob", h.Joystick);
+        knob.AddComponent<RectTransform>().Place(Ui.Center, Vector2.Zero, new Vector2(90, 90));
+        h.Joystick.AddComponent<TouchJoystick>();
+        h.JoyStickCam.SetActive(false);
+
+        // Dialogues.
+        var dialogs = Ui.Canvas(w, "DialogueCanvas", 20);
+        h.ObjectiveDialouge = ObjectiveDialog(w, dialogs, controller, out h.ObjectiveText);
+        var objectiveAudio = h.ObjectiveDialouge.AddComponent<AudioSource>();
+        objectiveAudio.Clip = sounds.Jingle;
+        h.ObjectiveDialouge.SetActive(false);
+
+        h.FailDialouge = EndDialog(dialogs, out h.FailText);
+        h.FailDialouge.SetActive(false);
+
+        var (pause, pausePanel, _, _) = Ui.Dialog(dialogs, "PauseDialogue", "PAUSED", "The sea waits for you.", new Vector2(620, 420));
+        Ui.Button(pausePanel, "ResumeButton", "RESUME", Ui.Bottom, new Vector2(0, -170), new Vector2(300, 64), controller, "ResumeBtn");
+        Ui.KeyHint(pausePanel.Transform.Find("ResumeButton")!.GameObject, Key.Escape);
+        Ui.Button(pausePanel, "RestartButton", "RESTART", Ui.Bottom, new Vector2(-130, -70), new Vector2(240, 64), controller, "RestartBtn",
+            style: ButtonStyle.Secondary, shortcut: Key.R);
+        Ui.Button(pausePanel, "HomeButton", "HOME", Ui.Bottom, new Vector2(130, -70), new Vector2(240, 64), controller, "HomeBtn",
+            style: ButtonStyle.Secondary, shortcut: Key.H);
+        h.PauseDialogue = pause;
+        pause.SetActive(false);
+
+        var (tut, tutPanel, _, tutBody) = Ui.Dialog(dialogs, "Toturial_shark", "HOW TO HUNT", TutorialText, new Vector2(980, 560));
+        tutBody.FontSize = 23;
+        tutBody.Align = TextAlign.Left;
+        Ui.Button(tutPanel, "TutorialClose", "GOT IT", Ui.Bottom, new Vector2(0, -40), new Vector2(280, 64), controller, "TutorialCancel_Button_Click",
+            shortcut: Key.Enter);
+        h.Toturial_shark = tut;
+        tut.SetActive(false);
+
+        var help = Ui.Panel(dialogs, "SharkHelp", Ui.Top, new Vector2(0, 150), new Vector2(640, 120), Color.Hex(0x3a0d0d, 0.9f), 18);
+        Ui.Label(help, "Text", "SHARK FIGHT! Keep touching it and BITE (F) again and again.\nIt bites back every second - watch your health.", 22,
+            Ui.Center, new Vector2(0, -8), new Vector2(600, 90));
+        var autoHide = help.AddComponent<AutoHide>();
+        Ui.Button(help, "Close", "X", Ui.TopRight, new Vector2(-8, 8), new Vector2(40, 40), autoHide, "Hide", style: ButtonStyle.Ghost, textSize: 20);
+        h.SharkHelp = help;
+        help.SetActive(false);
+
+        // The red flash template.
+        var flashCanvas = Ui.Canvas(w, "FlashCanvas", 30);
+        h.PainFlash = Ui.Fill(flashCanvas, "PainFlash");
+        var flashImg = h.PainFlash.AddComponent<Image>();
+        flashImg.Color = Color.Clear;
+        h.PainFlash.AddComponent<ScreenFlash>();
+        h.PainFlash.SetActive(false);
+
+        h.AnimationCanvas = Ui.Canvas(w, "AnimationCanvas", 25);
+        var titleBack = Ui.Image(h.AnimationCanvas, "Letterbox", Ui.Bottom, new Vector2(0, 0), new Vector2(1280, 160), Color.Hex(0x000000, 0.7f));
+        Ui.Label(titleBack.GameObject, "Title", "TIDEFANG", 72, Ui.Center, new Vector2(0, -20), new Vector2(900, 90), Theme.Gold);
+        Ui.Label(titleBack.GameObject, "Sub", "The sea is yours. Hunt.", 28, Ui.Center, new Vector2(0, 44), new Vector2(900, 40), Theme.Text);
+        return h;
+    }
+
+    private static GameObject ObjectiveDialog(GameWorld w, GameObject canvas, GameController_Basic controller, out Text message)
+    {
+        var root = Ui.Dim(canvas, "ObjectiveDialouge", Color.Hex(0x000814, 0.45f));
+        var panel = Ui.Panel(root, "Panel", Ui.Center, new Vector2(0, -30), new Vector2(760, 300));
+        Ui.Label(panel, "Title", "MISSION", Theme.HeadingSize, Ui.Top, new Vector2(0, 22), new Vector2(700, 56), Theme.Gold);
+        message = Ui.Label(panel, "Message", "", 30, Ui.Top, new Vector2(0, 96), new Vector2(720, 170), Theme.Text);
+        var ok = Ui.Group(root, "OkPart", Ui.Center, new Vector2(0, 170), new Vector2(300, 80));
+        Ui.Button(ok, "OkButton", "HUNT!", Ui.Center, Vector2.Zero, new Vector2(280, 70), controller, "ObjectiveDialogueOk_Button_Click", shortcut: Key.Enter);
+        _ = w;
+        return root;
+    }
+
+    private static GameObject EndDialog(GameObject canvas, out Text text)
+    {
+        var root = Ui.Dim(canvas, "FailDialouge", Color.Hex(0x000814, 0.5f));
+        var panel = Ui.Panel(root, "Panel", Ui.Center, Vector2.Zero, new Vector2(700, 280));
+        // Child 0 carries no text, so the first label found below the dialogue is the message at child 1.
+        Ui.Image(panel, "Stripe", Ui.Top, new Vector2(0, 84), new Vector2(600, 3), Theme.PanelEdge);
+        text = Ui.Label(panel, "Text", "-> You were torn apart!!!\n  Mission Failed...", 34, Ui.Top, new Vector2(0, 100), new Vector2(640, 140), Theme.Text);
+        Ui.Label(panel, "Banner", "MISSION OVER", Theme.HeadingSize, Ui.Top, new Vector2(0, 22), new Vector2(640, 56), Theme.Gold);
+        return root;
+    }
+}

@@ -1,0 +1,283 @@
+using System.Numerics;
+using Tidefang.Engine;
+using Tidefang.Engine.Animation;
+using Tidefang.Engine.Audio;
+using Tidefang.Engine.Kits;
+using Tidefang.Engine.Physics;
+using Tidefang.Engine.Render;
+using Tidefang.Game.Flow;
+using Tidefang.Game.Shark;
+using M = Tidefang.Game.Scenes.SharkGamePlayModels;
+
+namespace Tidefang.Game.Scenes;
+
+/// <summary>
+/// The ten mission groups under one <see cref="LevelActivatorBasic"/>. Each group carries its
+/// <see cref="SharkSimLevelManager"/>; prey are its direct children, boats sit one level lower (the
+/// manager is their grandparent) and hostile sharks below a holder (the manager is their nearest ancestor).
+/// </summary>
+internal static class SharkGamePlayMissions
+{
+    public sealed record Wiring(GameObject Controller, GameObject MainCam, SharkGamePlayHud Hud, SharkSounds Sounds);
+
+    public static readonly Color FoodMarker = Color.Hex(0xffa21f);
+    public static readonly Color DangerMarker = Color.Hex(0xff2a2a);
+
+    public static GameObject Build(GameWorld w, Wiring wire)
+    {
+        var root = w.CreateObject("Missions");
+        root.AddComponent<AudioSource>();
+        root.AddComponent<LevelActivatorBasic>().PrefName = PrefKeys.LevelShark;
+        var death = PlayerDeathView(w);
+        foreach (var m in SharkMissionTable.Missions) BuildMission(w, root, m, wire, death);
+        return root;
+    }
+
+    private static GameObject PlayerDeathView(GameWorld w)
+    {
+        var d = w.CreateObject("PlayerDeath");
+        var c = d.AddComponent<Camera>();
+        c.Depth = 3;
+        c.Tint = new Color(0.5f, 0f, 0f, 0.45f);
+        d.SetActive(false);
+        return d;
+    }
+
+    private static void BuildMission(GameWorld w, GameObject root, SharkMission m, Wiring wire, GameObject death)
+    {
+        var group = w.CreateObject("Mission" + m.Number, root);
+        group.SetActive(false);
+        var goals = group.AddComponent<SharkSimLevelManager>();
+        goals.Total_Killed = wire.Hud.KillCount;
+        goals.Target_text = wire.Hud.TargetCount;
+        goals.ObjectiveText = wire.Hud.ObjectiveText;
+        goals.MainCanvas = wire.Hud.MainCanves;
+        goals.GeneralCanvas = wire.Hud.GeneralCanves;
+        goals.Game_Controller = wire.Controller;
+        goals.PlayerDeath = death;
+
+        var index = 0;
+        foreach (var p in m.Prey) Prey(w, group, p, wire, index++);
+        if (m.Boats.Length > 0)
+        {
+            var boats = w.CreateObject("Boats", group);
+            foreach (var b in m.Boats) Boat(w, boats, b, wire, index++);
+        }
+        if (m.Sharks.Length > 0)
+        {
+            var sharks = w.CreateObject("Sharks", group);
+            foreach (var s in m.Sharks) Hostile(w, sharks, s, wire);
+        }
+        if (m.Hazards.Length > 0)
+        {
+            var hazards = w.CreateObject("Hazards", group);
+            foreach (var h in m.Hazards) Hazard(w, hazards, h);
+        }
+        Decor(w, group, m);
+        goals.Shark = FirstMover(group);
+    }
+
+    private static GameObject? FirstMover(GameObject group)
+    {
+        foreach (var c in group.GetComponentsInChildren<PathMover>(includeInactive: true)) return c.GameObject;
+        return null;
+    }
+
+    private static PathMover Path(GameObject go, Loop loop, float ceiling = -0.08f)
+    {
+        var pts = loop.Waypoints(10, -1.3f, ceiling);
+        go.Transform.Position = pts[0];
+        var mover = go.AddComponent<PathMover>();
+        mover.Waypoints = pts;
+        mover.Speed = loop.Speed;
+        mover.Loop = PathLoop.Loop;
+        mover.OrientToPath = true;
+        mover.TurnSpeed = 120f;
+        mover.StartIndex = 1;
+        return mover;
+    }
+
+    public static GameObject PreyModel(GameWorld w, Transform parent, PreyKind kind) => kind switch
+    {
+        PreyKind.Dolphin => M.Dolphin(w, parent, "Model"),
+        PreyKind.Diver => M.Figure(w, parent, "Model", Color.Hex(0x1a1a1a)),
+        _ => M.Figure(w, parent, "Model", Color.Hex(0xe0463a)),
+    };
+
+    private static void Prey(GameWorld w, GameObject group, PreySpec spec, Wiring wire, int index)
+    {
+        var go = w.CreateObject(spec.Kind.ToString(), group);
+        go.Tag = Tags.Targets;
+        go.AddComponent<SphereCollider>().Radius = spec.Kind == PreyKind.Dolphin ? 0.09f : 0.08f;
+        Path(go, spec.Path);
+        go.AddComponent<Animator>();
+        var bite = go.AddComponent<BasicCharacterAnimator>();
+        bite.MainCam = wire.MainCam;
+        bite.Game_Controller = wire.Controller;
+        bite.IsSwim = true;
+        bite.painFadeObj = wire.Hud.PainFlash;
+        bite.SharkAttackSound = wire.Sounds.Bite;
+        bite.ReactionSound = wire.Sounds.Scream;
+        bite.ReactionSoundDolphine = wire.Sounds.Splash;
+        var model = PreyModel(w, go.Transform, spec.Kind);
+        if (spec.Kind == PreyKind.Swimmer) model.Transform.LocalRotation = MathX.Euler(-10, 0, 0);
+        var look = w.CreateObject(ClipNames.LookAt, go);
+        look.Transform.LocalPosition = Vector3.Zero;
+        Marker(w, go, FoodMarker, 0.16f);
+        _ = index;
+    }
+
+    private static void Boat(GameWorld w, GameObject holder, BoatSpec spec, Wiring wire, int index)
+    {
+        var go = w.CreateObject("Boat", holder);
+        go.Tag = Tags.Targets;
+        var box = go.AddComponent<BoxCollider>();
+        box.Size = new Vector3(0.22f, 0.2f, 0.52f);
+        box.Center = new Vector3(0, -0.03f, 0);
+        var mover = Path(go, spec.Path, 0.02f);
+        mover.TurnSpeed = 60f;
+        M.Boat(w, go.Transform, "Hull");
+        var seated = M.Figure(w, go.Transform, "SeatedDiver", Color.Hex(0x1a1a1a));
+        seated.Transform.LocalPosition = new Vector3(0.06f, 0.09f, -0.1f);
+        seated.AddComponent<Animator>();
+        seated.AddComponent<AnimatorPLay>();
+        Marker(w, go, FoodMarker, 0.28f);
+
+        var cut = CutScene(w, go, wire, out var diver, out var cutShark);
+        var ram = go.AddComponent<BoatLEvel>();
+        ram.MainCam = wire.MainCam;
+        ram.NextAnimation = cut;
+        ram.painFadeObj = wire.Hud.PainFlash;
+        ram.Shark_ = cutShark;
+        ram.Scuba_ = diver;
+        ram.Game_Controller = wire.Controller;
+        ram.SharkAttackSound = wire.Sounds.Bite;
+        ram.ScreamSound = wire.Sounds.Scream;
+        ram.SplashSound = wire.Sounds.Splash;
+        _ = index;
+    }
+
+    /// <summary>The staged ram: a copy of the boat, the diver who dives off it, the cut-scene's own shark and its camera.</summary>
+    private static GameObject CutScene(GameWorld w, GameObject boat, Wiring wire, out GameObject diver, out GameObject shark)
+    {
+        var cut = w.CreateObject("BoatCutScene", boat);
+        M.Boat(w, cut.Transform, "Hull");
+        diver = M.Figure(w, cut.Transform, "Scuba", Color.Hex(0x1a1a1a));
+        diver.AddComponent<Animator>();
+        var dive = diver.AddComponent<SeatDiveMotion>();
+        dive.Seat = new Vector3(0.06f, 0.09f, -0.1f);
+        dive.Splash = new Vector3(0.32f, -0.1f, -0.05f);
+
+        shark = M.Shark(w, cut.Transform, "CutShark", Color.Hex(0x50606c));
+        var strike = dive.Splash + new Vector3(0.02f, -0.02f, 0f);
+        var p = shark.AddComponent<PathMover>();
+        p.Waypoints = [strike + new Vector3(0.6f, -0.55f, -0.9f), strike + new Vector3(0.25f, -0.25f, -0.35f), strike];
+        p.Loop = PathLoop.Once;
+        p.Speed = 0.75f;
+        p.OrientToPath = true;
+        p.TurnSpeed = 0f;
+        // The path is in world space: it is laid at the moment the cut-scene starts.
+        shark.AddComponent<CutScenePath>();
+        shark.GetComponent<LegacyAnimation>()!.PlayAutomatically = ClipNames.SharkSwim;
+        var blood = Blood(w, cut.Transform, 0.5f);
+        blood.Transform.LocalPosition = strike;
+        shark.AddComponent<StrikeBlood>().Cloud = blood;
+
+        var camObj = w.CreateObject("CutCam", cut);
+        var cam = camObj.AddComponent<Camera>();
+        cam.Depth = 1;
+        cam.Near = 0.02f;
+        camObj.Transform.LocalPosition = new Vector3(0.95f, 0.12f, 0.55f);
+        camObj.Transform.LocalRotation = MathX.LookRotation(new Vector3(0.3f, -0.05f, -0.05f) - camObj.Transform.LocalPosition);
+        _ = wire;
+        cut.SetActive(false);
+        return cut;
+    }
+
+    public static GameObject Blood(GameWorld w, Transform parent, float size)
+    {
+        var b = w.CreateObject("Blood", parent);
+        var r = b.AddComponent<MeshRenderer>();
+        r.Mesh = M.BoxMesh(Vector3.One);
+        r.Material = new Material("blood", Color.Hex(0x9a0000, 0.75f), MaterialKind.Transparent);
+        r.CastShadows = false;
+        b.AddComponent<BloodCloud>().Size = size;
+        b.SetActive(false);
+        return b;
+    }
+
+    private static void Hostile(GameWorld w, GameObject holder, HostileSpec spec, Wiring wire)
+    {
+        var shark = M.Shark(w, holder.Transform, "HostileShark", Color.Hex(0x6b5a52));
+        shark.Tag = Tags.Targets;
+        shark.AddComponent<SphereCollider>().Radius = 1.0f;
+        Path(shark, spec.Path);
+        shark.GetComponent<LegacyAnimation>()!.PlayAutomatically = ClipNames.SharkSwim;
+
+        var barHolder = w.CreateObject("HealthBarHolder", shark);
+        barHolder.Transform.LocalPosition = new Vector3(0, 1.6f, 0);
+        barHolder.AddComponent<Billboard>();
+        var back = M.Box(w, barHolder.Transform, "Back", Vector3.Zero, new Vector3(1.7f, 0.22f, 0.02f), Color.Hex(0x220000), MaterialKind.Unlit);
+        back.GetComponent<MeshRenderer>()!.CastShadows = false;
+        var barPivot = w.CreateObject("SelfHealthBar", barHolder);
+        barPivot.Transform.LocalPosition = new Vector3(-0.8f, 0, -0.02f);
+        var bar = M.Box(w, barPivot.Transform, "Fill", new Vector3(0.8f, 0, 0), new Vector3(1.6f, 0.16f, 0.02f), Color.Hex(0xff3030), MaterialKind.Unlit);
+        bar.GetComponent<MeshRenderer>()!.CastShadows = false;
+        Marker(w, shark, DangerMarker, 2.1f / M.Scale * 0.1f);
+
+        var fight = shark.AddComponent<SharkFight>();
+        fight.PlayerHealthBar = wire.Hud.HealthBar;
+        fight.Game_Controller = wire.Controller;
+        fight.SelfHealthBar = barPivot;
+        fight.SharkHelp = wire.Hud.SharkHelp;
+        fight.SharkAttackSound1 = wire.Sounds.Bite;
+        fight.SharkAttackSound2 = wire.Sounds.Hit;
+        fight.AngrySound = wire.Sounds.Growl;
+    }
+
+    private static void Hazard(GameWorld w, GameObject holder, HazardSpec spec)
+    {
+        var go = w.CreateObject(spec.Kind.ToString(), holder);
+        go.Tag = Tags.AttackingAnimals;
+        go.AddComponent<SphereCollider>().Radius = spec.Kind == HazardKind.Jellyfish ? 0.07f : 0.07f;
+        var mover = Path(go, spec.Path);
+        if (spec.Kind == HazardKind.Jellyfish)
+        {
+            mover.OrientToPath = false;
+            M.Jellyfish(w, go.Transform, "Model");
+        }
+        else
+        {
+            M.Barracuda(w, go.Transform, "Model");
+        }
+        Marker(w, go, DangerMarker, 0.14f);
+    }
+
+    /// <summary>A small diamond floating over a creature: orange can be eaten, red hurts.</summary>
+    private static void Marker(GameWorld w, GameObject over, Color color, float height)
+    {
+        var m = M.Box(w, over.Transform, "Marker", new Vector3(0, height, 0), new Vector3(0.035f, 0.035f, 0.035f) / over.Transform.LocalScale.X, color, MaterialKind.Unlit);
+        m.Transform.LocalRotation = MathX.Euler(45, 45, 0);
+        m.GetComponent<MeshRenderer>()!.CastShadows = false;
+    }
+
+    private static void Decor(GameWorld w, GameObject group, SharkMission m)
+    {
+        var rnd = new Random(m.Seed);
+        var rock = new Material("rock", Color.Hex(0x6b6f73));
+        var kelp = new Material("kelp", Color.Hex(0x2f7a3a)) { DoubleSided = true };
+        for (var i = 0; i < m.Rocks; i++)
+        {
+            var s = 0.15f + (float)rnd.NextDouble() * 0.35f;
+            var at = new Vector3((float)rnd.NextDouble() * 24f - 12f, SharkGamePlayScene.SandTop + s * 0.3f, (float)rnd.NextDouble() * 22f - 6f);
+            var r = M.Box(w, group.Transform, "Rock", at, new Vector3(s, s * 0.7f, s * 0.9f), rock.Color);
+            r.Transform.LocalRotation = MathX.Euler(0, (float)rnd.NextDouble() * 90f, 0);
+        }
+        for (var i = 0; i < m.Kelp; i++)
+        {
+            var h = 0.35f + (float)rnd.NextDouble() * 0.6f;
+            var at = new Vector3((float)rnd.NextDouble() * 24f - 12f, SharkGamePlayScene.SandTop + h / 2f, (float)rnd.NextDouble() * 22f - 6f);
+            M.Box(w, group.Transform, "Kelp", at, new Vector3(0.03f, h, 0.03f), kelp.Color);
+        }
+    }
+}

@@ -1,0 +1,235 @@
+using System.Numerics;
+using Tidefang.Engine;
+using Tidefang.Engine.Audio;
+using Tidefang.Engine.Kits;
+using Tidefang.Engine.Physics;
+using Tidefang.Engine.Render;
+using Tidefang.Game.Flow;
+using Tidefang.Game.Shark;
+using M = Tidefang.Game.Scenes.SharkGamePlayModels;
+
+namespace Tidefang.Game.Scenes;
+
+/// <summary>
+/// The shark mission scene "SharkGamePlay": the sea, the player's shark with its cameras, the HUD and
+/// dialogues, the mission controller, and the ten mission groups of which the stored mission is shown.
+/// World scale: the surface is at -0.08, the deep starts below -0.5 and the seabed lies at about -1.45;
+/// a shark is 0.36 long, so one unit is about eight metres.
+/// </summary>
+public static class SharkGamePlayScene
+{
+    /// <summary>Distance per tick at a deflection of 1: a full throw swims about 1 unit (2.7 body lengths) a second.</summary>
+    public const float SharkSpeed = 0.008f;
+    public const float SandTop = -1.45f;
+
+    public static void Build(GameWorld w)
+    {
+        var number = w.Prefs.GetInt(PrefKeys.LevelShark);
+        var look = SharkMissionTable.Missions[Math.Clamp(number, 1, 10) - 1];
+        var sounds = SharkSounds.Of(w);
+
+        var skyPrev = new Material("skySurface", look.Look.SkyTop, MaterialKind.Sky) { SecondColor = look.Look.SkyHorizon };
+        var skyNext = new Material("skyDeep", look.Look.DeepTop, MaterialKind.Sky) { SecondColor = look.Look.DeepHorizon };
+        w.Render.Skybox = skyPrev;
+        w.Render.Fog = new FogSettings(true, look.Look.Fog, 1.5f, look.Look.FogEnd);
+        w.Render.Ambient = look.Look.Ambient;
+        w.Render.SunColor = look.Look.Sun;
+        w.Render.CausticsBelow = -0.08f;
+
+        var sea = BuildSea(w);
+
+        // Cameras.
+        var mainCam = w.CreateObject("Main Camera");
+        mainCam.Tag = Tags.MainCamera;
+        var cam = mainCam.AddComponent<Camera>();
+        cam.Near = 0.02f;
+        cam.Far = 60f;
+        cam.FieldOfView = 62f;
+        var follow = mainCam.AddComponent<SmoothFollow>();
+        follow.Distance = 1.05f;
+        follow.Height = 0.45f;
+        follow.HeightDamping = 2.5f;
+        follow.RotationDamping = 3f;
+        follow.LookHeight = 0.04f;
+        var waterBg = MarineSnowAround(w, mainCam);
+
+        var introCam = w.CreateObject("IntroCam");
+        var ic = introCam.AddComponent<Camera>();
+        ic.Depth = 2;
+        ic.Near = 0.02f;
+        introCam.Transform.Position = look.Spawn + new Vector3(1.6f, 0.5f, -1.6f);
+        introCam.Transform.LookAt(look.Spawn + new Vector3(0, -0.1f, 2.5f));
+
+        // The controller and the player's shark, wired to each other through the HUD.
+        var controllerObj = w.CreateObject(ClipNames.GameController);
+        controllerObj.AddComponent<AudioSource>();
+        var controller = controllerObj.AddComponent<GameController_Basic>();
+        var rig = BuildPlayer(w, look, out var sharkModel, out var player);
+        follow.Target = rig.Transform;
+        mainCam.Transform.Position = rig.Transform.Position + new Vector3(0, 0.45f, -1.05f);
+
+        var hud = SharkGamePlayHud.Build(w, controller, player);
+        player.moveJoystickObject = hud.Joystick;
+        player.PlayerObject = sharkModel;
+        player.camera_ = mainCam;
+        player.WaterBg = waterBg;
+        player.CanvasWaterBg = hud.CanvasWaterBg;
+        player.WaterRendrer = sea.Water;
+        player.Target_ = rig.Transform.Find("Target")!.GameObject;
+        player.sky_Next = skyNext;
+        player.sky_Prev = skyPrev;
+
+        var ps = sharkModel.GetComponent<PlayerShark>()!;
+        ps.PlayerHealthBar = hud.HealthBar;
+        ps.painFadeObj = hud.PainFlash;
+        ps.LevelManager = controllerObj;
+        ps.AudioLister_ = controllerObj;
+        ps.AttackSound = sounds.Hit;
+
+        var opening = BuildOpening(w, hud.AnimationCanvas, look);
+
+        controller.MainCanves = hud.MainCanves;
+        controller.PauseDialogue = hud.PauseDialogue;
+        controller.ObjectiveDialouge = hud.ObjectiveDialouge;
+        controller.FailDialouge = hud.FailDialouge;
+        controller.GeneralCanves = hud.GeneralCanves;
+        controller.JoyStickCam = hud.JoyStickCam;
+        controller.Timeee = hud.Clock;
+        controller.Toturial_shark = hud.Toturial_shark;
+        controller.SharkItems = [rig];
+        controller.InitialCams = [introCam];
+        controller.painFadeObj = hud.PainFlash;
+        controller.SharkPlayer = sharkModel;
+        controller.SharkAttackBtn = hud.SharkAttackBtn;
+        controller.ClickSound = sounds.Click;
+        controller.AnimationShark = opening;
+        controller.Objectives = hud.Objectives;
+
+        var pad = controllerObj.AddComponent<SharkPadInput>();
+        pad.Controller = controller;
+        pad.AttackButton = hud.SharkAttackBtn;
+        pad.PauseButton = hud.PauseButton;
+        pad.PauseDialogue = hud.PauseDialogue;
+
+        SharkGamePlayMissions.Build(w, new SharkGamePlayMissions.Wiring(controllerObj, mainCam, hud, sounds));
+        rig.SetActive(false);
+    }
+
+    private sealed record Sea(GameObject Water, GameObject Sand);
+
+    private static Sea BuildSea(GameWorld w)
+    {
+        var sand = w.CreateObject(ClipNames.Sand);
+        sand.Transform.Position = new Vector3(0, SandTop - 0.5f, 6f);
+        sand.AddComponent<BoxCollider>().Size = new Vector3(80f, 1f, 80f);
+        var sr = sand.AddComponent<MeshRenderer>();
+        sr.Mesh = M.BoxMesh(new Vector3(80f, 1f, 80f));
+        sr.Material = new Material("sand", Color.Hex(0xd8c28e));
+
+        var water = w.CreateObject("WaterSurface");
+        water.Transform.Position = new Vector3(0, 0f, 6f);
+        var wr = water.AddComponent<MeshRenderer>();
+        wr.Mesh = M.BoxMesh(new Vector3(80f, 0.01f, 80f));
+        wr.Material = new Material("water", Color.Hex(0x2a8fc0, 0.75f), MaterialKind.Water) { DoubleSided = true };
+        wr.CastShadows = false;
+        return new Sea(water, sand);
+    }
+
+    private static GameObject MarineSnowAround(GameWorld w, GameObject camera)
+    {
+        var bg = w.CreateObject("WaterBg", camera);
+        bg.AddComponent<MarineSnow>();
+        var speck = new Material("snow", Color.Hex(0xcfeeff, 0.55f), MaterialKind.Additive);
+        var mesh = M.BoxMesh(new Vector3(0.006f));
+        var rnd = new Random(5);
+        for (var i = 0; i < 48; i++)
+        {
+            var s = w.CreateObject("Speck", bg);
+            s.Transform.LocalPosition = new Vector3((float)rnd.NextDouble() * 1.6f - 0.8f, (float)rnd.NextDouble() * 1.6f - 0.8f, (float)rnd.NextDouble() * 1.6f - 0.3f);
+            var r = s.AddComponent<MeshRenderer>();
+            r.Mesh = mesh;
+            r.Material = speck;
+            r.CastShadows = false;
+        }
+        bg.SetActive(false);
+        return bg;
+    }
+
+    /// <summary>The player's shark: a root that steers (character controller, swim sound), the model that
+    /// bites and collides, the bite close-up camera and the camera marker; held prey sit in the jaws.</summary>
+    private static GameObject BuildPlayer(GameWorld w, SharkMission look, out GameObject model, out PlayerScript player)
+    {
+        var rig = w.CreateObject("PlayerShark");
+        rig.Transform.Position = look.Spawn;
+        rig.Transform.Rotation = MathX.Euler(0, look.SpawnYaw, 0);
+        var cc = rig.AddComponent<CharacterController>();
+        cc.Radius = 0.05f;
+        cc.Height = 0.1f;
+        var swim = rig.AddComponent<AudioSource>();
+        swim.Clip = SharkSounds.Of(w).Swim;
+        swim.Loop = true;
+        swim.Volume = 0.5f;
+        player = rig.AddComponent<PlayerScript>();
+        player.speed = SharkSpeed;
+
+        model = M.Shark(w, rig.Transform, "Shark", Color.Hex(0x5d7485));
+        model.Tag = Tags.SharkPlayer;
+        var head = model.AddComponent<SphereCollider>();
+        head.Center = new Vector3(0, 0, 1.0f);
+        head.Radius = 0.6f;
+        model.AddComponent<PlayerShark>();
+        model.AddComponent<SharkCollider>();
+
+        HeldPrey(w, model, PreyKind.Swimmer);
+        HeldPrey(w, model, PreyKind.Diver);
+        HeldPrey(w, model, PreyKind.Dolphin);
+
+        var closeUp = w.CreateObject(ClipNames.Camera, rig);
+        var cu = closeUp.AddComponent<Camera>();
+        cu.Depth = 1;
+        cu.Near = 0.01f;
+        cu.FieldOfView = 55f;
+        closeUp.Transform.LocalPosition = new Vector3(0.3f, 0.07f, 0.42f);
+        closeUp.Transform.LookAt(rig.Transform.TransformPoint(new Vector3(0, -0.01f, 0.14f)));
+        closeUp.SetActive(false);
+
+        var target = w.CreateObject("Target", rig);
+        target.Transform.LocalPosition = new Vector3(0, 0.66f, 0);
+        return rig;
+    }
+
+    private static void HeldPrey(GameWorld w, GameObject shark, PreyKind kind)
+    {
+        var name = kind.ToString();
+        var held = w.CreateObject(name, shark.Transform);
+        held.Transform.LocalPosition = new Vector3(0, -0.1f, 1.35f);
+        held.Transform.LocalRotation = MathX.Euler(0, 90, 0);
+        // The copy is built at art scale inside the shark, which is itself at art scale.
+        var figure = SharkGamePlayMissions.PreyModel(w, held.Transform, kind);
+        figure.Transform.LocalScale = Vector3.One;
+        var blood = SharkGamePlayMissions.Blood(w, held.Transform, 2.5f);
+        blood.SetActive(true);
+        held.SetActive(false);
+    }
+
+    /// <summary>The opening shown before the first shark mission ever: a title over a shark gliding past.</summary>
+    private static GameObject BuildOpening(GameWorld w, GameObject canvas, SharkMission look)
+    {
+        var camObj = w.CreateObject("OpeningCam", canvas);
+        var c = camObj.AddComponent<Camera>();
+        c.Depth = 5;
+        c.Near = 0.02f;
+        camObj.Transform.Position = look.Spawn + new Vector3(-0.9f, 0.05f, 1.2f);
+        var glider = M.Shark(w, canvas.Transform, "OpeningShark", Color.Hex(0x4f6676));
+        glider.Transform.Position = look.Spawn + new Vector3(-2.2f, -0.05f, 2.4f);
+        glider.Transform.Rotation = MathX.Euler(0, 80, 0);
+        var gcc = glider.AddComponent<CharacterController>();
+        gcc.DetectCollisions = false;
+        var mover = glider.AddComponent<MoveCharacter>();
+        mover.speed = 2f; // with the scripted push of 0.12: a quarter unit a second
+        mover.Scripted = new Vector2(0.15f, 0.12f);
+        camObj.Transform.LookAt(look.Spawn + new Vector3(-0.6f, -0.05f, 2.4f));
+        canvas.SetActive(false);
+        return canvas;
+    }
+}

@@ -1,0 +1,28 @@
+using Tidefang.Engine;
+using Tidefang.Game.Flow;
+
+namespace Tidefang.Game.Shark;
+
+/// <summary>
+/// Keyboard and gamepad for the buttons that have no key of their own: the named "Attack" button
+/// bites while the attack button is on screen, "Pause" pauses in play and resumes from the pause dialogue.
+/// </summary>
+public sealed class SharkPadInput : Behaviour
+{
+    public GameController_Basic? Controller;
+    public GameObject? AttackButton;
+    public GameObject? PauseButton;
+    public GameObject? PauseDialogue;
+
+    protected override void Update()
+    {
+        if (Controller is null) return;
+        if (Input.GetButtonDown("Attack") && AttackButton is { ActiveInHierarchy: true })
+            World.Messages.Invoke(Controller, nameof(GameController_Basic.DecreaseSharkHealthBool), HandlerArg.Of(true));
+        if (!Input.GetButtonDown("Pause")) return;
+        if (PauseDialogue is { ActiveInHierarchy: true })
+            World.Messages.Invoke(Controller, nameof(GameController_Basic.ResumeBtn), HandlerArg.None);
+        else if (PauseButton is { ActiveInHierarchy: true })
+            World.Messages.Invoke(Controller, nameof(GameController_Basic.PauseBtn), HandlerArg.None);
+    }
+}
