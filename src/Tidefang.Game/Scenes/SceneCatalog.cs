@@ -12,6 +12,7 @@ public static class SceneCatalog
         r.Add("Boot", w => w.LoadScene(1));
         r.Add("Home", w => w.CreateObject("Home"));
         r.Add("Gallery", GalleryScene.Build);
+        r.Add(Flow.SceneNames.SharkGamePlay, SharkGamePlayScene.Build);
         return r;
     }
 }

@@ -4,6 +4,7 @@ using Tidefang.Engine.Audio;
 using Tidefang.Engine.Input;
 using Tidefang.Engine.Kits;
 using Tidefang.Engine.UI;
+using Tidefang.Game.Art;
 using Tidefang.Game.Scenes.Common;
 using Tidefang.Game.Shark;
 using Timer = Tidefang.Game.Mission.Timer;
@@ -46,7 +47,7 @@ internal sealed class SharkGamePlayHud
     public static SharkGamePlayHud Build(GameWorld w, GameController_Basic controller, PlayerScript player)
     {
         var h = new SharkGamePlayHud();
-        var sounds = SharkSounds.Of(w);
+        var sounds = SoundBank.Of(w);
 
         // Underwater tint over the 3D view, under everything else.
         var water = Ui.Canvas(w, "WaterOverlayCanvas", 1);
@@ -102,17 +103,14 @@ internal sealed class SharkGamePlayHud
 
         // The joystick: first child of its holder is the stick, whose first child is the knob.
         h.JoyStickCam = Ui.Canvas(w, "JoyStickCam", 12);
-        h.Joystick = Ui.Group(h.JoyStickCam, "MoveJoystick", Ui.BottomLeft, new Vector2(70, -70), new Vector2(220, 220));
-        var knob = w.CreateObject("Knob", h.Joystick);
-        knob.AddComponent<RectTransform>().Place(Ui.Center, Vector2.Zero, new Vector2(90, 90));
-        h.Joystick.AddComponent<TouchJoystick>();
+        h.Joystick = TouchJoystick.Create(h.JoyStickCam, "MoveJoystick", Ui.BottomLeft, new Vector2(70, -70), 230).GameObject;
         h.JoyStickCam.SetActive(false);
 
         // Dialogues.
         var dialogs = Ui.Canvas(w, "DialogueCanvas", 20);
         h.ObjectiveDialouge = ObjectiveDialog(w, dialogs, controller, out h.ObjectiveText);
         var objectiveAudio = h.ObjectiveDialouge.AddComponent<AudioSource>();
-        objectiveAudio.Clip = sounds.Jingle;
+        objectiveAudio.Clip = sounds.Get(SoundNames.Objective);
         h.ObjectiveDialouge.SetActive(false);
 
         h.FailDialouge = EndDialog(dialogs, out h.FailText);

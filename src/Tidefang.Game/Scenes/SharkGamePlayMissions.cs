@@ -5,6 +5,7 @@ using Tidefang.Engine.Audio;
 using Tidefang.Engine.Kits;
 using Tidefang.Engine.Physics;
 using Tidefang.Engine.Render;
+using Tidefang.Game.Art;
 using Tidefang.Game.Flow;
 using Tidefang.Game.Shark;
 using M = Tidefang.Game.Scenes.SharkGamePlayModels;
@@ -18,7 +19,9 @@ namespace Tidefang.Game.Scenes;
 /// </summary>
 internal static class SharkGamePlayMissions
 {
-    public sealed record Wiring(GameObject Controller, GameObject MainCam, SharkGamePlayHud Hud, SharkSounds Sounds);
+    public sealed record Wiring(GameObject Controller, GameObject MainCam, SharkGamePlayHud Hud, SoundBank Sounds);
+
+    private static readonly Vector3 SeatAt = new(0.07f, 0.06f, -0.12f);
 
     public static readonly Color FoodMarker = Color.Hex(0xffa21f);
     public static readonly Color DangerMarker = Color.Hex(0xff2a2a);
@@ -97,13 +100,6 @@ internal static class SharkGamePlayMissions
         return mover;
     }
 
-    public static GameObject PreyModel(GameWorld w, Transform parent, PreyKind kind) => kind switch
-    {
-        PreyKind.Dolphin => M.Dolphin(w, parent, "Model"),
-        PreyKind.Diver => M.Figure(w, parent, "Model", Color.Hex(0x1a1a1a)),
-        _ => M.Figure(w, parent, "Model", Color.Hex(0xe0463a)),
-    };
-
     private static void Prey(GameWorld w, GameObject group, PreySpec spec, Wiring wire, int index)
     {
         var go = w.CreateObject(spec.Kind.ToString(), group);
@@ -116,11 +112,10 @@ internal static class SharkGamePlayMissions
         bite.Game_Controller = wire.Controller;
         bite.IsSwim = true;
         bite.painFadeObj = wire.Hud.PainFlash;
-        bite.SharkAttackSound = wire.Sounds.Bite;
-        bite.ReactionSound = wire.Sounds.Scream;
-        bite.ReactionSoundDolphine = wire.Sounds.Splash;
-        var model = PreyModel(w, go.Transform, spec.Kind);
-        if (spec.Kind == PreyKind.Swimmer) model.Transform.LocalRotation = MathX.Euler(-10, 0, 0);
+        bite.SharkAttackSound = wire.Sounds.Get(SoundNames.Bite);
+        bite.ReactionSound = wire.Sounds.Get(SoundNames.Scream);
+        bite.ReactionSoundDolphine = wire.Sounds.Get(SoundNames.DolphinCry);
+        var model = M.Prey(w, go.Transform, spec.Kind, index, ownAnimator: false);
         var look = w.CreateObject(ClipNames.LookAt, go);
         look.Transform.LocalPosition = Vector3.Zero;
         Marker(w, go, FoodMarker, 0.16f);
@@ -137,9 +132,8 @@ internal static class SharkGamePlayMissions
         var mover = Path(go, spec.Path, 0.02f);
         mover.TurnSpeed = 60f;
         M.Boat(w, go.Transform, "Hull");
-        var seated = M.Figure(w, go.Transform, "SeatedDiver", Color.Hex(0x1a1a1a));
-        seated.Transform.LocalPosition = new Vector3(0.06f, 0.09f, -0.1f);
-        seated.AddComponent<Animator>();
+        var seated = M.SeatedDiver(w, go.Transform, "SeatedDiver", index);
+        seated.Transform.LocalPosition = SeatAt;
         seated.AddComponent<AnimatorPLay>();
         Marker(w, go, FoodMarker, 0.28f);
 
@@ -151,9 +145,9 @@ internal static class SharkGamePlayMissions
         ram.Shark_ = cutShark;
         ram.Scuba_ = diver;
         ram.Game_Controller = wire.Controller;
-        ram.SharkAttackSound = wire.Sounds.Bite;
-        ram.ScreamSound = wire.Sounds.Scream;
-        ram.SplashSound = wire.Sounds.Splash;
+        ram.SharkAttackSound = wire.Sounds.Get(SoundNames.Bite);
+        ram.ScreamSound = wire.Sounds.Get(SoundNames.Scream);
+        ram.SplashSound = wire.Sounds.Get(SoundNames.Splash);
         _ = index;
     }
 
@@ -162,14 +156,12 @@ internal static class SharkGamePlayMissions
     {
         var cut = w.CreateObject("BoatCutScene", boat);
         M.Boat(w, cut.Transform, "Hull");
-        diver = M.Figure(w, cut.Transform, "Scuba", Color.Hex(0x1a1a1a));
-        diver.AddComponent<Animator>();
-        var dive = diver.AddComponent<SeatDiveMotion>();
-        dive.Seat = new Vector3(0.06f, 0.09f, -0.1f);
-        dive.Splash = new Vector3(0.32f, -0.1f, -0.05f);
+        diver = M.SeatedDiver(w, cut.Transform, "Scuba", 0);
+        diver.Transform.LocalPosition = SeatAt;
+        var splash = SeatAt + new Vector3(0.3f, -0.17f, 0.05f);
 
-        shark = M.Shark(w, cut.Transform, "CutShark", Color.Hex(0x50606c));
-        var strike = dive.Splash + new Vector3(0.02f, -0.02f, 0f);
+        shark = M.Shark(w, cut.Transform, "CutShark", SharkLook.Hostile);
+        var strike = splash + new Vector3(0.02f, -0.03f, 0f);
         var p = shark.AddComponent<PathMover>();
         p.Waypoints = [strike + new Vector3(0.6f, -0.55f, -0.9f), strike + new Vector3(0.25f, -0.25f, -0.35f), strike];
         p.Loop = PathLoop.Once;
@@ -208,7 +200,7 @@ internal static class SharkGamePlayMissions
 
     private static void Hostile(GameWorld w, GameObject holder, HostileSpec spec, Wiring wire)
     {
-        var shark = M.Shark(w, holder.Transform, "HostileShark", Color.Hex(0x6b5a52));
+        var shark = M.Shark(w, holder.Transform, "HostileShark", SharkLook.Hostile);
         shark.Tag = Tags.Targets;
         shark.AddComponent<SphereCollider>().Radius = 1.0f;
         Path(shark, spec.Path);
@@ -230,9 +222,9 @@ internal static class SharkGamePlayMissions
         fight.Game_Controller = wire.Controller;
         fight.SelfHealthBar = barPivot;
         fight.SharkHelp = wire.Hud.SharkHelp;
-        fight.SharkAttackSound1 = wire.Sounds.Bite;
-        fight.SharkAttackSound2 = wire.Sounds.Hit;
-        fight.AngrySound = wire.Sounds.Growl;
+        fight.SharkAttackSound1 = wire.Sounds.Get(SoundNames.Bite);
+        fight.SharkAttackSound2 = wire.Sounds.Get(SoundNames.Hurt);
+        fight.AngrySound = wire.Sounds.Get(SoundNames.Growl);
     }
 
     private static void Hazard(GameWorld w, GameObject holder, HazardSpec spec)

@@ -2,13 +2,15 @@ using System.Numerics;
 using Tidefang.Engine;
 using Tidefang.Engine.Animation;
 using Tidefang.Engine.Render;
+using Tidefang.Game.Art;
 using Tidefang.Game.Flow;
+using Tidefang.Game.Shark;
 
 namespace Tidefang.Game.Scenes;
 
 /// <summary>
-/// The models of the shark mission, in world units (a shark is about 0.36 long). Until the art kit is
-/// on main these are simple stand-in shapes with the same part names.
+/// The models of the shark mission, in world units (a shark is about 0.36 long). The animals and people are the
+/// art models scaled to the world; the boat and the jellyfish are built here.
 /// </summary>
 internal static class SharkGamePlayModels
 {
@@ -48,65 +50,96 @@ internal static class SharkGamePlayModels
         return m;
     }
 
-    /// <summary>A shark in art units (about 3 long, nose to +Z) with jaw and tail parts and the five clips.</summary>
-    public static GameObject Shark(GameWorld w, Transform? parent, string name, Color back)
+    /// <summary>A shark at world scale (about 0.36 long, nose to +Z): the art model with its poser and five clips.</summary>
+    public static GameObject Shark(GameWorld w, Transform? parent, string name, SharkLook look)
     {
-        var root = w.CreateObject(name, parent);
+        var root = SharkModel.Build(w, parent, look, name);
         root.Transform.LocalScale = new Vector3(Scale);
-        var anim = root.AddComponent<LegacyAnimation>();
-        anim.AddClip(ClipNames.SharkSwim, 1f, true);
-        anim.AddClip(ClipNames.SharkBite, 0.6f, false);
-        anim.AddClip(ClipNames.SharkSnap, 0.3f, false);
-        anim.AddClip(ClipNames.SharkSwimRight, 1f, true);
-        anim.AddClip(ClipNames.SharkSwimLeft, 1f, true);
-        var body = Box(w, root.Transform, "Body", Vector3.Zero, new Vector3(0.6f, 0.6f, 2.2f), back);
-        Box(w, body.Transform, "Jaw", new Vector3(0, -0.25f, 1.1f), new Vector3(0.4f, 0.15f, 0.6f), Color.Hex(0xdddddd));
-        Box(w, body.Transform, "Dorsal", new Vector3(0, 0.5f, 0.1f), new Vector3(0.08f, 0.6f, 0.5f), back);
-        Box(w, body.Transform, "Tail1", new Vector3(0, 0.1f, -1.3f), new Vector3(0.08f, 0.8f, 0.4f), back);
+        if (root.GetComponent<LegacyAnimation>() is { } anim) SharkModel.AddClips(anim);
         return root;
     }
 
-    public static GameObject Figure(GameWorld w, Transform? parent, string name, Color suit)
+    /// <summary>A prey's body at world scale; its animator flags come from the prey object above it.</summary>
+    public static GameObject Prey(GameWorld w, Transform parent, PreyKind kind, int variant, bool ownAnimator)
     {
-        var root = w.CreateObject(name, parent);
-        root.Transform.LocalScale = new Vector3(Scale);
-        Box(w, root.Transform, "Torso", Vector3.Zero, new Vector3(0.4f, 0.25f, 0.7f), suit);
-        Box(w, root.Transform, "Head", new Vector3(0, 0.05f, 0.5f), new Vector3(0.22f, 0.22f, 0.25f), Color.Hex(0xe0b090));
-        Box(w, root.Transform, "Legs", new Vector3(0, 0, -0.7f), new Vector3(0.3f, 0.15f, 0.8f), suit.Scale(0.6f));
-        return root;
+        var m = kind switch
+        {
+            PreyKind.Dolphin => DolphinModel.Build(w, parent, "Model"),
+            PreyKind.Diver => DiverModel.Build(w, parent, variant, "Model", addAnimator: ownAnimator),
+            _ => SwimmerModel.Build(w, parent, variant, "Model", addAnimator: ownAnimator),
+        };
+        m.Transform.LocalScale = new Vector3(Scale);
+        return m;
     }
 
-    public static GameObject Dolphin(GameWorld w, Transform? parent, string name)
+    public static GameObject SeatedDiver(GameWorld w, Transform parent, string name, int variant)
     {
-        var root = w.CreateObject(name, parent);
-        root.Transform.LocalScale = new Vector3(Scale);
-        Box(w, root.Transform, "Body", Vector3.Zero, new Vector3(0.45f, 0.45f, 2.2f), Color.Hex(0x8aa3b5));
-        Box(w, root.Transform, "Fin", new Vector3(0, 0.35f, 0), new Vector3(0.06f, 0.35f, 0.35f), Color.Hex(0x6d8697));
-        return root;
+        var d = DiverModel.Build(w, parent, variant, name, seated: true);
+        d.Transform.LocalScale = new Vector3(Scale);
+        return d;
     }
 
+    /// <summary>A small dive boat, 4.2 m long: white hull, blue cabin, a rail and an outboard.</summary>
     public static GameObject Boat(GameWorld w, Transform? parent, string name)
     {
+        var cache = ArtCache.Of(w);
+        var mesh = cache.Mesh("shark.boat", () =>
+        {
+            var b = new MeshBuilder();
+            Shapes.Box(b, new Vector3(0, 0.05f, -0.2f), new Vector3(1.6f, 0.55f, 3.4f), Color.Hex(0xf4f4f0));
+            Shapes.Capsule(b, new Vector3(0, 0.08f, 1.4f), new Vector3(0, 0.12f, 2.1f), 0.72f, 0.12f, Color.Hex(0xf4f4f0));
+            Shapes.Box(b, new Vector3(0, -0.24f, 0), new Vector3(1.5f, 0.08f, 4f), Color.Hex(0xc0392b));
+            Shapes.Box(b, new Vector3(0, 0.65f, -0.5f), new Vector3(1.0f, 0.6f, 1.2f), Color.Hex(0x2c6fb0));
+            Shapes.Box(b, new Vector3(0, 0.98f, -0.5f), new Vector3(1.1f, 0.06f, 1.3f), Color.Hex(0xe8e8e8));
+            Shapes.Box(b, new Vector3(0, 0.2f, -2.0f), new Vector3(0.3f, 0.7f, 0.3f), Color.Hex(0x222222));
+            Shapes.Box(b, new Vector3(0.78f, 0.45f, 0.2f), new Vector3(0.04f, 0.04f, 2.6f), Color.Hex(0x9aa3a8));
+            Shapes.Box(b, new Vector3(-0.78f, 0.45f, 0.2f), new Vector3(0.04f, 0.04f, 2.6f), Color.Hex(0x9aa3a8));
+            var m = b.ToMesh("boat");
+            return m;
+        });
         var root = w.CreateObject(name, parent);
         root.Transform.LocalScale = new Vector3(Scale);
-        Box(w, root.Transform, "Hull", new Vector3(0, 0, 0), new Vector3(1.6f, 0.7f, 4.2f), Color.Hex(0xf2f2f2));
-        Box(w, root.Transform, "Cabin", new Vector3(0, 0.65f, -0.4f), new Vector3(1.1f, 0.6f, 1.4f), Color.Hex(0x2c6fb0));
+        var r = root.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.Material = cache.VertexLit("shark.boatPaint", 0.5f);
         return root;
     }
 
     public static GameObject Barracuda(GameWorld w, Transform? parent, string name)
     {
-        var root = w.CreateObject(name, parent);
+        var root = BarracudaModel.Build(w, parent, name);
         root.Transform.LocalScale = new Vector3(Scale);
-        Box(w, root.Transform, "Body", Vector3.Zero, new Vector3(0.25f, 0.3f, 1.8f), Color.Hex(0xa8b4bd));
         return root;
     }
 
+    /// <summary>A jellyfish: a glowing pink bell with trailing tentacles that pulse.</summary>
     public static GameObject Jellyfish(GameWorld w, Transform? parent, string name)
     {
+        var cache = ArtCache.Of(w);
+        var bell = cache.Mesh("shark.jellyBell", () =>
+        {
+            var b = new MeshBuilder();
+            Shapes.Ellipsoid(b, Vector3.Zero, new Vector3(0.35f, 0.24f, 0.35f), Color.Hex(0xff7ad9), 12, 8);
+            Shapes.Ellipsoid(b, new Vector3(0, -0.02f, 0), new Vector3(0.2f, 0.14f, 0.2f), Color.Hex(0xffd0f2), 10, 6);
+            return b.ToMesh("jellyBell");
+        });
+        var tent = cache.Mesh("shark.jellyTentacles", () =>
+        {
+            var b = new MeshBuilder();
+            for (var i = 0; i < 8; i++)
+            {
+                var a = i * MathF.Tau / 8f;
+                var top = new Vector3(MathF.Cos(a) * 0.22f, -0.1f, MathF.Sin(a) * 0.22f);
+                Shapes.Capsule(b, top, top + new Vector3(MathF.Cos(a) * 0.05f, -0.75f - (i % 3) * 0.15f, MathF.Sin(a) * 0.05f), 0.025f, 0.01f, Color.Hex(0xff9ae4), 5);
+            }
+            return b.ToMesh("jellyTentacles");
+        });
         var root = w.CreateObject(name, parent);
         root.Transform.LocalScale = new Vector3(Scale);
-        Box(w, root.Transform, "Bell", Vector3.Zero, new Vector3(0.7f, 0.45f, 0.7f), Color.Hex(0xff6ad5, 0.7f), MaterialKind.Transparent);
+        var glow = cache.Material("shark.jelly", () => new Material("jelly", Color.White.WithAlpha(0.75f), MaterialKind.Transparent) { Emission = Color.Hex(0x5a1048), Gloss = 0.8f });
+        ModelParts.Part(w, root.Transform, "Bell", bell, glow, Vector3.Zero);
+        ModelParts.Part(w, root.Transform, "Tentacles", tent, glow, Vector3.Zero);
+        root.AddComponent<JellyPulse>();
         return root;
     }
 }

@@ -4,6 +4,7 @@ using Tidefang.Engine.Audio;
 using Tidefang.Engine.Kits;
 using Tidefang.Engine.Physics;
 using Tidefang.Engine.Render;
+using Tidefang.Game.Art;
 using Tidefang.Game.Flow;
 using Tidefang.Game.Shark;
 using M = Tidefang.Game.Scenes.SharkGamePlayModels;
@@ -26,7 +27,7 @@ public static class SharkGamePlayScene
     {
         var number = w.Prefs.GetInt(PrefKeys.LevelShark);
         var look = SharkMissionTable.Missions[Math.Clamp(number, 1, 10) - 1];
-        var sounds = SharkSounds.Of(w);
+        var sounds = SoundBank.Of(w);
 
         var skyPrev = new Material("skySurface", look.Look.SkyTop, MaterialKind.Sky) { SecondColor = look.Look.SkyHorizon };
         var skyNext = new Material("skyDeep", look.Look.DeepTop, MaterialKind.Sky) { SecondColor = look.Look.DeepHorizon };
@@ -84,7 +85,7 @@ public static class SharkGamePlayScene
         ps.painFadeObj = hud.PainFlash;
         ps.LevelManager = controllerObj;
         ps.AudioLister_ = controllerObj;
-        ps.AttackSound = sounds.Hit;
+        ps.AttackSound = sounds.Get(SoundNames.Hurt);
 
         var opening = BuildOpening(w, hud.AnimationCanvas, look);
 
@@ -96,12 +97,12 @@ public static class SharkGamePlayScene
         controller.JoyStickCam = hud.JoyStickCam;
         controller.Timeee = hud.Clock;
         controller.Toturial_shark = hud.Toturial_shark;
-        controller.SharkItems = [rig];
+        controller.SharkItems = [rig, hud.JoyStickCam];
         controller.InitialCams = [introCam];
         controller.painFadeObj = hud.PainFlash;
         controller.SharkPlayer = sharkModel;
         controller.SharkAttackBtn = hud.SharkAttackBtn;
-        controller.ClickSound = sounds.Click;
+        controller.ClickSound = sounds.Get(SoundNames.Click);
         controller.AnimationShark = opening;
         controller.Objectives = hud.Objectives;
 
@@ -119,19 +120,17 @@ public static class SharkGamePlayScene
 
     private static Sea BuildSea(GameWorld w)
     {
-        var sand = w.CreateObject(ClipNames.Sand);
-        sand.Transform.Position = new Vector3(0, SandTop - 0.5f, 6f);
-        sand.AddComponent<BoxCollider>().Size = new Vector3(80f, 1f, 80f);
-        var sr = sand.AddComponent<MeshRenderer>();
-        sr.Mesh = M.BoxMesh(new Vector3(80f, 1f, 80f));
-        sr.Material = new Material("sand", Color.Hex(0xd8c28e));
+        // The seabed's dunes rise and fall about 0.15 around its origin; its collider is a flat floor at the origin.
+        var sand = SeabedModel.Build(w, null, 360f);
+        sand.Transform.Position = new Vector3(0, SandTop, 6f);
+        sand.Transform.LocalScale = new Vector3(M.Scale);
+        var floor = sand.AddComponent<BoxCollider>();
+        floor.Size = new Vector3(360f, 4f, 360f);
+        floor.Center = new Vector3(0, -2f, 0);
 
-        var water = w.CreateObject("WaterSurface");
+        var water = WaterSurfaceModel.Build(w, null, 360f, 48, "Water");
         water.Transform.Position = new Vector3(0, 0f, 6f);
-        var wr = water.AddComponent<MeshRenderer>();
-        wr.Mesh = M.BoxMesh(new Vector3(80f, 0.01f, 80f));
-        wr.Material = new Material("water", Color.Hex(0x2a8fc0, 0.75f), MaterialKind.Water) { DoubleSided = true };
-        wr.CastShadows = false;
+        water.Transform.LocalScale = new Vector3(M.Scale);
         return new Sea(water, sand);
     }
 
@@ -166,13 +165,13 @@ public static class SharkGamePlayScene
         cc.Radius = 0.05f;
         cc.Height = 0.1f;
         var swim = rig.AddComponent<AudioSource>();
-        swim.Clip = SharkSounds.Of(w).Swim;
+        swim.Clip = SoundBank.Of(w).Get(SoundNames.Swim);
         swim.Loop = true;
         swim.Volume = 0.5f;
         player = rig.AddComponent<PlayerScript>();
         player.speed = SharkSpeed;
 
-        model = M.Shark(w, rig.Transform, "Shark", Color.Hex(0x5d7485));
+        model = M.Shark(w, rig.Transform, "Shark", SharkLook.Player);
         model.Tag = Tags.SharkPlayer;
         var head = model.AddComponent<SphereCollider>();
         head.Center = new Vector3(0, 0, 1.0f);
@@ -205,7 +204,7 @@ public static class SharkGamePlayScene
         held.Transform.LocalPosition = new Vector3(0, -0.1f, 1.35f);
         held.Transform.LocalRotation = MathX.Euler(0, 90, 0);
         // The copy is built at art scale inside the shark, which is itself at art scale.
-        var figure = SharkGamePlayMissions.PreyModel(w, held.Transform, kind);
+        var figure = M.Prey(w, held.Transform, kind, 1, ownAnimator: true);
         figure.Transform.LocalScale = Vector3.One;
         var blood = SharkGamePlayMissions.Blood(w, held.Transform, 2.5f);
         blood.SetActive(true);
@@ -220,7 +219,7 @@ public static class SharkGamePlayScene
         c.Depth = 5;
         c.Near = 0.02f;
         camObj.Transform.Position = look.Spawn + new Vector3(-0.9f, 0.05f, 1.2f);
-        var glider = M.Shark(w, canvas.Transform, "OpeningShark", Color.Hex(0x4f6676));
+        var glider = M.Shark(w, canvas.Transform, "OpeningShark", SharkLook.Player);
         glider.Transform.Position = look.Spawn + new Vector3(-2.2f, -0.05f, 2.4f);
         glider.Transform.Rotation = MathX.Euler(0, 80, 0);
         var gcc = glider.AddComponent<CharacterController>();

@@ -1,0 +1,21 @@
+using Tidefang.Game.Flow;
+
+namespace Tidefang.Game.Tests.Shark;
+
+public class SharkSceneTests
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(10)]
+    public void Mission_scene_builds_and_plays_without_errors(int mission)
+    {
+        var s = new SharkScene(mission);
+        s.StartPlay();
+        s.Driver.Stick(0, 1, 120);
+        Assert.Empty(s.Errors());
+        Assert.Equal(SceneNames.SharkGamePlay, s.World.SceneName);
+        Assert.True(s.Get("Mission" + mission).ActiveInHierarchy);
+    }
+}
