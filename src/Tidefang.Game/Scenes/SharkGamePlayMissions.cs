@@ -193,7 +193,7 @@ internal static class SharkGamePlayMissions
         r.Mesh = M.BoxMesh(Vector3.One);
         r.Material = new Material("blood", Color.Hex(0x9a0000, 0.75f), MaterialKind.Transparent);
         r.CastShadows = false;
-        b.AddComponent<BloodCloud>().Size = size;
+        b.AddComponent<Shark.BloodCloud>().Size = size;
         b.SetActive(false);
         return b;
     }
