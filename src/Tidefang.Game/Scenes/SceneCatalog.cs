@@ -13,6 +13,7 @@ public static class SceneCatalog
         r.Add("Home", w => w.CreateObject("Home"));
         r.Add("Gallery", GalleryScene.Build);
         r.Add(Flow.SceneNames.SharkGamePlay, SharkGamePlayScene.Build);
+        r.Add(Flow.SceneNames.GamePlay, GamePlayScene.Build);
         return r;
     }
 }

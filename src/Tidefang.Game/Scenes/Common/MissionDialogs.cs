@@ -1,0 +1,65 @@
+using System.Numerics;
+using Tidefang.Engine;
+using Tidefang.Engine.Input;
+using Tidefang.Engine.UI;
+using Tidefang.Game.Mission;
+
+namespace Tidefang.Game.Scenes.Common;
+
+/// <summary>
+/// The mission dialogues, bound to a mission controller's handlers by name, all hidden as built. Enter
+/// clicks the main button of the dialogue on show; Escape closes the pause dialogue.
+/// </summary>
+public static class MissionDialogs
+{
+    public const string DefaultObjective = "-> Finish the mission before the clock runs out!";
+    public const string DefaultEnd = "-> Mission Failed...";
+
+    /// <summary>
+    /// The objective dialogue. Child 0 is the panel whose child 1 is the objective text (typed out as it
+    /// appears); child 1 is the OK button, which the checkpoint message hides while it shows its text.
+    /// </summary>
+    public static (GameObject Root, Text Objective) Objective(GameObject canvas, string name, Behaviour controller, string okHandler)
+    {
+        var root = Ui.Fill(canvas, name);
+        var panel = Ui.Panel(root, "Panel", Ui.Center, new Vector2(0, -30), new Vector2(780, 330));
+        Ui.Label(panel, "Title", "OBJECTIVE", Theme.HeadingSize, Ui.Top, new Vector2(0, 22), new Vector2(700, 56), Theme.Gold);
+        var text = Ui.Label(panel, "ObjectiveText", DefaultObjective, 30, Ui.Top, new Vector2(0, 92), new Vector2(690, 200), Theme.Text, TextAlign.Left);
+        text.VAlign = TextVAlign.Top;
+        var typer = text.GameObject.AddComponent<TextTyper>();
+        typer.letterPause = 0.01f;
+        Ui.Image(panel, "Rule", Ui.Top, new Vector2(0, 80), new Vector2(680, 3), Theme.PanelEdge);
+        Ui.Button(root, "OkButton", "OK, let's go", Ui.Center, new Vector2(0, 150), new Vector2(300, 70), controller, okHandler,
+            style: ButtonStyle.Primary, shortcut: Key.Enter);
+        root.SetActive(false);
+        return (root, text);
+    }
+
+    /// <summary>The pause dialogue: resume (Enter, or Esc on the close button), restart and home.</summary>
+    public static GameObject Pause(GameObject canvas, string name, Behaviour controller)
+    {
+        var (root, panel, _, _) = Ui.Dialog(canvas, name, "PAUSED", "The clock is stopped. Take a breath.", new Vector2(560, 430));
+        Ui.Button(panel, "ResumeButton", "Resume", Ui.Bottom, new Vector2(0, -150), new Vector2(300, 70), controller, "ResumeBtn",
+            style: ButtonStyle.Primary, shortcut: Key.Enter);
+        Ui.Button(panel, "RestartButton", "Restart", Ui.Bottom, new Vector2(-110, -52), new Vector2(200, 60), controller, "RestartBtn",
+            style: ButtonStyle.Secondary);
+        Ui.Button(panel, "HomeButton", "Home", Ui.Bottom, new Vector2(110, -52), new Vector2(200, 60), controller, "HomeBtn",
+            style: ButtonStyle.Secondary);
+        Ui.Button(panel, "CloseButton", "X", Ui.TopRight, new Vector2(-20, 20), new Vector2(56, 56), controller, "ResumeBtn",
+            style: ButtonStyle.Ghost, shortcut: Key.Escape);
+        root.SetActive(false);
+        return root;
+    }
+
+    /// <summary>The end dialogue for victory and defeat alike; its message is the first text label in it.</summary>
+    public static (GameObject Root, Text Message) End(GameObject canvas, string name)
+    {
+        var root = Ui.Dim(canvas, name);
+        // The panel carries no text, so the message stays the first label in the dialogue.
+        Ui.Panel(root, "Panel", Ui.Center, Vector2.Zero, new Vector2(780, 260));
+        var message = Ui.Label(root, "Message", DefaultEnd, Theme.HeadingSize, Ui.Center, new Vector2(0, -20), new Vector2(700, 140), Theme.Gold, TextAlign.Left);
+        Ui.Label(root, "Footer", "Results coming up...", 22, Ui.Center, new Vector2(0, 95), new Vector2(700, 30), Theme.TextDim);
+        root.SetActive(false);
+        return (root, message);
+    }
+}

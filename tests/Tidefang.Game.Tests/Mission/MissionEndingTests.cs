@@ -1,0 +1,106 @@
+using Tidefang.Engine.UI;
+using Tidefang.Game.Mission;
+
+namespace Tidefang.Game.Tests.Mission;
+
+public class MissionEndingTests
+{
+    private static GamePlayRig Playing(string mode = "scuba", int mission = 1)
+    {
+        var rig = new GamePlayRig(mode, mission, p => p.SetInt(mode == "scuba" ? "tutorial_scuba" : "tutorial_shark", 1));
+        rig.StartPlaying();
+        return rig;
+    }
+
+    private static string EndText(GamePlayRig rig) => rig.World.FindIncludingInactive("FailDialouge")!.GetComponentInChildren<Text>(true)!.Value;
+
+    [Theory]
+    [InlineData("scuba")]
+    [InlineData("sharkHunting")]
+    public void TimeUpShowsTheFailureAndOpensTheResultTwoSecondsLater(string mode)
+    {
+        var rig = Playing(mode);
+        rig.Clock.minutes = 0;
+        rig.Clock.seconds = 3;
+        rig.Driver.StepUntil(() => rig.Active("FailDialouge"), 4 * 60, "the end dialogue");
+        Assert.Equal(GameController.TimeUpText, EndText(rig));
+        Assert.False(rig.Active("MainCanves"));
+        Assert.False(rig.Active("GeneralCanvas"));
+        Assert.Equal("GameOver", rig.Prefs.SavedString("LevelEnd"));
+        Assert.Equal(1, rig.Prefs.SavedInt("timeUp"));
+        // The clock sits on the hidden display, so it stops at 0 : 0 after the first time-up frame.
+        Assert.Equal("0 : 0", rig.ClockText);
+
+        rig.Seconds(1.9f);
+        Assert.False(rig.ResultSceneRequested);
+        rig.Seconds(0.2f);
+        Assert.True(rig.ResultSceneRequested);
+        Assert.Equal("GameOver", rig.Prefs.GetString("LevelEnd"));
+        Assert.Equal(1, rig.Prefs.GetInt("timeUp"));
+    }
+
+    [Fact]
+    public void RouteCompletedWinsAfterTwoSecondsEvenIfTheClockRunsOutMeanwhile()
+    {
+        var rig = Playing();
+        rig.Send("LevelCompleted");
+        Assert.True(rig.Active("FailDialouge"));
+        Assert.Equal(GameController.CompletedText, EndText(rig));
+        Assert.False(rig.Active("MainCanves"));
+        Assert.Equal("", rig.Prefs.GetString("LevelEnd"));
+
+        rig.Seconds(1);
+        // The clock's own time-up lands while the victory waits: the text turns, the victory still stands.
+        rig.Send("FailDialogueMessage");
+        Assert.Equal(GameController.TimeUpText, EndText(rig));
+        rig.Seconds(1.05f);
+        Assert.Equal("complete", rig.Prefs.SavedString("LevelEnd"));
+        Assert.True(rig.ResultSceneRequested);
+    }
+
+    [Fact]
+    public void LevelFailedKeepsTheDialoguesTextAndRecordsALoss()
+    {
+        var rig = Playing("sharkHunting");
+        rig.Send("LevelFailed");
+        Assert.Equal(Tidefang.Game.Scenes.Common.MissionDialogs.DefaultEnd, EndText(rig));
+        Assert.False(rig.Active("MainCanves"));
+        rig.Seconds(2.05f);
+        Assert.Equal("GameOver", rig.Prefs.SavedString("LevelEnd"));
+        Assert.Equal(0, rig.Prefs.GetInt("timeUp"));
+        Assert.True(rig.ResultSceneRequested);
+    }
+
+    [Fact]
+    public void CheckpointMessageShowsForOneSecondAndHidesTheOkButtonForGood()
+    {
+        var rig = Playing();
+        rig.Send("NextObjective_Message_Display");
+        Assert.True(rig.Active("ObjectiveDialouge"));
+        Assert.False(rig.Active("OkButton"));
+        Assert.Equal(GameController.CheckpointText, rig.World.Find("ObjectiveText")!.GetComponent<Text>()!.Value);
+        rig.Seconds(0.5f);
+        // A second checkpoint while the first message is up: the dialogue still closes 1 s after the first.
+        rig.Send("NextObjective_Message_Display");
+        rig.Seconds(0.55f);
+        Assert.False(rig.Active("ObjectiveDialouge"));
+        Assert.True(rig.Active("MainCanves"));
+
+        rig.Seconds(2);
+        rig.Send("NextObjective_Message_Display");
+        Assert.True(rig.Active("ObjectiveDialouge"));
+        Assert.False(rig.Active("OkButton"));
+    }
+
+    [Fact]
+    public void HideControlsHidesOnlyTheControls()
+    {
+        var rig = Playing("sharkHunting");
+        rig.Send("HideControls");
+        Assert.False(rig.Active("GeneralCanvas"));
+        Assert.True(rig.Active("MainCanves"));
+        rig.Seconds(3);
+        Assert.Equal("", rig.Prefs.GetString("LevelEnd"));
+        Assert.False(rig.ResultSceneRequested);
+    }
+}

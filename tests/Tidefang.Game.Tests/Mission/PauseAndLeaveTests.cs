@@ -1,0 +1,123 @@
+using Tidefang.Engine.Input;
+
+namespace Tidefang.Game.Tests.Mission;
+
+public class PauseAndLeaveTests
+{
+    private static GamePlayRig Playing(string mode = "scuba", int mission = 2)
+    {
+        var rig = new GamePlayRig(mode, mission, p => p.SetInt(mode == "scuba" ? "tutorial_scuba" : "tutorial_shark", 1));
+        rig.StartPlaying();
+        return rig;
+    }
+
+    public static TheoryData<string, string> Resumes => new()
+    {
+        { "button", "ResumeBtn" },
+        { "enter", "" },
+        { "escape", "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Resumes))]
+    public void PauseFreezesTheClockAndResumeGoesOnFromTheSameTime(string how, string handler)
+    {
+        var rig = Playing();
+        rig.Seconds(10.5f);
+        Assert.Equal("1 : 49", rig.ClockText);
+
+        rig.Key(Key.Escape);
+        Assert.True(rig.Active("PauseDialogue"));
+        Assert.Equal(0f, rig.World.Time.TimeScale);
+        Assert.False(rig.Clock.Enabled);
+        Assert.True(rig.World.Log.Contains("pause"));
+        rig.Seconds(30);
+        Assert.Equal("1 : 49", rig.ClockText);
+
+        switch (how)
+        {
+            case "button": rig.Press(handler); break;
+            case "enter": rig.Key(Key.Enter); break;
+            default: rig.Key(Key.Escape); break;
+        }
+        Assert.False(rig.Active("PauseDialogue"));
+        Assert.Equal(1f, rig.World.Time.TimeScale);
+        Assert.True(rig.Clock.Enabled);
+        rig.Seconds(1);
+        Assert.Equal("1 : 48", rig.ClockText);
+    }
+
+    [Fact]
+    public void EscapeHeldAcrossFramesPausesOnce()
+    {
+        var rig = Playing();
+        rig.Driver.Key(Key.Escape, 20);
+        Assert.True(rig.Active("PauseDialogue"));
+        Assert.Equal(1, rig.World.Log.Lines.Count(l => l == "pause"));
+    }
+
+    [Theory]
+    [InlineData("RestartBtn", "GamePlay")]
+    [InlineData("HomeBtn", "Home")]
+    public void LeavingWhilePausedSetsTheTimeScaleBackFirst(string handler, string scene)
+    {
+        var rig = Playing("sharkHunting", 3);
+        rig.Seconds(4);
+        rig.Press("PauseBtn");
+        Assert.Equal(0f, rig.World.Time.TimeScale);
+        // The pause dialogue's own button (the HUD's lies under the dim layer).
+        rig.Press(handler);
+        rig.Tick();
+        Assert.Equal(scene, rig.World.SceneName);
+        Assert.Equal(1f, rig.World.Time.TimeScale);
+        Assert.Equal(3, rig.Prefs.GetInt("Level_fps"));
+        Assert.Equal("sharkHunting", rig.Prefs.GetString("Mode"));
+        if (scene == "GamePlay")
+        {
+            // A fresh mission: the objective again, and the clock from the full limit once play begins.
+            Assert.True(rig.Active("ObjectiveDialouge"));
+            Assert.False(rig.Active("PauseDialogue"));
+            rig.StartPlaying();
+            Assert.Equal("2 : 59", rig.ClockText);
+        }
+    }
+
+    [Fact]
+    public void LosingFocusPausesOnlyWhilePlaying()
+    {
+        var rig = new GamePlayRig("scuba");
+        rig.Tick();
+        // Tutorial up: nothing to pause.
+        rig.World.SetFocus(false);
+        rig.World.SetFocus(true);
+        Assert.False(rig.Active("PauseDialogue"));
+        Assert.Equal(1f, rig.World.Time.TimeScale);
+
+        rig.StartPlaying();
+        rig.Seconds(2);
+        rig.World.SetFocus(false);
+        Assert.True(rig.Active("PauseDialogue"));
+        Assert.Equal(0f, rig.World.Time.TimeScale);
+        Assert.Equal(1, rig.World.Log.Lines.Count(l => l == "pause"));
+
+        // Already paused: a second loss does not pause again.
+        rig.World.SetFocus(true);
+        rig.World.SetFocus(false);
+        Assert.Equal(1, rig.World.Log.Lines.Count(l => l == "pause"));
+        rig.World.SetFocus(true);
+        rig.Press("ResumeBtn");
+        Assert.Equal(1f, rig.World.Time.TimeScale);
+    }
+
+    [Fact]
+    public void AMissingClockStopsThePauseAtThatStep()
+    {
+        var rig = Playing();
+        rig.Controller.Timeee = null;
+        rig.Press("PauseBtn");
+        // Shown before the step that needs the clock; the time scale is never reached.
+        Assert.True(rig.Active("PauseDialogue"));
+        Assert.Equal(1f, rig.World.Time.TimeScale);
+        Assert.True(rig.World.Guard.CaughtCount >= 1);
+    }
+}

@@ -1,0 +1,119 @@
+namespace Tidefang.Game.Tests.Mission;
+
+public class TutorialAndObjectiveTests
+{
+    [Theory]
+    [InlineData("scuba", "tutorial_scuba", "Toturial_scuba", "ScubaPlayer", "ScubaObjects", "FPSPlayer", true)]
+    [InlineData("sharkHunting", "tutorial_shark", "Toturial_shark", "FPSPlayer", "HuntingObjects", "ScubaPlayer", false)]
+    public void FirstVisitShowsTheModesTutorialOnceThenTheObjective(string mode, string flag, string tutorial, string player, string objects,
+        string otherPlayer, bool mapShown)
+    {
+        var rig = new GamePlayRig(mode);
+        // Decided on creation, before any tick: the flag is stored and saved before the player touches anything.
+        Assert.Equal(1, rig.Prefs.SavedInt(flag));
+        Assert.True(rig.Active(tutorial));
+        Assert.False(rig.Active(tutorial == "Toturial_scuba" ? "Toturial_shark" : "Toturial_scuba"));
+        Assert.False(rig.Active("ObjectiveDialouge"));
+        Assert.True(rig.Active(player));
+        Assert.True(rig.Active(objects));
+        Assert.False(rig.Active(otherPlayer));
+        Assert.Equal(mapShown, rig.World.FindIncludingInactive("Minimap")!.ActiveSelf);
+
+        rig.Tick();
+        rig.Press("TutorialCancel_Button_Click");
+        Assert.False(rig.Active(tutorial));
+        Assert.True(rig.Active("ObjectiveDialouge"));
+        Assert.False(rig.Active("MainCanves"));
+
+        rig.Press("ObjectiveDialogueOk_Button_Click");
+        Assert.False(rig.Active("ObjectiveDialouge"));
+        Assert.True(rig.Active("MainCanves"));
+        Assert.True(rig.Active("GeneralCanvas"));
+
+        // Home and back: the objective comes straight up, with the mission display hidden.
+        rig.Press("HomeBtn");
+        rig.Tick();
+        Assert.Equal("Home", rig.World.SceneName);
+        rig.World.LoadSceneNow("GamePlay");
+        Assert.False(rig.Active(tutorial));
+        Assert.True(rig.Active("ObjectiveDialouge"));
+        Assert.False(rig.Active("MainCanves"));
+        Assert.False(rig.Active("GeneralCanvas"));
+    }
+
+    [Theory]
+    [InlineData("sharkHunting", "tutorial_scuba", "Toturial_shark")]
+    [InlineData("sharkHunting", "tutorial_shark_mode", "Toturial_shark")]
+    [InlineData("scuba", "tutorial_shark", "Toturial_scuba")]
+    public void OneModesTutorialNeverSuppressesAnothers(string mode, string seenFlag, string expectedPanel)
+    {
+        var rig = new GamePlayRig(mode, prefs: p => p.SetInt(seenFlag, 1));
+        Assert.True(rig.Active(expectedPanel));
+        Assert.False(rig.Active("ObjectiveDialouge"));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("shark")]
+    [InlineData("Scuba")]
+    public void AnotherModeLeavesTheSceneAsBuilt(string mode)
+    {
+        var rig = new GamePlayRig(mode);
+        rig.Tick(3);
+        foreach (var name in new[] { "ScubaPlayer", "FPSPlayer", "Toturial_scuba", "Toturial_shark", "ObjectiveDialouge", "MainCanves" })
+            Assert.False(rig.Active(name), name);
+        Assert.Equal(0, rig.Prefs.GetInt("tutorial_scuba") + rig.Prefs.GetInt("tutorial_shark"));
+    }
+
+    [Fact]
+    public void MinimapIsHiddenOnlyWhenHunting()
+    {
+        var hunting = new GamePlayRig("sharkHunting", prefs: p => p.SetInt("tutorial_shark", 1));
+        hunting.StartPlaying();
+        Assert.True(hunting.Active("MainCanves"));
+        Assert.False(hunting.Active("Minimap"));
+
+        var scuba = new GamePlayRig("scuba", prefs: p => p.SetInt("tutorial_scuba", 1));
+        scuba.StartPlaying();
+        Assert.True(scuba.Active("Minimap"));
+    }
+
+    [Fact]
+    public void EnterAcceptsTheTutorialThenTheObjective()
+    {
+        var rig = new GamePlayRig("scuba");
+        rig.Tick();
+        rig.Key(Engine.Input.Key.Enter);
+        Assert.True(rig.Active("ObjectiveDialouge"));
+        Assert.False(rig.Active("Toturial_scuba"));
+        rig.Tick();
+        rig.Key(Engine.Input.Key.Enter);
+        rig.Tick();
+        Assert.True(rig.Active("MainCanves"));
+        Assert.False(rig.Active("ObjectiveDialouge"));
+    }
+
+    [Fact]
+    public void TheClockStartsWhenPlayBegins()
+    {
+        var rig = new GamePlayRig("scuba", 3, p => p.SetInt("tutorial_scuba", 1));
+        rig.Seconds(5);
+        Assert.Equal("", rig.ClockText);
+        rig.Press("ObjectiveDialogueOk_Button_Click");
+        rig.Tick();
+        Assert.Equal("2 : 59", rig.ClockText);
+        Assert.Equal(0, rig.Prefs.SavedInt("timeUp"));
+    }
+
+    [Fact]
+    public void TheObjectiveTextTypesItselfOut()
+    {
+        var rig = new GamePlayRig("scuba", prefs: p => p.SetInt("tutorial_scuba", 1));
+        var label = rig.World.FindIncludingInactive("ObjectiveText")!.GetComponent<Engine.UI.Text>()!;
+        rig.Tick(2);
+        Assert.InRange(label.Value.Length, 1, 3);
+        rig.Seconds(5);
+        Assert.StartsWith("-> ", label.Value);
+        Assert.True(label.Value.Length > 20);
+    }
+}
