@@ -15,7 +15,7 @@ public static class ArtTextures
         return t;
     }
 
-    /// <summary>Warm sand with wind ripples and grain.</summary>
+    /// <summary>Wind ripples and grain in light warm grey, laid over the seabed's sand colours.</summary>
     public static Texture2D Sand(GameWorld w) => ArtCache.Of(w).Texture("tex.sand", () => Paint("sand", 128, 128, (u, v) =>
     {
         var warp = ArtNoise.Fbm(u * 4, v * 4, 3, 7, 4) * 2.2f;
@@ -23,8 +23,9 @@ public static class ArtTextures
         ripple = MathF.Pow(ripple, 1.6f);
         var grain = ArtNoise.Value(u * 64, v * 64, 3, 64);
         var patch = ArtNoise.Fbm(u * 3, v * 3, 3, 11, 3);
-        var c = Color.Lerp(Palette.SandDark, Palette.SandLight, 0.35f + 0.4f * ripple + 0.15f * patch);
-        return c.Scale(0.93f + 0.12f * grain);
+        // Near white so it only modulates the seabed's own sand colours.
+        var k = 0.78f + 0.16f * ripple + 0.06f * patch + 0.06f * (grain - 0.5f);
+        return new Color(k, k * 0.98f, k * 0.94f);
     }));
 
     /// <summary>Bright caustic network on black, for additive light on the seabed.</summary>

@@ -20,12 +20,12 @@ public sealed class GalleryBiteLoop : Behaviour
         {
             anim.CrossFade(SharkModel.BiteClip, 0.1f);
             _stage = 1;
-            if (SpawnBlood) BloodCloud.Spawn(World, Transform.TransformPoint(SharkModel.MouthPoint), 0.8f);
         }
         else if (_stage == 1 && _t > Period * 0.3f + 0.9f)
         {
             anim.CrossFade(SharkModel.SnapClip, 0.05f);
             _stage = 2;
+            if (SpawnBlood) BloodCloud.Spawn(World, Transform.TransformPoint(SharkModel.MouthPoint + new System.Numerics.Vector3(0f, 0f, 0.5f)), 0.7f);
         }
         else if (_stage == 2 && _t > Period * 0.3f + 1.3f)
         {

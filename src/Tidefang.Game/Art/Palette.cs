@@ -66,7 +66,7 @@ public static class Palette
     public static readonly Color DeepTop = Color.Hex(0x1a7fa0);
     public static readonly Color DeepHorizon = Color.Hex(0x063049);
     public static readonly Color UnderwaterFog = Color.Hex(0x0e5a78);
-    public static readonly Color Blood = Color.Hex(0xa0101a, 0.7f);
+    public static readonly Color Blood = Color.Hex(0xa0101a, 0.55f);
     public static readonly Color Bubble = Color.Hex(0xcff4ff, 0.6f);
 
     // Interface

@@ -27,7 +27,8 @@ public static class SeabedModel
             Shapes.Grid(b, size, size, 48, 48, HeightAt, (x, z) =>
             {
                 var h = HeightAt(x, z);
-                return Color.Lerp(new Color(0.82f, 0.8f, 0.74f), Color.White, ArtNoise.Smooth(-1f, 1f, h));
+                // Crests bleached light, troughs darker; the texture adds the ripples on top.
+                return Color.Lerp(Palette.SandDark, Palette.SandLight, 0.35f + 0.65f * ArtNoise.Smooth(-1f, 1f, h));
             }, uvTile: size / 12f);
             return b.ToMesh("seabed");
         });

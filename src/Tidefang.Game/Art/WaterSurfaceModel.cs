@@ -56,7 +56,8 @@ public static class WaterSurfaceModel
     public static Material BelowMaterial(GameWorld w) => ArtCache.Of(w).Material("mat.waterBelow", () => new Material("waterBelow", Palette.WaterUnder.WithAlpha(0.8f), MaterialKind.Water)
     {
         SecondColor = Color.White,
-        Emission = Color.Hex(0x4a8ea0),
+        // Lit from above, so seen from below it would go dark; it glows with the sky instead.
+        Emission = Color.Hex(0x8fd4e2),
         Texture = ArtTextures.WaterRipples(w),
         Gloss = 1f,
         DoubleSided = true,
