@@ -1,4 +1,5 @@
 using Tidefang.Engine;
+using Tidefang.Game.Flow;
 
 namespace Tidefang.Game.Scenes;
 
@@ -8,9 +9,12 @@ public static class SceneCatalog
     public static SceneRegistry Build()
     {
         var r = new SceneRegistry();
-        // Temporary minimal scenes until the flow screens land.
-        r.Add("Boot", w => w.LoadScene(1));
-        r.Add("Home", w => w.CreateObject("Home"));
+        r.Add(SceneNames.Boot, BootScene.Build);
+        r.Add(SceneNames.Home, HomeScene.Build);
+        r.Add(SceneNames.ModeSelection, ModeSelectionScene.Build);
+        r.Add(SceneNames.LevelSelectionShark, MissionListScene.Build<MissionSelection_shark>);
+        r.Add(SceneNames.LevelSelectionScuba, MissionListScene.Build<MissionSelection_scuba>);
+        r.Add(SceneNames.LevelSelectionFps, MissionListScene.Build<MissionSelection_fps>);
         r.Add("Gallery", GalleryScene.Build);
         r.Add(Flow.SceneNames.SharkGamePlay, SharkGamePlayScene.Build);
         r.Add(Flow.SceneNames.GamePlay, GamePlayScene.Build);

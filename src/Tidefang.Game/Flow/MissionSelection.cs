@@ -1,0 +1,80 @@
+using Tidefang.Engine;
+using Tidefang.Engine.Audio;
+using Tidefang.Engine.Input;
+
+namespace Tidefang.Game.Flow;
+
+/// <summary>
+/// A mode's mission list, written once; each mode's class only names its <see cref="Mode"/>.
+/// Lifecycle: Awake sets normal speed and <see cref="Buttton_No"/> = 1; Start makes sure one mission is
+/// unlocked and takes the lock off missions 1 up to the unlock count; Update goes home while the back
+/// key is held. The handlers read the unlock count from the store, never from <see cref="unlocking_no"/>.
+/// </summary>
+public abstract class MissionSelection : Behaviour
+{
+    public GameObject? loadingImage;
+    public AudioClip? clickSound;
+
+    /// <summary>The ten mission buttons in mission order; the first child of each is its lock overlay.</summary>
+    public GameObject[] Buttons = [];
+
+    public int unlocking_no;
+    public int Buttton_No;
+
+    /// <summary>The keys and scenes of this list's mode.</summary>
+    public abstract GameMode Mode { get; }
+
+    protected override void Awake()
+    {
+        Time.TimeScale = 1f;
+        Buttton_No = 1;
+    }
+
+    protected override void Start()
+    {
+        // First visit: one mission is open. Not saved here; choosing a mission saves it.
+        if (Prefs.GetInt(Mode.UnlockKey) == 0) Prefs.SetInt(Mode.UnlockKey, 1);
+        unlocking_no = Prefs.GetInt(Mode.UnlockKey);
+        for (var i = 0; i < unlocking_no; i++)
+            Buttons[i].Transform.GetChild(0).GameObject.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetKey(Key.Escape)) World.LoadScene(SceneNames.Home);
+    }
+
+    public void myBtnUpFunctions(int n)
+    {
+        Buttton_No = n;
+        ClickAudio.MainCamera(World).PlayOneShot(clickSound);
+        if (Prefs.GetInt(Mode.UnlockKey) >= n)
+        {
+            Prefs.SetInt(Mode.LevelKey, n);
+            Prefs.Save();
+            ClickAudio.Wired(loadingImage, nameof(loadingImage)).SetActive(true);
+            World.LoadScene(SceneNames.AnimationScene);
+        }
+        Log.Info(Prefs.GetInt(Mode.LevelKey).ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    public void PlayBtn()
+    {
+        if (Prefs.GetInt(Mode.UnlockKey) < Buttton_No) return;
+        // Nothing chosen yet on a first visit: a mission 0 has no clock, no target and no content, so
+        // the play button starts mission 1 instead.
+        if (Prefs.GetInt(Mode.LevelKey) == 0)
+        {
+            Prefs.SetInt(Mode.LevelKey, 1);
+            Prefs.Save();
+        }
+        ClickAudio.Wired(loadingImage, nameof(loadingImage)).SetActive(true);
+        World.LoadScene(Mode.MissionScene);
+    }
+
+    public void BackButton_OnClickListener()
+    {
+        ClickAudio.Wired(loadingImage, nameof(loadingImage)).SetActive(true);
+        World.LoadScene(SceneNames.Home);
+    }
+}

@@ -1,0 +1,44 @@
+using Tidefang.Engine;
+using Tidefang.Engine.UI;
+using Tidefang.Game.Flow;
+
+namespace Tidefang.Game.Scenes.Common;
+
+/// <summary>
+/// What the mission list shows around its script: each tile's details only while its lock is off, the
+/// mission the play button will start, and a hint after a locked mission was pressed.
+/// </summary>
+public sealed class MissionListView : Behaviour
+{
+    public MissionSelection? List;
+    public GameObject[] Details = [];
+    public Text? PlayLabel;
+    public Text? Hint;
+
+    [NonCopied] private int _shownButton = -1;
+
+    protected override void LateUpdate()
+    {
+        if (List is null) return;
+        for (var i = 0; i < Details.Length && i < List.Buttons.Length; i++)
+        {
+            var locked = List.Buttons[i].Transform.GetChild(0).GameObject.ActiveSelf;
+            if (Details[i].ActiveSelf == locked) Details[i].SetActive(!locked);
+        }
+
+        var unlocked = Prefs.GetInt(List.Mode.UnlockKey);
+        if (PlayLabel is not null)
+        {
+            var current = Math.Max(1, Prefs.GetInt(List.Mode.LevelKey));
+            PlayLabel.Value = List.Buttton_No > unlocked ? "PLAY" : $"PLAY  MISSION {current}";
+        }
+        if (Hint is not null && List.Buttton_No != _shownButton)
+        {
+            _shownButton = List.Buttton_No;
+            Hint.Value = List.Buttton_No > unlocked
+                ? $"Mission {List.Buttton_No} is locked. Win mission {unlocked} to open the next one."
+                : "Pick a mission to watch its briefing, or press Play to dive straight in.";
+            Hint.Color = List.Buttton_No > unlocked ? Theme.Gold : Theme.TextDim;
+        }
+    }
+}

@@ -1,0 +1,107 @@
+using System.Globalization;
+using System.Numerics;
+using Tidefang.Engine;
+using Tidefang.Engine.Input;
+using Tidefang.Engine.UI;
+using Tidefang.Game.Flow;
+using Tidefang.Game.Mission;
+using Tidefang.Game.Scenes.Common;
+
+namespace Tidefang.Game.Scenes;
+
+/// <summary>
+/// The three mission lists, one design: ten tiles in two rows (each a button whose first child is its
+/// lock overlay), play, back and the loading overlay. Only the script class, and with it the mode, differs.
+/// </summary>
+public static class MissionListScene
+{
+    private static readonly Vector2 TileSize = new(218, 188);
+
+    public static void Build<TList>(GameWorld w) where TList : MissionSelection, new()
+    {
+        MenuBackdrop.Build(w, cameraHeight: -3.4f);
+        var click = MenuSounds.Click(w);
+
+        var listObject = w.CreateObject("MissionSelection");
+        var list = listObject.AddComponent<TList>();
+        list.clickSound = click;
+        var mode = list.Mode;
+
+        var canvas = Ui.Canvas(w, "Canvas");
+        Ui.Label(canvas, "Title", MissionBriefs.Title(mode).ToUpperInvariant() + " MISSIONS", 54f, Ui.Top, new Vector2(0, 40),
+            new Vector2(900, 70), Theme.Text);
+        var hint = Ui.Label(canvas, "Hint", "", 22f, Ui.Top, new Vector2(0, 108), new Vector2(1000, 32), Theme.TextDim);
+
+        var grid = Ui.Group(canvas, "Missions", Ui.Center, new Vector2(0, 10), new Vector2(5 * TileSize.X + 4 * 18, 2 * TileSize.Y + 20));
+        var buttons = new GameObject[10];
+        var details = new GameObject[10];
+        for (var i = 0; i < 10; i++)
+        {
+            var col = i % 5;
+            var row = i / 5;
+            var offset = new Vector2(col * (TileSize.X + 18), row * (TileSize.Y + 20));
+            (buttons[i], details[i]) = Tile(grid, list, mode, i + 1, offset);
+        }
+        list.Buttons = buttons;
+
+        var play = Ui.Button(canvas, "PlayButton", "PLAY", Ui.Bottom, new Vector2(0, -34), new Vector2(360, 84), list,
+            nameof(MissionSelection.PlayBtn), style: ButtonStyle.Primary, shortcut: Key.Enter, textSize: 32f);
+        var back = Ui.Button(canvas, "BackButton", "Back", Ui.TopLeft, new Vector2(32, 32), new Vector2(150, 56), list,
+            nameof(MissionSelection.BackButton_OnClickListener), style: ButtonStyle.Ghost, textSize: 24f);
+        // Escape is read by the list itself (held: home); the cap only tells the player.
+        Ui.KeyHint(back, Key.Escape);
+
+        var view = listObject.AddComponent<MissionListView>();
+        view.List = list;
+        view.Details = details;
+        view.PlayLabel = play.GetComponentInChildren<Text>();
+        view.Hint = hint;
+
+        list.loadingImage = Ui.LoadingOverlay(canvas, "Loading");
+    }
+
+    private static (GameObject Button, GameObject Details) Tile(GameObject grid, MissionSelection list, GameMode mode, int n, Vector2 offset)
+    {
+        var brief = MissionBriefs.Of(mode, n)!;
+        var shortcut = n == 10 ? Key.Alpha0 : Key.Alpha0 + n;
+        var tile = Ui.Group(grid, "Mission_" + n.ToString(CultureInfo.InvariantCulture), Ui.TopLeft, offset, TileSize);
+        var face = tile.AddComponent<Image>();
+        face.Color = Theme.Secondary;
+        face.GradientBottom = Theme.SecondaryDark;
+        face.Shape = ImageShape.RoundedRect;
+        face.CornerRadius = 20f;
+        face.OutlineColor = Theme.PanelEdge;
+        face.OutlineWidth = 2f;
+        var button = tile.AddComponent<Button>();
+        button.Bind(list, nameof(MissionSelection.myBtnUpFunctions), HandlerArg.Of(n));
+        button.Shortcut = shortcut;
+
+        // First child: the lock overlay, shown as built; the list hides it on unlocked missions.
+        var lockPanel = Ui.Fill(tile, "Lock");
+        var shade = lockPanel.AddComponent<Image>();
+        shade.Color = Color.Hex(0x031320, 0.9f);
+        shade.GradientBottom = Color.Hex(0x010810, 0.95f);
+        shade.Shape = ImageShape.RoundedRect;
+        shade.CornerRadius = 20f;
+        shade.OutlineColor = Color.Hex(0x5fd3f3, 0.25f);
+        shade.OutlineWidth = 2f;
+        var padlock = Ui.Group(lockPanel, "Padlock", Ui.Center, new Vector2(0, -14), new Vector2(64, 64)).AddComponent<ModeIcon>();
+        padlock.Kind = IconKind.Padlock;
+        padlock.Color = Theme.TextDim.WithAlpha(0.75f);
+        Ui.Label(lockPanel, "Number", "MISSION " + n.ToString(CultureInfo.InvariantCulture), 20f, Ui.Bottom, new Vector2(0, -22),
+            new Vector2(200, 28), Theme.TextDim.WithAlpha(0.7f));
+
+        var details = Ui.Fill(tile, "Details");
+        Ui.Label(details, "Caption", "MISSION", 16f, Ui.Top, new Vector2(0, 12), new Vector2(200, 22), Theme.TextDim);
+        Ui.Label(details, "Number", n.ToString(CultureInfo.InvariantCulture), 56f, Ui.Top, new Vector2(0, 30), new Vector2(200, 64), Theme.Text);
+        Ui.Label(details, "Name", brief.Name, 22f, Ui.Top, new Vector2(0, 96), new Vector2(204, 28), Theme.Gold);
+        var goal = Ui.Label(details, "Goal", brief.Goal, 17f, Ui.Top, new Vector2(0, 124), new Vector2(200, 40), Theme.Text);
+        goal.VAlign = TextVAlign.Top;
+        if (TimeLimits.For(mode.Value, n) is { } minutes)
+            Ui.Label(details, "Time", $"{minutes}:00", 16f, Ui.BottomRight, new Vector2(-14, -8), new Vector2(80, 22), Theme.TextDim,
+                TextAlign.Right);
+        details.SetActive(false);
+        Ui.KeyHint(tile, shortcut);
+        return (tile, details);
+    }
+}

@@ -1,0 +1,168 @@
+using Tidefang.Engine.Input;
+using Tidefang.Engine.Kits;
+
+namespace Tidefang.Game.Tests.Flow;
+
+public class MenuFlowTests
+{
+    private static bool ClickSoundingOn(FlowRig rig, string objectName) =>
+        rig.World.Audio.Voices.Any(v => v.OneShot && v.Clip.Name == "ui_click" && v.Source?.GameObject.Name == objectName);
+
+    [Fact]
+    public void Boot_opens_home_and_keeps_the_ads_object_across_loads()
+    {
+        var rig = new FlowRig("Boot");
+        rig.Driver.StepUntilScene("Home", 5);
+        var ads = rig.World.FindObjectOfType<AdsStartup>();
+        Assert.NotNull(ads);
+        Assert.True(rig.World.IsPersistent(ads.GameObject));
+
+        rig.Driver.Press("MainMenu.PlayButton_OnClickListener");
+        rig.Driver.ExpectScene("ModeSelection");
+        Assert.Same(ads, rig.World.FindObjectOfType<AdsStartup>());
+
+        // Coming back to the start-up scene: the new copy removes itself and the game carries on at Home.
+        rig.World.LoadSceneNow("Boot");
+        rig.Driver.StepUntilScene("Home", 5);
+        rig.Driver.Tick();
+        Assert.Single(rig.World.FindObjectsOfType<AdsStartup>());
+        Assert.Same(ads, rig.World.FindObjectOfType<AdsStartup>());
+
+        // The ad check runs 2 s after ready; no ad is ever loaded, so it asks for one.
+        Assert.True(AdsService.For(rig.World).Initialized);
+        rig.Seconds(2.1f);
+        Assert.True(AdsService.For(rig.World).LoadRequests >= 1);
+    }
+
+    [Fact]
+    public void Play_clicks_on_the_menu_object_and_opens_the_mode_screen()
+    {
+        var rig = new FlowRig("Home");
+        var before = rig.World.Audio.PlayCount;
+        rig.Driver.Press("MainMenu.PlayButton_OnClickListener");
+        rig.Driver.ExpectScene("ModeSelection");
+        Assert.Equal(before + 1, rig.World.Audio.PlayCount);
+        Assert.Equal("ui_click", rig.World.Audio.LastClipName);
+    }
+
+    [Theory]
+    [InlineData("MainMenu.MoreButton_OnClickListener", "MainMenu")]
+    [InlineData("MainMenu.FeedbackButton_OnClickListener", "Main Camera")]
+    public void More_and_feedback_only_click_on_their_source(string binding, string source)
+    {
+        var rig = new FlowRig("Home");
+        rig.Driver.Press(binding);
+        rig.Driver.ExpectScene("Home");
+        Assert.True(ClickSoundingOn(rig, source), $"no click on {source}");
+        Assert.False(rig.World.QuitRequested);
+        Assert.Empty(rig.Platform.OpenedUrls);
+        Assert.Equal(0, rig.Prefs.SaveCount);
+    }
+
+    [Fact]
+    public void Exit_asks_first_no_only_clicks_and_closes_yes_quits()
+    {
+        var rig = new FlowRig("Home");
+        Assert.False(rig.Active("ExitDialog"));
+        rig.Driver.Press("PanelSwitch.Open");
+        Assert.True(rig.Active("ExitDialog"));
+
+        rig.Driver.Press("MainMenu.Exit_NoButton_OnClickListener");
+        Assert.True(ClickSoundingOn(rig, "Main Camera"));
+        Assert.False(rig.World.QuitRequested);
+        Assert.False(rig.Active("ExitDialog"));
+        rig.Driver.ExpectScene("Home");
+
+        // The keyboard way: Escape asks, Enter confirms.
+        rig.Driver.Key(Key.Escape);
+        Assert.True(rig.Active("ExitDialog"));
+        rig.Driver.Key(Key.Enter);
+        Assert.True(rig.World.QuitRequested);
+        Assert.True(ClickSoundingOn(rig, "Main Camera"));
+        rig.Driver.ExpectScene("Home");
+    }
+
+    [Fact]
+    public void Enter_plays_while_the_exit_question_is_closed()
+    {
+        var rig = new FlowRig("Home");
+        rig.Driver.Key(Key.Enter);
+        rig.Driver.ExpectScene("ModeSelection");
+    }
+
+    [Fact]
+    public void Privacy_links_open_the_shipped_page_as_file_urls()
+    {
+        var rig = new FlowRig("Home");
+        rig.Driver.Press("MainMenu.Privacy");
+        rig.World.LoadSceneNow("ModeSelection");
+        rig.Driver.Press("PrivacyOpen.OpenPP");
+
+        Assert.Equal(2, rig.Platform.OpenedUrls.Count);
+        var home = new Uri(rig.Platform.OpenedUrls[0]);
+        var second = new Uri(rig.Platform.OpenedUrls[1]);
+        Assert.NotEqual(rig.Platform.OpenedUrls[0], rig.Platform.OpenedUrls[1]);
+        foreach (var uri in new[] { home, second })
+        {
+            Assert.Equal("file", uri.Scheme);
+            Assert.EndsWith("privacy.html", uri.LocalPath);
+            Assert.True(File.Exists(uri.LocalPath), uri.LocalPath);
+        }
+    }
+
+    [Theory]
+    [InlineData("shark", "LevelSelection_shark")]
+    [InlineData("scuba", "LevelSelection_scuba")]
+    public void A_mode_is_stored_saved_and_opens_its_list_after_the_pause(string mode, string next)
+    {
+        var rig = new FlowRig("ModeSelection");
+        rig.Driver.Press("ModeSelection.ModeSelection_Btn", mode);
+        Assert.Equal(mode, rig.Prefs.SavedString("Mode"));
+        Assert.True(rig.Active("Loading"));
+
+        // 0.4 s from the click: the screen still shows the overlay a little before, and the list after.
+        rig.Seconds(0.3f);
+        rig.Driver.ExpectScene("ModeSelection");
+        Assert.True(rig.Active("Loading"));
+        rig.Driver.StepUntilScene(next, 10);
+    }
+
+    [Fact]
+    public void Hunting_goes_to_the_weapon_screen_which_is_not_built_yet_so_the_screen_stays()
+    {
+        var rig = new FlowRig("ModeSelection");
+        rig.Driver.Press("ModeSelection.ModeSelection_Btn", "sharkHunting");
+        Assert.Equal("sharkHunting", rig.Prefs.SavedString("Mode"));
+        rig.Seconds(1f);
+        if (rig.World.Scenes.IndexOf("GunSelection") >= 0)
+        {
+            rig.Driver.ExpectScene("GunSelection");
+            return;
+        }
+        rig.Driver.ExpectScene("ModeSelection");
+        Assert.True(rig.Active("Loading"));
+        Assert.Single(rig.World.Log.Lines, l => l.Contains("'GunSelection'") && l.Contains("not in the build"));
+    }
+
+    [Fact]
+    public void Keys_pick_a_mode_and_the_last_press_decides()
+    {
+        var rig = new FlowRig("ModeSelection");
+        rig.Driver.Key(Key.Alpha1);
+        Assert.Equal("shark", rig.Prefs.GetString("Mode"));
+        // A second mode within the pause: both waits read the stored mode, so both go to scuba.
+        rig.World.FindObjectOfType<Tidefang.Game.Flow.ModeSelection>()!.ModeSelection_Btn("scuba");
+        rig.Driver.StepUntilScene("LevelSelection_scuba", 30);
+    }
+
+    [Fact]
+    public void Back_goes_home_at_once_and_leaves_the_mode()
+    {
+        var rig = new FlowRig("ModeSelection", p => p.SetString("Mode", "scuba"));
+        var plays = rig.World.Audio.PlayCount;
+        rig.Driver.Press("ModeSelection.BackBtn");
+        rig.Driver.ExpectScene("Home");
+        Assert.Equal("scuba", rig.Prefs.GetString("Mode"));
+        Assert.Equal(plays, rig.World.Audio.PlayCount);
+    }
+}
