@@ -12,6 +12,14 @@ public sealed class Animator : Behaviour
     /// <summary>Seconds of animation time, advanced by scaled time times <see cref="Speed"/>; pose scripts use it as their clock.</summary>
     public float Clock { get; private set; }
 
+    protected internal override void CopyFrom(Component source, ObjectRemap remap)
+    {
+        base.CopyFrom(source, remap);
+        if (source is not Animator from) return;
+        foreach (var (k, v) in from._bools) _bools[k] = v;
+        foreach (var (k, v) in from._floats) _floats[k] = v;
+    }
+
     public void SetBool(string name, bool value) => _bools[name] = value;
     public bool GetBool(string name) => _bools.TryGetValue(name, out var v) && v;
     public void SetFloat(string name, float value) => _floats[name] = value;

@@ -87,6 +87,23 @@ public sealed class LegacyAnimation : Behaviour
         }
     }
 
+    /// <summary>A copy gets the same clips, each where the template's stood.</summary>
+    protected internal override void CopyFrom(Component source, ObjectRemap remap)
+    {
+        base.CopyFrom(source, remap);
+        if (source is not LegacyAnimation from) return;
+        foreach (var s in from._list)
+        {
+            var c = AddClip(s.Name, s.Length, s.Loop);
+            c.Speed = s.Speed;
+            c.Time = s.Time;
+            c.Weight = s.Weight;
+            c.Enabled = s.Enabled;
+            c.TargetWeight = s.TargetWeight;
+            c.FadeSpeed = s.FadeSpeed;
+        }
+    }
+
     protected internal override void Awake()
     {
         if (PlayAutomatically is { } clip) Play(clip);
