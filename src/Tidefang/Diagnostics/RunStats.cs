@@ -7,6 +7,9 @@ public sealed class RunStats
 {
     private readonly List<double> _frames = new(1 << 14);
     private readonly List<double> _ticks = new(1 << 14);
+    private readonly List<double> _scene = new(1 << 14);
+    private readonly List<double> _ui = new(1 << 14);
+    private readonly List<double> _draws = new(1 << 14);
     private long _peakBytes;
     private int _sinceSample;
 
@@ -21,6 +24,14 @@ public sealed class RunStats
         LastFrameMs = ms;
         _frames.Add(ms);
         SampleMemory();
+    }
+
+    /// <summary>Time spent issuing the 3D view and the UI of a frame, and the 3D draw calls it made.</summary>
+    public void AddParts(double sceneMs, double uiMs, int drawCalls)
+    {
+        _scene.Add(sceneMs);
+        _ui.Add(uiMs);
+        _draws.Add(drawCalls);
     }
 
     public void AddTick(double ms)
@@ -55,6 +66,9 @@ public sealed class RunStats
             ? "frame ms: none drawn"
             : string.Format(c, "frame ms: median {0:0.00}, p95 {1:0.00}", Percentile(_frames, 0.5), Percentile(_frames, 0.95));
         var tick = string.Format(c, "tick ms: median {0:0.000}, p95 {1:0.000}", Percentile(_ticks, 0.5), Percentile(_ticks, 0.95));
-        return string.Format(c, "{0}; {1}; peak managed memory: {2:0.0} MiB", frame, tick, _peakBytes / (1024.0 * 1024.0));
+        var line = string.Format(c, "{0}; {1}; peak managed memory: {2:0.0} MiB", frame, tick, _peakBytes / (1024.0 * 1024.0));
+        if (_scene.Count == 0) return line;
+        return line + Environment.NewLine + string.Format(c, "3d ms: median {0:0.00}, p95 {1:0.00}; ui ms: median {2:0.00}; draw calls: median {3:0}",
+            Percentile(_scene, 0.5), Percentile(_scene, 0.95), Percentile(_ui, 0.5), Percentile(_draws, 0.5));
     }
 }

@@ -144,9 +144,14 @@ internal sealed class WindowRunner
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         Raylib.ClearBackground(Color.Black);
+        var t0 = Stopwatch.GetTimestamp();
         _scene!.Draw(_world, w, h);
+        Rlgl.DrawRenderBatchActive();
+        var t1 = Stopwatch.GetTimestamp();
         _ui!.Draw(_world);
         UiRenderer.DrawFade(_world, w, h);
+        Rlgl.DrawRenderBatchActive();
+        _session.Stats.AddParts(Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds, Stopwatch.GetElapsedTime(t1).TotalMilliseconds, _scene.DrawCalls);
     }
 
     private void WriteScreenshot(string path)

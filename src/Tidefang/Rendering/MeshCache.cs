@@ -65,11 +65,12 @@ internal sealed unsafe class MeshCache : IDisposable
         if (mesh.Vertices.Length <= MaxChunkVertices)
         {
             var chunk = Build(mesh, normals, null, tris, mesh.Vertices.Length, mesh.Dynamic);
-            return new GpuMesh { Chunks = [chunk], Remap = [null], Version = mesh.Version, VertexCount = mesh.Vertices.Length, Triangles = tris, Center = center, Radius = radius };
+            return Made(new GpuMesh { Chunks = [chunk], ChunkTriangles = [tris], Remap = [null], Version = mesh.Version, VertexCount = mesh.Vertices.Length, Triangles = tris, Center = center, Radius = radius });
         }
 
         // Too many vertices for 16-bit indices: split by triangles into chunks with their own vertices.
         var chunks = new List<Raylib_cs.Mesh>();
+        var chunkTris = new List<int[]>();
         var remaps = new List<int[]?>();
         var local = new int[mesh.Vertices.Length];
         Array.Fill(local, -1);
@@ -93,18 +94,26 @@ internal sealed unsafe class MeshCache : IDisposable
             }
         }
         Flush();
-        return new GpuMesh { Chunks = chunks.ToArray(), Remap = remaps.ToArray(), Version = mesh.Version, VertexCount = mesh.Vertices.Length, Triangles = tris, Center = center, Radius = radius };
+        return Made(new GpuMesh { Chunks = chunks.ToArray(), ChunkTriangles = chunkTris.ToArray(), Remap = remaps.ToArray(), Version = mesh.Version, VertexCount = mesh.Vertices.Length, Triangles = tris, Center = center, Radius = radius });
 
         void Flush()
         {
             if (idx.Count == 0) return;
             var remap = verts.ToArray();
-            chunks.Add(Build(mesh, normals, remap, idx.ToArray(), remap.Length, mesh.Dynamic));
+            var localTris = idx.ToArray();
+            chunks.Add(Build(mesh, normals, remap, localTris, remap.Length, mesh.Dynamic));
+            chunkTris.Add(localTris);
             remaps.Add(remap);
             foreach (var g in verts) local[g] = -1;
             verts.Clear();
             idx.Clear();
         }
+    }
+
+    private static GpuMesh Made(GpuMesh gpu)
+    {
+        gpu.Copies.Add(gpu.Chunks);
+        return gpu;
     }
 
     private static Raylib_cs.Mesh Build(EngineMesh src, Vector3[] normals, int[]? remap, int[] tris, int vertexCount, bool dynamic)
@@ -153,6 +162,22 @@ internal sealed unsafe class MeshCache : IDisposable
     private static void Update(GpuMesh gpu, EngineMesh mesh)
     {
         var normals = mesh.Normals.Length == mesh.Vertices.Length ? mesh.Normals : ComputeNormals(mesh);
+        var next = (gpu.Current + 1) % GpuMesh.DynamicCopies;
+        gpu.Current = next;
+        if (next >= gpu.Copies.Count)
+        {
+            var set = new Raylib_cs.Mesh[gpu.ChunkTriangles.Length];
+            for (var c = 0; c < set.Length; c++)
+            {
+                var remap = gpu.Remap[c];
+                set[c] = Build(mesh, normals, remap, gpu.ChunkTriangles[c], remap?.Length ?? mesh.Vertices.Length, true);
+            }
+            gpu.Copies.Add(set);
+            gpu.Chunks = set;
+            gpu.Version = mesh.Version;
+            return;
+        }
+        gpu.Chunks = gpu.Copies[next];
         for (var c = 0; c < gpu.Chunks.Length; c++)
         {
             ref var m = ref gpu.Chunks[c];
@@ -187,7 +212,8 @@ internal sealed unsafe class MeshCache : IDisposable
 
     private static void Unload(GpuMesh gpu)
     {
-        foreach (var m in gpu.Chunks) Raylib.UnloadMesh(m);
+        foreach (var set in gpu.Copies)
+            foreach (var m in set) Raylib.UnloadMesh(m);
     }
 
     public void Dispose()
