@@ -72,12 +72,7 @@ public sealed class GameSession : IDisposable
         }
         else if (options.MonkeySeed is { } monkey)
         {
-            driver = MonkeyDriver.Create(monkey, stderr, out exitCode);
-            if (driver is null)
-            {
-                logFile?.Dispose();
-                return null;
-            }
+            driver = new MonkeyDriver(monkey);
         }
 
         var seed = options.Seed ?? (options.Automated || options.Headless ? 1 : Environment.TickCount & 0x7fffffff);

@@ -1,13 +1,24 @@
+using Tidefang.Engine;
+using Tidefang.Engine.Automation;
+
 namespace Tidefang.Desktop.Hosting;
 
-/// <summary>Placeholder until the engine's monkey player lands.</summary>
-public static class MonkeyDriver
+/// <summary>Random input from a seed, for soak runs; it never ends a run by itself.</summary>
+public sealed class MonkeyDriver : ITickDriver
 {
-    public static ITickDriver? Create(int seed, TextWriter stderr, out int exitCode)
+    private readonly MonkeyPlayer _player;
+
+    public MonkeyDriver(int seed) => _player = new MonkeyPlayer(seed);
+
+    public string? Failure => null;
+
+    public bool ReportsCaughtExceptions => true;
+
+    public string? Unfinished => null;
+
+    public DriverStatus BeforeTick(GameWorld world)
     {
-        _ = seed;
-        stderr.WriteLine("tidefang: --monkey: the monkey player is not available in this build yet");
-        exitCode = Cli.ExitCodes.BadCommandLine;
-        return null;
+        _player.BeforeTick(world);
+        return DriverStatus.Running;
     }
 }

@@ -3,15 +3,23 @@ using Tidefang.Engine.Prefs;
 
 namespace Tidefang.Desktop.Hosting;
 
-/// <summary>Opens the player's preference store (a file in the user's data folder, or the one given by --prefs).</summary>
+/// <summary>Opens the player's preference store: the file given by --prefs, else the one in the user's data folder.</summary>
 public static class PreferenceStoreFactory
 {
     public static IPreferenceStore Open(string? path, EngineLog log)
     {
-        // The file store is not in the engine yet; until it is, progress lives for the run only.
-        log.Info(path is null
-            ? "preferences: kept in memory for this run"
-            : $"preferences: kept in memory for this run (file store not available yet, '{path}' not used)");
-        return new MemoryPreferenceStore();
+        var file = path ?? FilePreferenceStore.DefaultPath();
+        try
+        {
+            var store = new FilePreferenceStore(file, log);
+            log.Info($"preferences: {store.Path}");
+            return store;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            // The game still runs; progress just will not outlive it.
+            log.Warn($"preferences: cannot use {file} ({e.Message}); progress is kept for this run only");
+            return new MemoryPreferenceStore();
+        }
     }
 }
