@@ -2,6 +2,7 @@ using System.Numerics;
 using Tidefang.Engine;
 using Tidefang.Engine.Audio;
 using Tidefang.Engine.Render;
+using Tidefang.Game.Art;
 using Tidefang.Game.Flow;
 using Tidefang.Game.Mission;
 using Tidefang.Game.Scenes.Common;
@@ -46,7 +47,8 @@ public static class GamePlayScene
         var source = controllerObject.AddComponent<AudioSource>();
         source.Volume = 0.8f;
         var controller = controllerObject.AddComponent<GameController>();
-        controller.ClickSound = StandInSounds.Click();
+        var sounds = SoundBank.Of(w);
+        controller.ClickSound = sounds.Get(SoundNames.Click);
 
         var hud = MissionHud.Build(w, "MainCanves", controller, controllerObject, CounterCaption(w.Prefs.GetString(PrefKeys.Mode)));
         var general = Ui.Canvas(w, "GeneralCanvas", sortOrder: 6);
@@ -58,6 +60,16 @@ public static class GamePlayScene
         var (objective, objectiveText) = MissionDialogs.Objective(dialogs, "ObjectiveDialouge", controller, "ObjectiveDialogueOk_Button_Click");
         var pause = MissionDialogs.Pause(dialogs, "PauseDialogue", controller);
         var (end, _) = MissionDialogs.End(dialogs, "FailDialouge");
+
+        // The objective jingle plays the first time the dialogue comes up; the sea hums all mission long.
+        objective.AddComponent<AudioSource>();
+        objective.AddComponent<PlaySound>().PlayerDeatSound = sounds.Get(SoundNames.Objective);
+        var ambience = w.CreateObject("Ambience");
+        var hum = ambience.AddComponent<AudioSource>();
+        hum.Clip = sounds.Get(SoundNames.Ambience);
+        hum.Loop = true;
+        hum.Volume = 0.6f;
+        ambience.AddComponent<PlaySound>();
 
         controller.MainCanves = hud.Canvas;
         controller.PauseDialogue = pause;

@@ -22,14 +22,14 @@ public static class MissionDialogs
     public static (GameObject Root, Text Objective) Objective(GameObject canvas, string name, Behaviour controller, string okHandler)
     {
         var root = Ui.Fill(canvas, name);
-        var panel = Ui.Panel(root, "Panel", Ui.Center, new Vector2(0, -30), new Vector2(780, 330));
+        var panel = Ui.Panel(root, "Panel", Ui.Center, new Vector2(0, -20), new Vector2(780, 290));
         Ui.Label(panel, "Title", "OBJECTIVE", Theme.HeadingSize, Ui.Top, new Vector2(0, 22), new Vector2(700, 56), Theme.Gold);
-        var text = Ui.Label(panel, "ObjectiveText", DefaultObjective, 30, Ui.Top, new Vector2(0, 92), new Vector2(690, 200), Theme.Text, TextAlign.Left);
+        var text = Ui.Label(panel, "ObjectiveText", DefaultObjective, 30, Ui.Top, new Vector2(0, 92), new Vector2(690, 170), Theme.Text, TextAlign.Left);
         text.VAlign = TextVAlign.Top;
         var typer = text.GameObject.AddComponent<TextTyper>();
         typer.letterPause = 0.01f;
         Ui.Image(panel, "Rule", Ui.Top, new Vector2(0, 80), new Vector2(680, 3), Theme.PanelEdge);
-        Ui.Button(root, "OkButton", "OK, let's go", Ui.Center, new Vector2(0, 150), new Vector2(300, 70), controller, okHandler,
+        Ui.Button(root, "OkButton", "OK, let's go", Ui.Center, new Vector2(0, 135), new Vector2(300, 70), controller, okHandler,
             style: ButtonStyle.Primary, shortcut: Key.Enter);
         root.SetActive(false);
         return (root, text);
@@ -45,7 +45,7 @@ public static class MissionDialogs
             style: ButtonStyle.Secondary);
         Ui.Button(panel, "HomeButton", "Home", Ui.Bottom, new Vector2(110, -52), new Vector2(200, 60), controller, "HomeBtn",
             style: ButtonStyle.Secondary);
-        Ui.Button(panel, "CloseButton", "X", Ui.TopRight, new Vector2(-20, 20), new Vector2(56, 56), controller, "ResumeBtn",
+        Ui.Button(panel, "CloseButton", "X", Ui.TopRight, new Vector2(-30, 36), new Vector2(56, 56), controller, "ResumeBtn",
             style: ButtonStyle.Ghost, shortcut: Key.Escape);
         root.SetActive(false);
         return root;
@@ -56,9 +56,9 @@ public static class MissionDialogs
     {
         var root = Ui.Dim(canvas, name);
         // The panel carries no text, so the message stays the first label in the dialogue.
-        Ui.Panel(root, "Panel", Ui.Center, Vector2.Zero, new Vector2(780, 260));
-        var message = Ui.Label(root, "Message", DefaultEnd, Theme.HeadingSize, Ui.Center, new Vector2(0, -20), new Vector2(700, 140), Theme.Gold, TextAlign.Left);
-        Ui.Label(root, "Footer", "Results coming up...", 22, Ui.Center, new Vector2(0, 95), new Vector2(700, 30), Theme.TextDim);
+        Ui.Panel(root, "Panel", Ui.Center, Vector2.Zero, new Vector2(620, 250));
+        var message = Ui.Label(root, "Message", DefaultEnd, Theme.HeadingSize, Ui.Center, new Vector2(0, -20), new Vector2(480, 140), Theme.Gold, TextAlign.Left);
+        Ui.Label(root, "Footer", "Results coming up...", 22, Ui.Center, new Vector2(0, 88), new Vector2(560, 30), Theme.TextDim);
         root.SetActive(false);
         return (root, message);
     }
