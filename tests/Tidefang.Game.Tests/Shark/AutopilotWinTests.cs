@@ -1,0 +1,46 @@
+using Tidefang.Game.Autopilot;
+using Tidefang.Game.Flow;
+using Tidefang.Game.Mission;
+using Xunit.Abstractions;
+
+namespace Tidefang.Game.Tests.Shark;
+
+public class AutopilotWinTests(ITestOutputHelper output)
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    [InlineData(10)]
+    public void Autopilot_wins_every_mission_before_the_clock_runs_out(int mission)
+    {
+        // A fresh store but for the chosen mission: the opening and the tutorial come first.
+        var s = new SharkScene(mission, seenIntro: false);
+        var pilot = new SharkAutopilot();
+        var limitTicks = TimeLimits.For(GameMode.Shark.Value, mission)!.Value * 60 * 60;
+        var ticks = 0;
+        var hasResultScreen = s.World.Scenes.IndexOf(SceneNames.LevelComplete) >= 0;
+        while (ticks < limitTicks + 600 && s.World.SceneName == SceneNames.SharkGamePlay)
+        {
+            if (!hasResultScreen && s.Prefs.GetString(PrefKeys.LevelEnd) == PrefKeys.Complete) break;
+            pilot.BeforeTick(s.World);
+            s.World.Tick();
+            ticks++;
+        }
+        output.WriteLine($"mission {mission}: {ticks / 60f:0.0} s, scene {s.World.SceneName}, health {s.Get("PlayerHealthBar").Transform.LocalScale.X}");
+        Assert.Equal(PrefKeys.Complete, s.Prefs.GetString(PrefKeys.LevelEnd));
+        Assert.Equal(0, s.Prefs.GetInt(PrefKeys.TimeUp));
+        Assert.True(ticks < limitTicks, $"won only after {ticks} ticks");
+        if (hasResultScreen)
+        {
+            Assert.Equal(SceneNames.LevelComplete, s.World.SceneName);
+            Assert.Equal(Math.Min(10, mission + 1), s.Prefs.GetInt(PrefKeys.UnlockShark));
+        }
+    }
+}
