@@ -29,12 +29,20 @@ public static class CommandLineParser
     private static readonly Option<bool> StatsOpt = new("--stats") { Description = "Print frame and tick times and peak managed memory at exit" };
     private static readonly Option<string?> SeedOpt = new("--seed") { Description = "Seed of the game's random numbers", HelpName = "N" };
 
+    // Our own: the built-in one reports the entry assembly's version, which is not ours under a test host.
+    private static readonly Option<bool> VersionOpt = new("--version") { Description = "Show version information" };
+
     public static ParseOutcome Parse(string[] args, IReadOnlyCollection<string> sceneNames, TextWriter stdout, TextWriter stderr)
     {
         var root = BuildCommand();
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
             return Fail(stderr, result.Errors[0].Message);
+        if (result.GetValue(VersionOpt))
+        {
+            stdout.WriteLine(Version);
+            return ParseOutcome.Exit(ExitCodes.Ok);
+        }
         if (result.Action is not null)
         {
             // --help or --version: System.CommandLine prints them.
@@ -86,7 +94,9 @@ public static class CommandLineParser
     private static RootCommand BuildCommand()
     {
         var root = new RootCommand("Tidefang: a 3D shark game.");
-        foreach (var o in new Option[] { PrefsOpt, FullscreenOpt, SizeOpt, MuteOpt, LogOpt, HeadlessOpt, ReplayOpt, FramesOpt, ScreenshotOpt, SceneOpt, MonkeyOpt, StatsOpt, SeedOpt })
+        for (var i = root.Options.Count - 1; i >= 0; i--)
+            if (root.Options[i] is VersionOption) root.Options.RemoveAt(i);
+        foreach (var o in new Option[] { PrefsOpt, FullscreenOpt, SizeOpt, MuteOpt, LogOpt, HeadlessOpt, ReplayOpt, FramesOpt, ScreenshotOpt, SceneOpt, MonkeyOpt, StatsOpt, SeedOpt, VersionOpt })
             root.Options.Add(o);
         return root;
     }

@@ -1,0 +1,96 @@
+using Tidefang.Desktop.Cli;
+using Tidefang.Desktop.Hosting;
+using Tidefang.Tests.Support;
+
+namespace Tidefang.Tests;
+
+public sealed class CommandLineTests : IDisposable
+{
+    private readonly TempDir _dir = new();
+
+    private (ParseOutcome Outcome, string Out, string Err) Parse(params string[] args)
+    {
+        var stdout = new StringWriter();
+        var stderr = new StringWriter();
+        var outcome = CommandLineParser.Parse(args.Select(a => a.Replace("{tmp}", _dir.Path)).ToArray(), GameSession.SceneNames(), stdout, stderr);
+        return (outcome, stdout.ToString(), stderr.ToString());
+    }
+
+    [Fact]
+    public void Defaults_open_a_1280_by_720_window_at_build_index_0()
+    {
+        var (outcome, _, err) = Parse();
+        Assert.Equal("", err);
+        var o = Assert.IsType<GameOptions>(outcome.Options);
+        Assert.Equal((1280, 720), (o.Width, o.Height));
+        Assert.False(o.Headless);
+        Assert.Null(o.Scene);
+    }
+
+    [Fact]
+    public void Good_values_are_read()
+    {
+        File.WriteAllText(_dir.File("r.replay"), "wait 1\n");
+        var (outcome, _, err) = Parse("--size", "1920x1080", "--frames", "90", "--fullscreen", "--mute", "--stats", "--seed", "-4",
+            "--scene", "Home", "--log", "{tmp}/logs/a.log", "--prefs", "{tmp}/p/prefs.json", "--screenshot", "{tmp}/shots/a.PNG", "--replay", "{tmp}/r.replay");
+        Assert.Equal("", err);
+        var o = outcome.Options!;
+        Assert.Equal((1920, 1080, 90, -4), (o.Width, o.Height, o.Frames!.Value, o.Seed!.Value));
+        Assert.True(o.Fullscreen && o.Mute && o.Stats);
+        Assert.Equal("Home", o.Scene);
+        Assert.EndsWith("r.replay", o.ReplayPath);
+
+        var headless = Parse("--headless", "--monkey", "12").Outcome.Options!;
+        Assert.True(headless.Headless);
+        Assert.Equal(12, headless.MonkeySeed);
+    }
+
+    [Theory]
+    [InlineData("--size abc", "--size: expected WxH")]
+    [InlineData("--size 1280x", "--size: expected WxH")]
+    [InlineData("--size 100x100", "outside 640x360")]
+    [InlineData("--size 99999x720", "outside")]
+    [InlineData("--frames 0", "--frames: expected a positive")]
+    [InlineData("--frames ten", "--frames: expected a positive")]
+    [InlineData("--monkey x", "--monkey: expected a whole number")]
+    [InlineData("--seed 1.5", "--seed: expected a whole number")]
+    [InlineData("--headless", "--headless needs --frames, --replay or --monkey")]
+    [InlineData("--headless --frames 5 --screenshot {tmp}/a.png", "--screenshot needs a window")]
+    [InlineData("--screenshot {tmp}/a.jpg", "must end in .png")]
+    [InlineData("--scene Atlantis", "no scene named 'Atlantis'; scenes are: Boot, Home")]
+    [InlineData("--replay {tmp}/missing.replay", "--replay: no file")]
+    [InlineData("--replay {tmp}", "is a folder")]
+    [InlineData("--monkey 1 --replay {tmp}/r.replay", "pass only one")]
+    [InlineData("--log {tmp}/file.txt/sub/a.log", "is a file")]
+    [InlineData("--prefs {tmp}", "is a folder")]
+    [InlineData("--frobnicate", "--frobnicate")]
+    [InlineData("--size", "--size")]
+    public void Bad_values_give_one_line_and_exit_2(string args, string message)
+    {
+        File.WriteAllText(_dir.File("r.replay"), "wait 1\n");
+        File.WriteAllText(_dir.File("file.txt"), "");
+        var (outcome, stdout, stderr) = Parse(args.Split(' '));
+        Assert.Null(outcome.Options);
+        Assert.Equal(ExitCodes.BadCommandLine, outcome.ExitCode);
+        Assert.Equal("", stdout);
+        var lines = stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        Assert.StartsWith("tidefang: ", lines[0]);
+        Assert.Contains(message.Replace("{tmp}", _dir.Path), lines[0]);
+    }
+
+    [Theory]
+    [InlineData("--help", "--screenshot <PATH>")]
+    [InlineData("-h", "--headless")]
+    [InlineData("--version", "0.1.0")]
+    public void Help_and_version_print_and_exit_0(string arg, string expected)
+    {
+        var (outcome, stdout, stderr) = Parse(arg);
+        Assert.Null(outcome.Options);
+        Assert.Equal(ExitCodes.Ok, outcome.ExitCode);
+        Assert.Contains(expected, stdout);
+        Assert.Equal("", stderr);
+    }
+
+    public void Dispose() => _dir.Dispose();
+}

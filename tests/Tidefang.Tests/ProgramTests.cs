@@ -1,0 +1,93 @@
+using Tidefang.Tests.Support;
+
+namespace Tidefang.Tests;
+
+/// <summary>The built program in child processes: without a display, headless, and in a (virtual) window.</summary>
+public sealed class ProgramTests : IDisposable
+{
+    private readonly TempDir _dir = new();
+
+    [Fact]
+    public void Without_a_display_it_says_what_to_do_and_exits_3()
+    {
+        var r = ProgramRunner.Run(["--prefs", _dir.File("p.json")], unsetEnv: ["DISPLAY", "WAYLAND_DISPLAY"]);
+        Assert.Equal(3, r.ExitCode);
+        Assert.Contains("set DISPLAY", r.Stderr);
+        Assert.Contains("--headless", r.Stderr);
+    }
+
+    [Fact]
+    public void Headless_frames_boot_into_home_and_print_stats()
+    {
+        var log = _dir.File("logs/run.log");
+        var r = ProgramRunner.Run(["--headless", "--frames", "30", "--log", log, "--prefs", _dir.File("p.json"), "--stats"]);
+        Assert.True(r.ExitCode == 0, r.Stderr);
+        Assert.Contains("scene loaded: Boot", File.ReadAllText(log));
+        Assert.Contains("scene loaded: Home", File.ReadAllText(log));
+        Assert.Matches(@"frame ms: median [\d.]+, p95 [\d.]+; tick ms: median [\d.]+, p95 [\d.]+; peak managed memory: [\d.]+ MiB", r.Stdout);
+    }
+
+    [Fact]
+    public void A_failing_replay_exits_1_with_its_line_and_a_bad_one_exits_2()
+    {
+        File.WriteAllText(_dir.File("fail.replay"), "wait-until scene Home 60\nexpect scene ModeSelection\n");
+        var failed = ProgramRunner.Run(["--headless", "--replay", _dir.File("fail.replay"), "--prefs", _dir.File("p.json")]);
+        Assert.Equal(1, failed.ExitCode);
+        Assert.Contains("fail.replay:2: expected scene \"ModeSelection\", found \"Home\"", failed.Stderr);
+        Assert.Contains("caught exceptions: 0", failed.Stdout);
+
+        File.WriteAllText(_dir.File("bad.replay"), "wait soon\n");
+        var bad = ProgramRunner.Run(["--headless", "--replay", _dir.File("bad.replay")]);
+        Assert.Equal(2, bad.ExitCode);
+        Assert.Contains("bad.replay:1:", bad.Stderr);
+    }
+
+    [WindowFact]
+    public void In_a_window_a_replay_clicks_from_home_to_the_modes_and_the_screenshot_shows_them()
+    {
+        File.WriteAllText(_dir.File("menu.replay"),
+            "wait-until scene Home 120\npress MainMenu.PlayButton_OnClickListener\nwait-until scene ModeSelection 300\nwait 30\n");
+        var log = _dir.File("window.log");
+        var shot = _dir.File("shots/modes.png");
+        var r = ProgramRunner.RunWindowed(["--replay", _dir.File("menu.replay"), "--log", log, "--prefs", _dir.File("p.json"), "--screenshot", shot, "--stats"]);
+        Assert.True(r.ExitCode == 0, r.Stderr);
+        Assert.Contains("caught exceptions: 0", r.Stdout);
+        var text = File.ReadAllText(log);
+        Assert.Contains("scene loaded: Home", text);
+        Assert.Contains("scene loaded: ModeSelection", text);
+        Assert.Contains("font: ", text);
+
+        var png = PngImage.Read(shot);
+        Assert.Equal((1280, 720), (png.Width, png.Height));
+        Assert.True(png.DistinctColours() > 50, $"only {png.DistinctColours()} colours: the screenshot looks blank");
+    }
+
+    [WindowFact]
+    public void The_check_scene_draws_right_as_right_and_culls_back_faces()
+    {
+        var shot = _dir.File("check.png");
+        var r = ProgramRunner.RunWindowed(["--scene", "DesktopCheck", "--frames", "20", "--size", "960x540", "--prefs", _dir.File("p.json"), "--screenshot", shot]);
+        Assert.True(r.ExitCode == 0, r.Stderr);
+        var png = PngImage.Read(shot);
+        Assert.Equal((960, 540), (png.Width, png.Height));
+
+        static bool Red(byte r, byte g, byte b) => r > 100 && r > 3 * g && r > 3 * b;
+        static bool Blue(byte r, byte g, byte b) => b > 100 && b > 3 * r && b > 2 * g;
+        static bool Green(byte r, byte g, byte b) => g > 100 && g > 3 * r && g > 3 * b;
+        static bool Magenta(byte r, byte g, byte b) => r > 150 && b > 150 && g < 80;
+
+        // The red box sits at +X: right of the middle, the blue one at -X on the left.
+        Assert.True(png.Share(0.6, 0.35, 0.75, 0.6, Red) > 0.9, "red box not on the right");
+        Assert.True(png.Share(0.25, 0.35, 0.4, 0.6, Blue) > 0.9, "blue box not on the left");
+        Assert.True(png.Share(0, 0, 0.5, 1, Red) < 0.01, "red shows on the left");
+        // Front faces show and back faces are culled: the quad facing the camera is there, the one facing away is not.
+        Assert.True(png.Share(0.45, 0.62, 0.55, 0.75, Green) > 0.9, "the quad facing the camera is missing");
+        Assert.True(png.Share(0, 0, 1, 1, Magenta) < 0.001, "the quad facing away is drawn");
+        // Sky: blue at the top, lighter at the horizon; and a label.
+        var (tr, tg, tb) = png.Pixel(20, 20);
+        Assert.True(tb > tr + 40, "no sky gradient at the top");
+        Assert.True(png.DistinctColours() > 30);
+    }
+
+    public void Dispose() => _dir.Dispose();
+}
