@@ -1,0 +1,38 @@
+using Tidefang.Engine.Automation;
+
+namespace Tidefang.Game.Tests.Mission;
+
+/// <summary>The loop replays of "GamePlay" under tests/replays, run headless as the desktop program runs them.</summary>
+public class GamePlayReplayTests
+{
+    [Theory]
+    [InlineData("gameplay_scuba_loop.replay", "scuba", 1, "")]
+    [InlineData("gameplay_hunting_loop.replay", "sharkHunting", 1, "tutorial_shark")]
+    public void LoopReplayPassesAndEndsOnTheResultScreen(string file, string mode, int mission, string seenTutorial)
+    {
+        var rig = new GamePlayRig(mode, mission, p =>
+        {
+            if (seenTutorial.Length > 0) p.SetInt(seenTutorial, 1);
+        });
+        var runner = new ReplayRunner(ReplayScript.Load(Path.Combine(ReplaysFolder(), file)));
+        var ticks = 0;
+        while (runner.BeforeTick(rig.World) == ReplayStatus.Running)
+        {
+            rig.World.Tick();
+            Assert.True(++ticks < 20000, "the replay did not end");
+        }
+        Assert.True(runner.Failure is null, runner.Failure);
+        Assert.Equal(ReplayStatus.Passed, runner.Status);
+        Assert.True(rig.ResultSceneRequested, "the result scene was not opened after the time-up");
+    }
+
+    private static string ReplaysFolder()
+    {
+        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d is not null; d = d.Parent)
+        {
+            var candidate = Path.Combine(d.FullName, "tests", "replays");
+            if (Directory.Exists(candidate)) return candidate;
+        }
+        throw new DirectoryNotFoundException("tests/replays not found above " + AppContext.BaseDirectory);
+    }
+}
