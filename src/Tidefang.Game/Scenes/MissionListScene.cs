@@ -26,6 +26,7 @@ public static class MissionListScene
         var list = listObject.AddComponent<TList>();
         list.clickSound = click;
         var mode = list.Mode;
+        MenuSounds.Music(w, listObject, Art.SoundNames.Ambience, 0.7f);
 
         var canvas = Ui.Canvas(w, "Canvas");
         Ui.Label(canvas, "Title", MissionBriefs.Title(mode).ToUpperInvariant() + " MISSIONS", 54f, Ui.Top, new Vector2(0, 40),

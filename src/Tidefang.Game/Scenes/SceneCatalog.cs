@@ -15,6 +15,8 @@ public static class SceneCatalog
         r.Add(SceneNames.LevelSelectionShark, MissionListScene.Build<MissionSelection_shark>);
         r.Add(SceneNames.LevelSelectionScuba, MissionListScene.Build<MissionSelection_scuba>);
         r.Add(SceneNames.LevelSelectionFps, MissionListScene.Build<MissionSelection_fps>);
+        r.Add(SceneNames.AnimationScene, IntroScene.Build);
+        r.Add(SceneNames.LevelComplete, LevelCompleteScene.Build);
         r.Add("Gallery", GalleryScene.Build);
         r.Add(Flow.SceneNames.SharkGamePlay, SharkGamePlayScene.Build);
         r.Add(Flow.SceneNames.GamePlay, GamePlayScene.Build);

@@ -38,11 +38,15 @@ public class MenuFlowTests
     public void Play_clicks_on_the_menu_object_and_opens_the_mode_screen()
     {
         var rig = new FlowRig("Home");
-        var before = rig.World.Audio.PlayCount;
+        rig.Driver.Tick();
+        // Called as the button does; the load waits for the end of the tick, so the click can be seen.
+        rig.World.FindObjectOfType<Tidefang.Game.Flow.MainMenu>()!.PlayButton_OnClickListener();
+        Assert.True(ClickSoundingOn(rig, "MainMenu"));
+        Assert.Equal("ModeSelection", rig.World.PendingScene);
+
+        rig.World.LoadSceneNow("Home");
         rig.Driver.Press("MainMenu.PlayButton_OnClickListener");
         rig.Driver.ExpectScene("ModeSelection");
-        Assert.Equal(before + 1, rig.World.Audio.PlayCount);
-        Assert.Equal("ui_click", rig.World.Audio.LastClipName);
     }
 
     [Theory]
@@ -159,10 +163,14 @@ public class MenuFlowTests
     public void Back_goes_home_at_once_and_leaves_the_mode()
     {
         var rig = new FlowRig("ModeSelection", p => p.SetString("Mode", "scuba"));
+        rig.Driver.Tick();
         var plays = rig.World.Audio.PlayCount;
-        rig.Driver.Press("ModeSelection.BackBtn");
+        rig.World.FindObjectOfType<Tidefang.Game.Flow.ModeSelection>()!.BackBtn();
+        Assert.Equal(plays, rig.World.Audio.PlayCount);
+        Assert.False(rig.Active("Loading"));
+
+        rig.Driver.Tick();
         rig.Driver.ExpectScene("Home");
         Assert.Equal("scuba", rig.Prefs.GetString("Mode"));
-        Assert.Equal(plays, rig.World.Audio.PlayCount);
     }
 }

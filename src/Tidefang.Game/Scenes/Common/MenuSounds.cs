@@ -1,42 +1,23 @@
 using Tidefang.Engine;
 using Tidefang.Engine.Audio;
+using Tidefang.Game.Art;
 
 namespace Tidefang.Game.Scenes.Common;
 
-/// <summary>The menu screens' sounds: the button click and the menu music.</summary>
+/// <summary>The menu screens' sounds, from the game's sound bank.</summary>
 public static class MenuSounds
 {
-    public const string ClickName = "ui_click";
-
-    private sealed class Clips
-    {
-        public AudioClip? Click;
-    }
-
-    /// <summary>A short wooden tick, made once per game.</summary>
-    public static AudioClip Click(GameWorld w)
-    {
-        var clips = w.Session.Get<Clips>();
-        return clips.Click ??= MakeClick();
-    }
+    public static AudioClip Click(GameWorld w) => SoundBank.Of(w).Get(SoundNames.Click);
 
     /// <summary>Puts the looping menu music on its own object under <paramref name="parent"/>.</summary>
-    public static AudioSource? Music(GameWorld w, GameObject parent)
+    public static AudioSource Music(GameWorld w, GameObject parent, string clip = SoundNames.MenuMusic, float volume = 0.55f)
     {
-        _ = w;
-        _ = parent;
-        return null;
-    }
-
-    private static AudioClip MakeClick()
-    {
-        const int rate = 44100;
-        var samples = new float[(int)(rate * 0.08f)];
-        for (var i = 0; i < samples.Length; i++)
-        {
-            var t = i / (float)rate;
-            samples[i] = 0.5f * MathF.Exp(-t * 90f) * MathF.Sin(MathF.Tau * 1800f * t) + 0.2f * MathF.Exp(-t * 160f) * MathF.Sin(MathF.Tau * 620f * t);
-        }
-        return new AudioClip(ClickName, samples, rate);
+        var go = w.CreateObject("Music", parent);
+        var source = go.AddComponent<AudioSource>();
+        source.Clip = SoundBank.Of(w).Get(clip);
+        source.Loop = true;
+        source.Volume = volume;
+        source.PlayOnAwake = true;
+        return source;
     }
 }

@@ -1,0 +1,52 @@
+using Tidefang.Engine;
+using Tidefang.Engine.Audio;
+using Tidefang.Engine.UI;
+using Tidefang.Game.Art;
+using Tidefang.Game.Flow;
+
+namespace Tidefang.Game.Scenes.Common;
+
+/// <summary>
+/// The result screen's extras around <see cref="LevelCompleteScript"/>: which mission of which mode it
+/// was, the unlock news, and the win or loss jingle. It notes the unlock count before the script's
+/// start may raise it.
+/// </summary>
+public sealed class ResultView : Behaviour
+{
+    public Text? Subtitle;
+    public GameObject? UnlockNews;
+    public AudioSource? Jingle;
+
+    [NonCopied] private int _unlockedBefore;
+    [NonCopied] private bool _shown;
+
+    protected override void Awake()
+    {
+        if (GameMode.FromValue(Prefs.GetString(PrefKeys.Mode)) is { } mode) _unlockedBefore = Prefs.GetInt(mode.UnlockKey);
+    }
+
+    protected override void Update()
+    {
+        if (_shown) return;
+        _shown = true;
+        var won = Prefs.GetString(PrefKeys.LevelEnd) != PrefKeys.GameOverValue;
+        var mode = GameMode.FromValue(Prefs.GetString(PrefKeys.Mode));
+        if (Subtitle is not null)
+        {
+            var mission = mode is null ? 0 : Prefs.GetInt(mode.LevelKey);
+            var brief = mode is null ? null : MissionBriefs.Of(mode, mission);
+            Subtitle.Value = brief is null || mode is null ? "" : $"{MissionBriefs.Title(mode)} · Mission {mission} · {brief.Name}";
+        }
+        var unlocked = mode is null ? 0 : Prefs.GetInt(mode.UnlockKey);
+        if (UnlockNews is not null)
+        {
+            UnlockNews.SetActive(won && unlocked > _unlockedBefore);
+            if (UnlockNews.GetComponentInChildren<Text>() is { } t) t.Value = $"Mission {unlocked} unlocked!";
+        }
+        if (Jingle is not null)
+        {
+            Jingle.Clip = SoundBank.Of(World).Get(won ? SoundNames.Win : SoundNames.Lose);
+            Jingle.Play();
+        }
+    }
+}

@@ -1,0 +1,142 @@
+using System.Numerics;
+using Tidefang.Engine;
+using Tidefang.Engine.Audio;
+using Tidefang.Engine.Input;
+using Tidefang.Engine.Kits;
+using Tidefang.Engine.Render;
+using Tidefang.Engine.UI;
+using Tidefang.Game.Art;
+using Tidefang.Game.Flow;
+using Tidefang.Game.Scenes.Common;
+
+namespace Tidefang.Game.Scenes;
+
+/// <summary>
+/// "AnimationScene", the intro before a mission: first a dive boat on a calm sea seen from above, with a
+/// dark shape circling under it; then, after the fade at 5 s, the view from the deep as the shark rises
+/// towards the hull. Each part carries its own camera, light and caption.
+/// </summary>
+public static class IntroScene
+{
+    public const string Caption1 = "A calm morning off the reef. One small boat, far from shore.";
+    public const string Caption2 = "Something down below has noticed.";
+
+    public static void Build(GameWorld w)
+    {
+        var director = w.CreateObject("Director");
+        var script = director.AddComponent<timeScale>();
+        director.AddComponent<AnimationScene>();
+
+        var sound = w.CreateObject("IntroSound");
+        var source = sound.AddComponent<AudioSource>();
+        source.Clip = SoundBank.Of(w).Get(SoundNames.Ambience);
+        source.Volume = 0.8f;
+        sound.AddComponent<FirstAnimation>();
+
+        script.PArt1 = PartOne(w);
+        script.Part2 = PartTwo(w);
+        script.Part2.SetActive(false);
+
+        var canvas = Ui.Canvas(w, "Canvas", 5);
+        Ui.Image(canvas, "BarTop", Ui.Top, Vector2.Zero, new Vector2(1280, 64), Color.Black);
+        Ui.Image(canvas, "BarBottom", Ui.Bottom, Vector2.Zero, new Vector2(1280, 64), Color.Black);
+        script.SkipBtn = Ui.Button(canvas, "SkipButton", "Skip", Ui.TopRight, new Vector2(-28, 84), new Vector2(170, 56), script,
+            nameof(timeScale.Skip), style: ButtonStyle.Ghost, shortcut: Key.Space, textSize: 24f);
+        script.Loading = Ui.LoadingOverlay(canvas, "Loading");
+    }
+
+    private static GameObject PartOne(GameWorld w)
+    {
+        var part = w.CreateObject("PArt1");
+        part.AddComponent<IntroLook>().Underwater = false;
+        var cam = Camera(w, part, "Part1Camera");
+        var dolly = cam.AddComponent<IntroDolly>();
+        dolly.From = new Vector3(-16f, 14f, -20f);
+        dolly.To = new Vector3(-7f, 6f, -11f);
+        dolly.LookFrom = new Vector3(0f, 0f, 4f);
+        dolly.LookTo = new Vector3(0f, 1.5f, 4f);
+        dolly.Seconds = 5.5f;
+
+        WaterSurfaceModel.Build(w, part.Transform);
+        var boat = BoatModel.Build(w, part.Transform, "Boat");
+        boat.Transform.LocalRotation = MathX.Euler(0f, 25f, 0f);
+        DiverModel.Build(w, boat.Transform.Find("Seat1"), 1, "SeatedDiver", seated: true);
+        DiverModel.Build(w, boat.Transform.Find("Seat2"), 2, "SeatedDiver2", seated: true);
+
+        // The shape under the boat: a shark circling in the dark water below the surface.
+        var shark = SharkModel.Build(w, part.Transform, SharkLook.Player, "ShadowShark");
+        shark.Transform.LocalScale = new Vector3(1.4f);
+        var path = shark.AddComponent<PathMover>();
+        path.Waypoints = Circle(new Vector3(0f, -2.4f, 0f), 7f, 10);
+        path.Speed = 3.2f;
+        path.TurnSpeed = 90f;
+
+        Caption(part, Caption1);
+        return part;
+    }
+
+    private static GameObject PartTwo(GameWorld w)
+    {
+        var part = w.CreateObject("Part2");
+        part.AddComponent<IntroLook>().Underwater = true;
+        var cam = Camera(w, part, "Part2Camera");
+        cam.GetComponent<Camera>()!.ClearColor = Palette.DeepHorizon;
+        var dolly = cam.AddComponent<IntroDolly>();
+        dolly.From = new Vector3(-7f, -13f, -5f);
+        dolly.To = new Vector3(-6f, -8f, -6f);
+        dolly.LookFrom = new Vector3(5f, -14f, 11f);
+        dolly.LookTo = new Vector3(0.5f, -2.5f, 1f);
+        dolly.Seconds = 5f;
+
+        SeabedModel.Build(w, part.Transform).Transform.LocalPosition = new Vector3(0f, -18f, 0f);
+        var water = WaterSurfaceModel.Build(w, part.Transform);
+        water.GetComponent<MeshRenderer>()!.Enabled = false;
+        LightRays.Build(w, part.Transform).Transform.LocalPosition = new Vector3(0f, 0f, 4f);
+        var boat = BoatModel.Build(w, part.Transform, "Boat");
+        boat.Transform.LocalRotation = MathX.Euler(0f, 25f, 0f);
+        for (var i = 0; i < 4; i++)
+            KelpModel.Build(w, part.Transform, 7 + i, "Kelp" + i).Transform.LocalPosition = new Vector3(-9f + i * 6f, -18f, 8f + (i % 2) * 4f);
+
+        // The shark rises from the deep towards the hull.
+        var shark = SharkModel.Build(w, part.Transform, SharkLook.Player, "RisingShark");
+        shark.Transform.LocalScale = new Vector3(1.5f);
+        var path = shark.AddComponent<PathMover>();
+        path.Waypoints = [new(7f, -17f, 14f), new(4f, -12f, 8f), new(1.5f, -6.5f, 3f), new(0.3f, -2.2f, 0.6f)];
+        path.Loop = PathLoop.Once;
+        path.Speed = 3.4f;
+        path.TurnSpeed = 60f;
+        Bubbles.Build(w, part.Transform, 16).Transform.LocalPosition = new Vector3(4f, -14f, 9f);
+
+        Caption(part, Caption2);
+        return part;
+    }
+
+    private static GameObject Camera(GameWorld w, GameObject part, string name)
+    {
+        var go = w.CreateObject(name, part);
+        go.Tag = Tags.MainCamera;
+        var cam = go.AddComponent<Camera>();
+        cam.FieldOfView = 50f;
+        cam.Far = 400f;
+        return go;
+    }
+
+    private static void Caption(GameObject part, string text)
+    {
+        var canvas = Ui.Canvas(part.World, "Caption", 4);
+        canvas.Transform.SetParent(part.Transform, keepWorld: false);
+        var label = Ui.Label(canvas, "Text", text, 30f, Ui.Bottom, new Vector2(0, -84), new Vector2(1100, 50), Theme.Text);
+        label.OutlineColor = Color.Black;
+    }
+
+    private static Vector3[] Circle(Vector3 centre, float radius, int points)
+    {
+        var list = new Vector3[points];
+        for (var i = 0; i < points; i++)
+        {
+            var a = i * MathF.Tau / points;
+            list[i] = centre + new Vector3(MathF.Cos(a) * radius, 0f, MathF.Sin(a) * radius);
+        }
+        return list;
+    }
+}

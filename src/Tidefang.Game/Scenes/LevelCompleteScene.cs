@@ -1,0 +1,108 @@
+using System.Numerics;
+using Tidefang.Engine;
+using Tidefang.Engine.Audio;
+using Tidefang.Engine.Input;
+using Tidefang.Engine.UI;
+using Tidefang.Game.Flow;
+using Tidefang.Game.Scenes.Common;
+
+namespace Tidefang.Game.Scenes;
+
+/// <summary>"LevelComplete": the result panel with its won and lost layouts, Home, Retry, Next, support and the companion pop-up.</summary>
+public static class LevelCompleteScene
+{
+    public static void Build(GameWorld w)
+    {
+        MenuBackdrop.Build(w, cameraHeight: -3.6f);
+        var click = MenuSounds.Click(w);
+
+        var screen = w.CreateObject("LevelComplete");
+        var script = screen.AddComponent<LevelCompleteScript>();
+        script.clickSound = click;
+        var ads = screen.AddComponent<AdsShow>();
+
+        var canvas = Ui.Canvas(w, "Canvas");
+        var toast = Toast.Create(canvas);
+
+        var dim = Ui.Dim(canvas, "Dialogue", Color.Hex(0x000814, 0.45f));
+        script.dialogue = dim;
+        var panel = Ui.Panel(dim, "Panel", Ui.Center, new Vector2(0, -10), new Vector2(780, 560));
+
+        // Won layout.
+        var complete = Ui.Group(panel, "CompleteText", Ui.Top, Vector2.Zero, new Vector2(780, 300));
+        var medal = Ui.Group(complete, "Medal", Ui.Top, new Vector2(0, 28), new Vector2(150, 150)).AddComponent<ModeIcon>();
+        medal.Kind = IconKind.Medal;
+        medal.Color = Theme.Gold;
+        Ui.Label(complete, "Title", "MISSION COMPLETE", 58f, Ui.Top, new Vector2(0, 186), new Vector2(740, 70), Theme.Gold);
+        script.CompleteText = complete;
+
+        // Lost layout.
+        var over = Ui.Group(panel, "overText", Ui.Top, Vector2.Zero, new Vector2(780, 300));
+        var skull = Ui.Group(over, "Skull", Ui.Top, new Vector2(0, 36), new Vector2(130, 130)).AddComponent<ModeIcon>();
+        skull.Kind = IconKind.Skull;
+        skull.Color = Theme.TextDim;
+        Ui.Label(over, "Title", "MISSION FAILED", 58f, Ui.Top, new Vector2(0, 186), new Vector2(740, 70), Theme.Danger);
+        over.SetActive(false);
+        script.overText = over;
+
+        var timesUp = Ui.Group(panel, "TimesUptext", Ui.Top, new Vector2(0, 262), new Vector2(420, 44));
+        var clock = Ui.Group(timesUp, "Clock", Ui.Left, new Vector2(70, 0), new Vector2(40, 40)).AddComponent<ModeIcon>();
+        clock.Kind = IconKind.Clock;
+        clock.Color = Theme.Gold;
+        Ui.Label(timesUp, "Text", "Time's up!", 30f, Ui.Center, new Vector2(24, 0), new Vector2(300, 44), Theme.Gold);
+        timesUp.SetActive(false);
+        script.TimesUptext = timesUp;
+
+        var subtitle = Ui.Label(panel, "Subtitle", "", 24f, Ui.Top, new Vector2(0, 310), new Vector2(720, 34), Theme.TextDim);
+        var news = Ui.Panel(panel, "UnlockNews", Ui.Top, new Vector2(0, 352), new Vector2(360, 44), Theme.Success.WithAlpha(0.25f), 22f);
+        news.GetComponent<Image>()!.OutlineColor = Theme.Success;
+        Ui.FillLabel(news, "Text", "", 24f, Theme.Text);
+        news.SetActive(false);
+
+        // Buttons: Next last, so Enter goes to it while it shows and to Retry otherwise.
+        var row = Ui.Group(panel, "Buttons", Ui.Bottom, new Vector2(0, -34), new Vector2(700, 84));
+        script.homeButton = Ui.Button(row, "HomeButton", "Home", Ui.Left, Vector2.Zero, new Vector2(200, 80), script,
+            nameof(LevelCompleteScript.homeButton_OnClickListener), style: ButtonStyle.Secondary, shortcut: Key.Escape);
+        script.RefreshButton = Ui.Button(row, "RefreshButton", "Retry", Ui.Center, Vector2.Zero, new Vector2(220, 80), script,
+            nameof(LevelCompleteScript.RefreshButton_OnClickListener), style: ButtonStyle.Secondary, shortcut: Key.Enter);
+        script.NextButton = Ui.Button(row, "NextButton", "Next", Ui.Right, Vector2.Zero, new Vector2(220, 80), script,
+            nameof(LevelCompleteScript.NextButton_OnClickListener), style: ButtonStyle.Primary, shortcut: Key.Enter, textSize: 32f);
+
+        var support = Ui.Button(canvas, "SupportButton", "Support us", Ui.BottomLeft, new Vector2(32, -28), new Vector2(200, 54), ads,
+            nameof(AdsShow.ShowAd), style: ButtonStyle.Ghost, textSize: 22f);
+        support.GetComponent<Button>()!.OnClick = () => toast.Show("Thank you! Tidefang has no ads, so just tell a friend about it.");
+
+        var popUp = CompanionPopUp(canvas, script, click);
+        var opener = canvas.AddComponent<PanelSwitch>();
+        opener.Panel = popUp;
+        opener.clickSound = click;
+        Ui.Button(canvas, "CompanionButton", "Companion app", Ui.BottomRight, new Vector2(-32, -28), new Vector2(230, 54), opener,
+            nameof(PanelSwitch.Open), style: ButtonStyle.Ghost, textSize: 22f);
+        popUp.Transform.SetAsLastSibling();
+        toast.Transform.SetAsLastSibling();
+
+        var view = screen.AddComponent<ResultView>();
+        view.Subtitle = subtitle;
+        view.UnlockNews = news;
+        var jingle = w.CreateObject("Jingle", screen);
+        view.Jingle = jingle.AddComponent<AudioSource>();
+
+        dim.SetActive(false);
+        script.Loading = Ui.LoadingOverlay(canvas, "Loading");
+    }
+
+    private static GameObject CompanionPopUp(GameObject canvas, LevelCompleteScript script, AudioClip click)
+    {
+        var (root, panel, _, _) = Ui.Dialog(canvas, "CompanionPopUp", "Tidefang Companion",
+            "Shark facts, your best runs and new sea charts on your phone. Free, and it opens in your browser.", new Vector2(640, 360));
+        var closer = root.AddComponent<PanelSwitch>();
+        closer.Panel = root;
+        closer.clickSound = click;
+        Ui.Button(panel, "StoreButton", "Open store page", Ui.Bottom, new Vector2(-120, -34), new Vector2(300, 72), script,
+            nameof(LevelCompleteScript.PopUpButton), style: ButtonStyle.Primary, shortcut: Key.Enter, textSize: 26f);
+        Ui.Button(panel, "CloseButton", "Close", Ui.Bottom, new Vector2(170, -34), new Vector2(180, 72), closer,
+            nameof(PanelSwitch.Close), style: ButtonStyle.Secondary, shortcut: Key.Escape);
+        root.SetActive(false);
+        return root;
+    }
+}

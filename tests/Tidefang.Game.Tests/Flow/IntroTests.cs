@@ -1,0 +1,75 @@
+namespace Tidefang.Game.Tests.Flow;
+
+public class IntroTests
+{
+    [Theory]
+    [InlineData("shark", "SharkGamePlay")]
+    [InlineData("scuba", "GamePlay")]
+    [InlineData("sharkHunting", "GamePlay")]
+    public void Parts_switch_with_a_fade_at_five_seconds_and_the_mission_opens_at_ten(string mode, string mission)
+    {
+        var rig = new FlowRig("AnimationScene", p => p.SetString("Mode", mode));
+        rig.Seconds(4.9f);
+        Assert.True(rig.Active("PArt1"));
+        Assert.False(rig.Active("Part2"));
+        Assert.Equal(0, rig.World.Fade.FadeCount);
+
+        rig.Seconds(0.2f);
+        Assert.False(rig.Active("PArt1"));
+        Assert.True(rig.Active("Part2"));
+        Assert.True(rig.World.Fade.LayerAdded);
+        Assert.Equal(2, rig.World.Fade.FadeCount);
+
+        rig.Seconds(4.8f);
+        rig.Driver.ExpectScene("AnimationScene");
+        Assert.True(rig.Active("SkipButton"));
+        rig.Driver.StepUntilScene(mission, 20);
+    }
+
+    [Fact]
+    public void Skip_hides_both_parts_and_opens_the_mission_at_once()
+    {
+        var rig = new FlowRig("AnimationScene", p => p.SetString("Mode", "scuba"));
+        rig.Seconds(2f);
+        rig.World.FindObjectOfType<Tidefang.Game.Flow.timeScale>()!.Skip();
+        Assert.False(rig.Active("PArt1"));
+        Assert.False(rig.Active("Part2"));
+        Assert.True(rig.Active("Loading"));
+        Assert.Equal("GamePlay", rig.World.PendingScene);
+        rig.Driver.Tick();
+        rig.Driver.ExpectScene("GamePlay");
+        Assert.Equal(0, rig.World.Fade.FadeCount);
+    }
+
+    [Fact]
+    public void Skip_button_clicks_through_the_ui()
+    {
+        var rig = new FlowRig("AnimationScene", p => p.SetString("Mode", "shark"));
+        rig.Seconds(1f);
+        rig.Driver.Press("timeScale.Skip");
+        rig.Driver.ExpectScene("SharkGamePlay");
+    }
+
+    [Fact]
+    public void Without_a_mode_the_intro_stays_on_the_loading_overlay()
+    {
+        var rig = new FlowRig("AnimationScene");
+        rig.Seconds(10.5f);
+        rig.Driver.ExpectScene("AnimationScene");
+        Assert.True(rig.Active("Loading"));
+        Assert.False(rig.Active("SkipButton"));
+        Assert.True(rig.Active("Part2"));
+    }
+
+    [Fact]
+    public void The_intro_sound_restarts_when_it_stops()
+    {
+        var rig = new FlowRig("AnimationScene");
+        rig.Driver.Tick();
+        var source = rig.World.FindIncludingInactive("IntroSound")!.GetComponent<Tidefang.Engine.Audio.AudioSource>()!;
+        Assert.True(source.IsPlaying);
+        source.Stop();
+        rig.Seconds(1.1f);
+        Assert.True(source.IsPlaying);
+    }
+}

@@ -1,0 +1,137 @@
+using Tidefang.Engine.Input;
+
+namespace Tidefang.Game.Tests.Flow;
+
+public class MissionListTests
+{
+    public static TheoryData<string, string, string, string, string> Lists => new()
+    {
+        { "LevelSelection_shark", "MissionSelection_shark", "unlocking_no_pref_shark", "Level_shark", "SharkGamePlay" },
+        { "LevelSelection_scuba", "MissionSelection_scuba", "unlocking_no_pref_scuba", "Level_scuba", "GamePlay" },
+        { "LevelSelection_fps", "MissionSelection_fps", "unlocking_no_pref_fps", "Level_fps", "GamePlay" },
+    };
+
+    private static bool Locked(FlowRig rig, int mission) => rig.Active($"Mission_{mission}/Lock");
+
+    [Theory]
+    [MemberData(nameof(Lists))]
+    public void First_visit_opens_mission_one_without_saving(string scene, string cls, string unlockKey, string levelKey, string missionScene)
+    {
+        _ = cls;
+        _ = levelKey;
+        _ = missionScene;
+        var rig = new FlowRig(scene);
+        rig.Driver.Tick();
+        Assert.Equal(1, rig.Prefs.GetInt(unlockKey));
+        Assert.Equal(0, rig.Prefs.SavedInt(unlockKey));
+        Assert.False(Locked(rig, 1));
+        for (var m = 2; m <= 10; m++) Assert.True(Locked(rig, m), $"mission {m} should be locked");
+        Assert.True(rig.Active("Mission_1/Details"));
+        Assert.False(rig.Active("Mission_2/Details"));
+    }
+
+    [Theory]
+    [MemberData(nameof(Lists))]
+    public void An_unlocked_mission_is_stored_saved_and_opens_the_intro(string scene, string cls, string unlockKey, string levelKey, string missionScene)
+    {
+        _ = missionScene;
+        var rig = new FlowRig(scene, p => p.SetInt(unlockKey, 3));
+        rig.Driver.Tick();
+        Assert.False(Locked(rig, 3));
+        Assert.True(Locked(rig, 4));
+        rig.Driver.Press($"{cls}.myBtnUpFunctions", "2");
+        Assert.Equal(2, rig.Prefs.SavedInt(levelKey));
+        rig.Driver.ExpectScene("AnimationScene");
+        Assert.Contains("2", rig.World.Log.Lines);
+    }
+
+    [Theory]
+    [MemberData(nameof(Lists))]
+    public void Play_with_nothing_chosen_starts_mission_one_on_a_first_visit(string scene, string cls, string unlockKey, string levelKey, string missionScene)
+    {
+        var rig = new FlowRig(scene);
+        rig.Driver.Tick();
+        rig.Driver.Press($"{cls}.PlayBtn");
+        Assert.Equal(1, rig.Prefs.SavedInt(levelKey));
+        Assert.Equal(1, rig.Prefs.SavedInt(unlockKey));
+        Assert.True(rig.Scene == missionScene || rig.Active("Loading"), $"expected {missionScene} or the overlay, found {rig.Scene}");
+    }
+
+    [Fact]
+    public void Play_keeps_the_stored_mission_and_skips_the_intro()
+    {
+        var rig = new FlowRig("LevelSelection_scuba", p =>
+        {
+            p.SetInt("unlocking_no_pref_scuba", 5);
+            p.SetInt("Level_scuba", 4);
+        });
+        rig.Driver.Tick();
+        var saves = rig.Prefs.SaveCount;
+        rig.World.FindObjectOfType<Tidefang.Game.Flow.MissionSelection_scuba>()!.PlayBtn();
+        Assert.Equal(saves, rig.Prefs.SaveCount);
+        Assert.Equal("GamePlay", rig.World.PendingScene);
+
+        rig.World.LoadSceneNow("LevelSelection_scuba");
+        rig.Driver.Tick();
+        rig.Driver.Key(Key.Enter);
+        rig.Driver.ExpectScene("GamePlay");
+        Assert.Equal(4, rig.Prefs.GetInt("Level_scuba"));
+    }
+
+    [Fact]
+    public void A_locked_mission_only_clicks_and_then_blocks_the_play_button()
+    {
+        var rig = new FlowRig("LevelSelection_shark", p =>
+        {
+            p.SetInt("unlocking_no_pref_shark", 2);
+            p.SetInt("Level_shark", 1);
+        });
+        rig.Driver.Tick();
+        var saves = rig.Prefs.SaveCount;
+        rig.Driver.Press("MissionSelection_shark.myBtnUpFunctions", "4");
+        Assert.Contains(rig.World.Audio.Voices, v => v.OneShot && v.Clip.Name == "ui_click" && v.Source?.GameObject.Name == "Main Camera");
+        Assert.Equal(1, rig.Prefs.GetInt("Level_shark"));
+        Assert.Equal(saves, rig.Prefs.SaveCount);
+        Assert.Contains("Mission 4 is locked", rig.Driver.Text("Hint"));
+
+        rig.Driver.Press("MissionSelection_shark.PlayBtn");
+        rig.Seconds(0.2f);
+        rig.Driver.ExpectScene("LevelSelection_shark");
+        Assert.False(rig.Active("Loading"));
+
+        // An unlocked pick clears the block: the intro opens.
+        rig.Driver.Key(Key.Alpha2);
+        rig.Driver.ExpectScene("AnimationScene");
+        Assert.Equal(2, rig.Prefs.SavedInt("Level_shark"));
+    }
+
+    [Fact]
+    public void Back_shows_the_overlay_and_goes_home_and_escape_held_goes_home()
+    {
+        var rig = new FlowRig("LevelSelection_fps");
+        rig.Driver.Tick();
+        rig.Driver.Press("MissionSelection_fps.BackButton_OnClickListener");
+        rig.Driver.ExpectScene("Home");
+
+        rig.World.LoadSceneNow("LevelSelection_fps");
+        rig.Driver.Tick();
+        rig.World.Input.SetKey(Key.Escape, true);
+        rig.Driver.Tick();
+        rig.Driver.ExpectScene("Home");
+        rig.World.Input.SetKey(Key.Escape, false);
+    }
+
+    [Fact]
+    public void Every_tile_names_its_mission_and_goal()
+    {
+        var rig = new FlowRig("LevelSelection_shark", p => p.SetInt("unlocking_no_pref_shark", 10));
+        rig.Driver.Tick();
+        for (var m = 1; m <= 10; m++)
+        {
+            Assert.False(Locked(rig, m));
+            var brief = Tidefang.Game.Flow.MissionBriefs.Of(Tidefang.Game.Flow.GameMode.Shark, m)!;
+            Assert.Equal(brief.Name, rig.Driver.Text($"Mission_{m}/Details/Name"));
+            Assert.Equal(brief.Goal, rig.Driver.Text($"Mission_{m}/Details/Goal"));
+        }
+    }
+}
