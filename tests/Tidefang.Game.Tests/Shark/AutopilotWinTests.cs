@@ -33,13 +33,15 @@ public class AutopilotWinTests(ITestOutputHelper output)
             s.World.Tick();
             ticks++;
         }
-        output.WriteLine($"mission {mission}: {ticks / 60f:0.0} s, scene {s.World.SceneName}, health {s.Get("PlayerHealthBar").Transform.LocalScale.X}");
+        output.WriteLine($"mission {mission}: {ticks / 60f:0.0} s, scene {s.World.SceneName}, health {s.World.FindIncludingInactive("PlayerHealthBar")?.Transform.LocalScale.X}");
         Assert.Equal(PrefKeys.Complete, s.Prefs.GetString(PrefKeys.LevelEnd));
         Assert.Equal(0, s.Prefs.GetInt(PrefKeys.TimeUp));
         Assert.True(ticks < limitTicks, $"won only after {ticks} ticks");
         if (hasResultScreen)
         {
             Assert.Equal(SceneNames.LevelComplete, s.World.SceneName);
+            // The result screen unlocks on its start, in the first tick after the load.
+            s.World.Tick();
             Assert.Equal(Math.Min(10, mission + 1), s.Prefs.GetInt(PrefKeys.UnlockShark));
         }
     }
