@@ -12,6 +12,7 @@ public static class SceneCatalog
         r.Add(SceneNames.Boot, BootScene.Build);
         r.Add(SceneNames.Home, HomeScene.Build);
         r.Add(SceneNames.ModeSelection, ModeSelectionScene.Build);
+        r.Add(SceneNames.GunSelection, GunSelectionScene.Build);
         r.Add(SceneNames.LevelSelectionShark, MissionListScene.Build<MissionSelection_shark>);
         r.Add(SceneNames.LevelSelectionScuba, MissionListScene.Build<MissionSelection_scuba>);
         r.Add(SceneNames.LevelSelectionFps, MissionListScene.Build<MissionSelection_fps>);
