@@ -17,16 +17,16 @@ namespace Tidefang.Game.Scenes;
 public static class GunSelectionScene
 {
     /// <summary>Where the gun hovers; the camera looks past it so it sits left of the cards.</summary>
-    private static readonly Vector3 ShowPoint = new(0f, -1.25f, 0f);
+    private static readonly Vector3 ShowPoint = new(0f, -1.3f, 0f);
 
-    private const float PlinthTop = -2.05f;
+    private const float PlinthTop = -2.0f;
     private const float Floor = -3.1f;
 
     public static void Build(GameWorld w)
     {
         var camera = MenuBackdrop.Build(w);
-        camera.Transform.Position = new Vector3(1.55f, -0.72f, -4.7f);
-        camera.Transform.LookAt(new Vector3(1.55f, -1.45f, 0f));
+        camera.Transform.Position = new Vector3(1.5f, -0.95f, -5.1f);
+        camera.Transform.LookAt(new Vector3(1.5f, -1.55f, 0f));
         w.Render.Fog = new FogSettings(true, Color.Hex(0x0b3a5c), 7f, 38f);
         w.Render.CausticsBelow = 0f;
         var click = MenuSounds.Click(w);
@@ -73,8 +73,6 @@ public static class GunSelectionScene
             nameof(CarSelectionScript.Play_Btn_Selection), style: ButtonStyle.Primary, shortcut: Key.Enter, textSize: 34f);
         Ui.Button(canvas, "BackButton", "Back", Ui.TopLeft, new Vector2(32, 32), new Vector2(150, 56), back,
             nameof(GunSelectionBack.Back), style: ButtonStyle.Ghost, shortcut: Key.Escape, textSize: 24f);
-        Ui.Label(canvas, "Keys", "←  →  switch gun      Enter  play      Esc  back", 20f, Ui.BottomLeft, new Vector2(40, -44),
-            new Vector2(720, 30), Theme.TextDim.WithAlpha(0.85f), TextAlign.Left);
 
         var loading = Ui.LoadingOverlay(canvas, "Loading");
         script.Loading_image = loading;
@@ -86,7 +84,7 @@ public static class GunSelectionScene
     {
         var go = GunModels.Build(w, holder.Transform, gun);
         var length = GunModels.Length(gun);
-        go.Transform.LocalScale = new Vector3((1.25f + 1.35f * length) / length);
+        go.Transform.LocalScale = new Vector3((1.4f + 1.55f * length) / length);
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         foreach (var part in go.Transform.Children)
@@ -147,17 +145,17 @@ public static class GunSelectionScene
         var b = new MeshBuilder();
         var stone = Color.Hex(0x3e5664);
         var edge = Color.Hex(0x6f8c99);
-        Shapes.Cylinder(b, new Vector3(0f, -1.2f, 0f), new Vector3(0f, -0.28f, 0f), 1.55f, 1.45f, stone.Scale(0.8f), 28);
-        Shapes.Cylinder(b, new Vector3(0f, -0.28f, 0f), new Vector3(0f, -0.1f, 0f), 1.45f, 1.35f, edge, 28);
-        Shapes.Cylinder(b, new Vector3(0f, -0.1f, 0f), new Vector3(0f, 0f, 0f), 1.22f, 1.2f, stone, 28);
+        Shapes.Cylinder(b, new Vector3(0f, -1.2f, 0f), new Vector3(0f, -0.28f, 0f), 1.12f, 1.05f, stone.Scale(0.8f), 28);
+        Shapes.Cylinder(b, new Vector3(0f, -0.28f, 0f), new Vector3(0f, -0.1f, 0f), 1.05f, 0.98f, edge, 28);
+        Shapes.Cylinder(b, new Vector3(0f, -0.1f, 0f), new Vector3(0f, 0f, 0f), 0.9f, 0.88f, stone, 28);
         return b.ToMesh("plinth");
     }
 
     private static Mesh RimMesh()
     {
         var b = new MeshBuilder();
-        Shapes.Cylinder(b, new Vector3(0f, -0.13f, 0f), new Vector3(0f, -0.07f, 0f), 1.4f, 1.36f, Color.White, 32);
-        Shapes.Cylinder(b, new Vector3(0f, 0f, 0f), new Vector3(0f, 0.012f, 0f), 1.05f, 1.05f, Color.White.WithAlpha(0.35f), 32);
+        Shapes.Cylinder(b, new Vector3(0f, -0.13f, 0f), new Vector3(0f, -0.07f, 0f), 1.015f, 0.99f, Color.White, 32);
+        Shapes.Cylinder(b, new Vector3(0f, 0f, 0f), new Vector3(0f, 0.012f, 0f), 0.78f, 0.78f, Color.White.WithAlpha(0.12f), 32);
         return b.ToMesh("plinthRim");
     }
 
@@ -173,8 +171,8 @@ public static class GunSelectionScene
             var a1 = (i + 1) / (float)sides * MathF.Tau;
             var p0 = b.Vertex(new Vector3(MathF.Cos(a0) * 0.35f, 5f, MathF.Sin(a0) * 0.35f), top);
             var p1 = b.Vertex(new Vector3(MathF.Cos(a1) * 0.35f, 5f, MathF.Sin(a1) * 0.35f), top);
-            var p2 = b.Vertex(new Vector3(MathF.Cos(a1) * 1.25f, 0.02f, MathF.Sin(a1) * 1.25f), Color.White);
-            var p3 = b.Vertex(new Vector3(MathF.Cos(a0) * 1.25f, 0.02f, MathF.Sin(a0) * 1.25f), Color.White);
+            var p2 = b.Vertex(new Vector3(MathF.Cos(a1) * 0.92f, 0.02f, MathF.Sin(a1) * 1.25f), Color.White);
+            var p3 = b.Vertex(new Vector3(MathF.Cos(a0) * 0.92f, 0.02f, MathF.Sin(a0) * 1.25f), Color.White);
             var outward = new Vector3(MathF.Cos((a0 + a1) / 2f), 0f, MathF.Sin((a0 + a1) / 2f));
             b.TriFacing(p0, p1, p2, outward);
             b.TriFacing(p0, p2, p3, outward);

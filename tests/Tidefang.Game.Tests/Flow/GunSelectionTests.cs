@@ -1,0 +1,215 @@
+using Tidefang.Engine.Input;
+using Tidefang.Engine.Kits;
+using Tidefang.Engine.UI;
+using Tidefang.Game.Flow;
+
+namespace Tidefang.Game.Tests.Flow;
+
+public class GunSelectionTests
+{
+    private static readonly string[] Order = ["M1911", "Shotgun", "Sniper", "MP5", "M4", "AK47"];
+
+    private static CarSelectionScript Script(FlowRig rig) => rig.World.FindObjectOfType<CarSelectionScript>()!;
+
+    /// <summary>Exactly entry <paramref name="index"/> and its card are visible, every other one hidden.</summary>
+    private static void AssertShowing(FlowRig rig, int index)
+    {
+        var s = Script(rig);
+        Assert.Equal(index, s.CurrentcarIndex);
+        for (var i = 0; i < s.CarSelectionCamra.Length; i++)
+        {
+            Assert.True(s.CarSelectionCamra[i].ActiveSelf == (i == index), $"entry {i} ({s.CarSelectionCamra[i].Name}) active={s.CarSelectionCamra[i].ActiveSelf}");
+            Assert.True(s.GunImages[i].ActiveSelf == (i == index), $"card {i} active={s.GunImages[i].ActiveSelf}");
+        }
+    }
+
+    [Fact]
+    public void Opens_on_the_first_gun_with_six_entries_named_as_the_guns_and_a_card_each()
+    {
+        var rig = new FlowRig("GunSelection");
+        rig.Driver.Tick();
+        var s = Script(rig);
+        Assert.Equal(Order, s.CarSelectionCamra.Select(e => e.Name));
+        Assert.Equal(s.CarSelectionCamra.Length, s.GunImages.Length);
+        AssertShowing(rig, 0);
+        Assert.NotNull(s.guns);
+        Assert.All(s.CarSelectionCamra, e => Assert.Same(s.guns!.Transform, e.Transform.Parent));
+        Assert.False(s.Loading_image!.ActiveSelf);
+        // The click plays on the main camera, so it must carry a source.
+        Assert.NotNull(rig.World.MainCamera!.GameObject.GetComponent<Tidefang.Engine.Audio.AudioSource>());
+    }
+
+    [Fact]
+    public void Next_steps_through_every_gun_with_a_click_each_and_wraps_to_the_first()
+    {
+        var rig = new FlowRig("GunSelection");
+        rig.Driver.Tick();
+        for (var i = 1; i <= Order.Length; i++)
+        {
+            var before = rig.World.Audio.PlayCount;
+            rig.Driver.Press("CarSelectionScript.Next_SwitchCar");
+            var now = i % Order.Length;
+            AssertShowing(rig, now);
+            Assert.Equal(before + 1, rig.World.Audio.PlayCount);
+            Assert.Equal("ui_click", rig.World.Audio.LastClipName);
+            Assert.Contains(rig.World.Log.Lines, l => l.Contains("gun on show: " + Order[now]));
+        }
+        rig.Driver.ExpectScene("GunSelection");
+        Assert.Equal("", rig.Prefs.GetString("SelectedCArs"));
+    }
+
+    [Fact]
+    public void The_wrap_hides_every_entry_not_only_the_last()
+    {
+        var rig = new FlowRig("GunSelection");
+        rig.Driver.Tick();
+        var s = Script(rig);
+        for (var i = 0; i < Order.Length - 1; i++) s.Next_SwitchCar();
+        AssertShowing(rig, Order.Length - 1);
+        // A stray entry and card left on by someone else: the wrap clears them too.
+        s.CarSelectionCamra[2].SetActive(true);
+        s.GunImages[3].SetActive(true);
+        s.Next_SwitchCar();
+        AssertShowing(rig, 0);
+    }
+
+    [Fact]
+    public void Previous_on_the_first_gun_does_nothing_and_plays_nothing_elsewhere_steps_back_with_a_click()
+    {
+        var rig = new FlowRig("GunSelection");
+        rig.Driver.Tick();
+        var before = rig.World.Audio.PlayCount;
+        rig.Driver.Press("CarSelectionScript.Previous_SwitchCar");
+        AssertShowing(rig, 0);
+        Assert.Equal(before, rig.World.Audio.PlayCount);
+
+        rig.Driver.Press("CarSelectionScript.Next_SwitchCar");
+        rig.Driver.Press("CarSelectionScript.Next_SwitchCar");
+        AssertShowing(rig, 2);
+        before = rig.World.Audio.PlayCount;
+        rig.Driver.Press("CarSelectionScript.Previous_SwitchCar");
+        AssertShowing(rig, 1);
+        Assert.Equal(before + 1, rig.World.Audio.PlayCount);
+        rig.Driver.Press("CarSelectionScript.Previous_SwitchCar");
+        rig.Driver.Press("CarSelectionScript.Previous_SwitchCar");
+        AssertShowing(rig, 0);
+        Assert.Equal(before + 2, rig.World.Audio.PlayCount);
+    }
+
+    // The first-weapon slots are the shooter kit's table for the stored name.
+    [Theory]
+    [InlineData(0, "M1911", 2)]
+    [InlineData(1, "Shotgun", 3)]
+    [InlineData(2, "Sniper", 7)]
+    [InlineData(3, "MP5", 4)]
+    [InlineData(4, "M4", 6)]
+    [InlineData(5, "AK47", 5)]
+    public void Play_stores_the_gun_on_show_opens_the_hunting_list_and_the_hunter_starts_with_it(int nexts, string gun, int slot)
+    {
+        var rig = new FlowRig("GunSelection", p => p.SetString("SelectedCArs", "Shotgun"));
+        rig.Driver.Tick();
+        for (var i = 0; i < nexts; i++) rig.Driver.Press("CarSelectionScript.Next_SwitchCar");
+        var before = rig.World.Audio.PlayCount;
+        rig.Driver.Press("CarSelectionScript.Play_Btn_Selection");
+        rig.Driver.ExpectScene("LevelSelection_fps");
+        Assert.Equal(gun, rig.Prefs.SavedString("SelectedCArs"));
+        Assert.Equal(before + 1, rig.World.Audio.PlayCount);
+        Assert.Contains(rig.World.Log.Lines, l => l.Contains("gun chosen: " + gun));
+
+        // What the mission will do with it: the weapon set picks its first weapon from the stored name.
+        var hunter = rig.World.CreateObject("Hunter");
+        var set = hunter.AddComponent<WeaponSet>();
+        set.Weapons = Enumerable.Range(0, 8).Select(i => new Weapon("w" + i, 1f, 0.2f, 10, 1f, 50f)).ToList();
+        rig.Driver.Tick();
+        Assert.Equal(slot, set.Current);
+    }
+
+    [Fact]
+    public void Play_shows_the_loading_overlay_and_hides_the_carousel_before_the_list_loads()
+    {
+        var rig = new FlowRig("GunSelection");
+        rig.Driver.Tick();
+        var s = Script(rig);
+        s.Next_SwitchCar();
+        s.Play_Btn_Selection();
+        Assert.True(s.Loading_image!.ActiveInHierarchy);
+        Assert.False(s.guns!.ActiveSelf);
+        rig.Driver.ExpectScene("GunSelection");
+        rig.Driver.Tick();
+        rig.Driver.ExpectScene("LevelSelection_fps");
+        Assert.Equal("Shotgun", rig.Prefs.SavedString("SelectedCArs"));
+    }
+
+    [Fact]
+    public void Reopening_shows_the_first_gun_whatever_was_stored_and_runs_at_normal_speed()
+    {
+        var rig = new FlowRig("GunSelection");
+        rig.Driver.Tick();
+        rig.Driver.Press("CarSelectionScript.Next_SwitchCar");
+        rig.Driver.Press("CarSelectionScript.Next_SwitchCar");
+        rig.Driver.Press("CarSelectionScript.Next_SwitchCar");
+        rig.Driver.Press("CarSelectionScript.Play_Btn_Selection");
+        Assert.Equal("MP5", rig.Prefs.SavedString("SelectedCArs"));
+
+        rig.World.Time.TimeScale = 0f;
+        rig.World.LoadSceneNow("GunSelection");
+        rig.Driver.Tick();
+        AssertShowing(rig, 0);
+        Assert.Equal(1f, rig.World.Time.TimeScale);
+        Assert.Equal("MP5", rig.Prefs.GetString("SelectedCArs"));
+    }
+
+    [Fact]
+    public void Arrow_keys_switch_guns_and_enter_plays()
+    {
+        var rig = new FlowRig("GunSelection");
+        rig.Driver.Tick();
+        rig.Driver.Key(Key.Right);
+        rig.Driver.Key(Key.Right);
+        rig.Driver.Key(Key.Right);
+        rig.Driver.Key(Key.Left);
+        AssertShowing(rig, 2);
+        rig.Driver.Key(Key.Enter);
+        rig.Driver.Tick();
+        rig.Driver.ExpectScene("LevelSelection_fps");
+        Assert.Equal("Sniper", rig.Prefs.SavedString("SelectedCArs"));
+    }
+
+    [Fact]
+    public void Back_returns_to_the_mode_screen_behind_the_loading_overlay_and_stores_nothing()
+    {
+        var rig = new FlowRig("GunSelection");
+        rig.Driver.Tick();
+        var loading = Script(rig).Loading_image!;
+        rig.Driver.Press("GunSelectionBack.Back");
+        Assert.True(loading.ActiveSelf);
+        rig.Driver.ExpectScene("ModeSelection");
+        Assert.Equal("", rig.Prefs.GetString("SelectedCArs"));
+        Assert.Equal(0, rig.Prefs.SaveCount);
+
+        // The keyboard way back.
+        rig.World.LoadSceneNow("GunSelection");
+        rig.Driver.Tick();
+        rig.Driver.Key(Key.Escape);
+        rig.Driver.ExpectScene("ModeSelection");
+    }
+
+    [Fact]
+    public void Free_and_career_handlers_exist_but_no_button_offers_them_and_their_scenes_are_not_built()
+    {
+        var rig = new FlowRig("GunSelection");
+        rig.Driver.Tick();
+        var handlers = rig.World.FindObjectsOfType<Button>(includeInactive: true).Select(b => b.Handler).ToList();
+        Assert.DoesNotContain(nameof(CarSelectionScript.Goes_Free_Mode), handlers);
+        Assert.DoesNotContain(nameof(CarSelectionScript.Goes_Career_Mode), handlers);
+
+        var s = Script(rig);
+        s.Goes_Free_Mode();
+        s.Goes_Career_Mode();
+        Assert.True(s.Loading_image!.ActiveSelf);
+        rig.Driver.Tick();
+        rig.Driver.ExpectScene("GunSelection");
+        Assert.Contains(rig.World.Log.Lines, l => l.Contains("'FreeMode'") && l.Contains("not in the build"));
+        Assert.Contains(rig.World.Log.Lines, l => l.Contains("'SceneChooseScreen'") && l.Contains("not in the build"));
+    }
+}
