@@ -26,6 +26,7 @@ public static class CommandLineParser
     private static readonly Option<string?> ScreenshotOpt = new("--screenshot") { Description = "Write a PNG of the last frame at exit", HelpName = "PATH" };
     private static readonly Option<string?> SceneOpt = new("--scene") { Description = "Start in this scene (for development)", HelpName = "NAME" };
     private static readonly Option<string?> MonkeyOpt = new("--monkey") { Description = "Play random input from this seed", HelpName = "SEED" };
+    private static readonly Option<bool> AutopilotOpt = new("--autopilot") { Description = "The shark-mode autopilot plays the missions through the player's inputs" };
     private static readonly Option<bool> StatsOpt = new("--stats") { Description = "Print frame and tick times and peak managed memory at exit" };
     private static readonly Option<string?> SeedOpt = new("--seed") { Description = "Seed of the game's random numbers", HelpName = "N" };
 
@@ -61,6 +62,7 @@ public static class CommandLineParser
             ScreenshotPath = result.GetValue(ScreenshotOpt),
             Scene = result.GetValue(SceneOpt),
             Stats = result.GetValue(StatsOpt),
+            Autopilot = result.GetValue(AutopilotOpt),
         };
 
         if (result.GetValue(SizeOpt) is { } size)
@@ -96,7 +98,7 @@ public static class CommandLineParser
         var root = new RootCommand("Tidefang: a 3D shark game.");
         for (var i = root.Options.Count - 1; i >= 0; i--)
             if (root.Options[i] is VersionOption) root.Options.RemoveAt(i);
-        foreach (var o in new Option[] { PrefsOpt, FullscreenOpt, SizeOpt, MuteOpt, LogOpt, HeadlessOpt, ReplayOpt, FramesOpt, ScreenshotOpt, SceneOpt, MonkeyOpt, StatsOpt, SeedOpt, VersionOpt })
+        foreach (var o in new Option[] { PrefsOpt, FullscreenOpt, SizeOpt, MuteOpt, LogOpt, HeadlessOpt, ReplayOpt, FramesOpt, ScreenshotOpt, SceneOpt, MonkeyOpt, AutopilotOpt, StatsOpt, SeedOpt, VersionOpt })
             root.Options.Add(o);
         return root;
     }
@@ -126,7 +128,9 @@ public static class CommandLineParser
 
     private static string? Validate(GameOptions o, IReadOnlyCollection<string> sceneNames)
     {
-        if (o.Headless && o.Frames is null && o.ReplayPath is null && o.MonkeySeed is null)
+        if (o.Autopilot && (o.ReplayPath is not null || o.MonkeySeed is not null))
+            return "--autopilot drives the input: it cannot be used with --replay or --monkey";
+        if (o.Headless && o.Frames is null && o.ReplayPath is null && o.MonkeySeed is null && !o.Autopilot)
             return "--headless needs --frames, --replay or --monkey: without a window nothing else would end the run";
         if (o.Headless && o.ScreenshotPath is not null)
             return "--screenshot needs a window: it cannot be used with --headless";

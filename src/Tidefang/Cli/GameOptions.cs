@@ -17,7 +17,8 @@ public sealed record GameOptions
     public int? MonkeySeed { get; init; }
     public bool Stats { get; init; }
     public int? Seed { get; init; }
+    public bool Autopilot { get; init; }
 
     /// <summary>Whether something other than the player's devices feeds the input.</summary>
-    public bool Automated => ReplayPath is not null || MonkeySeed is not null;
+    public bool Automated => ReplayPath is not null || MonkeySeed is not null || Autopilot;
 }

@@ -74,6 +74,10 @@ public sealed class GameSession : IDisposable
         {
             driver = new MonkeyDriver(monkey);
         }
+        else if (options.Autopilot)
+        {
+            driver = new AutopilotDriver();
+        }
 
         var seed = options.Seed ?? (options.Automated || options.Headless ? 1 : Environment.TickCount & 0x7fffffff);
         var world = GameSetup.Create(new Engine.Prefs.MemoryPreferenceStore(), null, seed);
