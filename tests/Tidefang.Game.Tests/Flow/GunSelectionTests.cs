@@ -109,11 +109,9 @@ public class GunSelectionTests
         var rig = new FlowRig("GunSelection", p => p.SetString("SelectedCArs", "Shotgun"));
         rig.Driver.Tick();
         for (var i = 0; i < nexts; i++) rig.Driver.Press("CarSelectionScript.Next_SwitchCar");
-        var before = rig.World.Audio.PlayCount;
         rig.Driver.Press("CarSelectionScript.Play_Btn_Selection");
         rig.Driver.ExpectScene("LevelSelection_fps");
         Assert.Equal(gun, rig.Prefs.SavedString("SelectedCArs"));
-        Assert.Equal(before + 1, rig.World.Audio.PlayCount);
         Assert.Contains(rig.World.Log.Lines, l => l.Contains("gun chosen: " + gun));
 
         // What the mission will do with it: the weapon set picks its first weapon from the stored name.
@@ -131,7 +129,11 @@ public class GunSelectionTests
         rig.Driver.Tick();
         var s = Script(rig);
         s.Next_SwitchCar();
+        var before = rig.World.Audio.PlayCount;
         s.Play_Btn_Selection();
+        // The click, on the main camera, before the list (and its own sounds) loads.
+        Assert.Equal(before + 1, rig.World.Audio.PlayCount);
+        Assert.Equal("ui_click", rig.World.Audio.LastClipName);
         Assert.True(s.Loading_image!.ActiveInHierarchy);
         Assert.False(s.guns!.ActiveSelf);
         rig.Driver.ExpectScene("GunSelection");
