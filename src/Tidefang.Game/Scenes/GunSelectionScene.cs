@@ -16,19 +16,18 @@ namespace Tidefang.Game.Scenes;
 /// </summary>
 public static class GunSelectionScene
 {
-    /// <summary>Where the gun hovers; the camera looks past it so it sits left of the cards.</summary>
-    private static readonly Vector3 ShowPoint = new(0f, -1.3f, 0f);
+    // The showroom stands on the menu reef's floor, the menu shark cruising behind it.
+    private const float Floor = MenuBackdrop.Floor;
+    private const float PlinthTop = Floor + 1.1f;
 
-    private const float PlinthTop = -2.0f;
-    private const float Floor = -3.1f;
+    /// <summary>Where the gun hovers; the camera looks past it so it sits left of the cards.</summary>
+    private static readonly Vector3 ShowPoint = new(0f, Floor + 1.8f, 0f);
 
     public static void Build(GameWorld w)
     {
         var camera = MenuBackdrop.Build(w);
-        camera.Transform.Position = new Vector3(1.5f, -0.95f, -5.1f);
-        camera.Transform.LookAt(new Vector3(1.5f, -1.55f, 0f));
-        w.Render.Fog = new FogSettings(true, Color.Hex(0x0b3a5c), 7f, 38f);
-        w.Render.CausticsBelow = 0f;
+        camera.Transform.Position = new Vector3(1.5f, ShowPoint.Y + 0.35f, -5.1f);
+        camera.Transform.LookAt(new Vector3(1.5f, ShowPoint.Y - 0.25f, 0f));
         var click = MenuSounds.Click(w);
 
         BuildShowroom(w);
@@ -101,9 +100,6 @@ public static class GunSelectionScene
     private static void BuildShowroom(GameWorld w)
     {
         var room = w.CreateObject("Showroom");
-        var sand = SeabedModel.Build(w, room.Transform, 120f);
-        sand.Transform.LocalPosition = new Vector3(0f, Floor, 0f);
-
         var cache = ArtCache.Of(w);
         var plinth = ModelParts.Part(w, room.Transform, "Plinth", cache.Mesh("showroom.plinth", PlinthMesh), cache.VertexLit("showroom.stone", 0.45f),
             new Vector3(0f, PlinthTop, 0f));
@@ -133,11 +129,9 @@ public static class GunSelectionScene
             go.Transform.LocalScale = new Vector3(scale);
         }
 
-        var rays = LightRays.Build(w, room.Transform, 6, 14f, 12f);
-        rays.Transform.LocalPosition = new Vector3(0.5f, 4f, 4f);
         var bubbles = Bubbles.Build(w, room.Transform, 12);
         bubbles.Transform.LocalPosition = new Vector3(-2.9f, Floor + 0.4f, 1.5f);
-        bubbles.GetComponent<Bubbles>()!.SurfaceHeight = 2f;
+        bubbles.GetComponent<Bubbles>()!.SurfaceHeight = 0f;
     }
 
     private static Mesh PlinthMesh()
