@@ -12,7 +12,7 @@ namespace Tidefang.Desktop.Rendering;
 
 /// <summary>
 /// Draws the 3D world: every active camera in depth order, its background (sky gradient, solid colour or
-/// depth only), opaque meshes sorted by material, then blended ones far to near, then the camera's tint.
+/// depth only), opaque meshes near to far, the sky behind them, blended meshes far to near, then the camera's tint.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -20,7 +20,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const int CullFront = 0;
     private const int CullBack = 1;
 
-    private static readonly Comparison<DrawItem> ByMaterial = static (a, b) => a.MaterialKey.CompareTo(b.MaterialKey);
+    // Near to far lets the depth test skip hidden pixels, which is what costs most under software GL.
+    private static readonly Comparison<DrawItem> NearToFar = static (a, b) => a.Distance.CompareTo(b.Distance);
     private static readonly Comparison<DrawItem> FarToNear = static (a, b) => b.Distance.CompareTo(a.Distance);
 
     private readonly SurfaceShader _surface = new();
@@ -125,11 +126,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             case CameraClear.Sky:
                 ClearAll(cam.ClearColor);
-                var (top, horizon) = world.Render.Skybox is { Kind: MaterialKind.Sky } sky
-                    ? (Rgb(sky.Color), Rgb(sky.SecondColor))
-                    : (Rgb(cam.ClearColor), Rgb(cam.ClearColor));
-                var below = fog.Enabled ? Rgb(fog.Color) : horizon * 0.55f;
-                _sky.Paint(right, up, forward, cam.FieldOfView, width, height, top, horizon, below);
                 break;
             case CameraClear.SolidColor:
                 ClearAll(cam.ClearColor);
@@ -151,7 +147,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             FovY = cam.FieldOfView,
             Projection = CameraProjection.Perspective,
         };
-        BuildDrawLists(pos, rot, cam.FieldOfView, width / (float)Math.Max(1, height), near, far);
+        // Past the end of the fog everything is fog colour: no need to draw it.
+        var drawFar = fog.Enabled && fog.End > fog.Start ? Math.Min(far, fog.End) : far;
+        BuildDrawLists(pos, rot, cam.FieldOfView, width / (float)Math.Max(1, height), near, drawFar);
 
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(camGl);
@@ -162,6 +160,28 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _culling = null;
 
         foreach (var item in _opaque) DrawItem(item);
+
+        if (cam.Clear == CameraClear.Sky)
+        {
+            // The sky goes behind the opaque world but before anything blended: painting it last at the
+            // far plane shades only the pixels nothing covers.
+            Raylib.EndMode3D();
+            SetCulling(true);
+            var (top, horizon) = world.Render.Skybox is { Kind: MaterialKind.Sky } sky
+                ? (Rgb(sky.Color), Rgb(sky.SecondColor))
+                : (Rgb(cam.ClearColor), Rgb(cam.ClearColor));
+            var below = fog.Enabled ? Rgb(fog.Color) : horizon * 0.55f;
+            Rlgl.EnableDepthTest();
+            Rlgl.DisableDepthMask();
+            Rlgl.DisableBackfaceCulling();
+            _sky.Paint(right, up, forward, cam.FieldOfView, width, height, top, horizon, below);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableBackfaceCulling();
+            Rlgl.EnableDepthMask();
+            Rlgl.DisableDepthTest();
+            Raylib.BeginMode3D(camGl);
+            _lastMaterial = null;
+        }
 
         if (_blended.Count > 0)
         {
@@ -226,7 +246,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (IsBlended(mat)) _blended.Add(item);
             else _opaque.Add(item);
         }
-        _opaque.Sort(ByMaterial);
+        _opaque.Sort(NearToFar);
         _blended.Sort(FarToNear);
     }
 

@@ -119,13 +119,15 @@ internal static class ShaderSources
         }
         """;
 
+    // Drawn at the far plane (z = w) so the depth test keeps it behind everything already drawn.
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;
         uniform mat4 mvp;
         void main()
         {
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            vec4 p = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = vec4(p.xy, p.w, p.w);
         }
         """;
 
