@@ -20,7 +20,7 @@ internal sealed class DebugOverlay
 
     public void Toggle() => Visible = !Visible;
 
-    public void Draw(GameWorld world, RunStats stats, int drawCalls, int meshes)
+    public void Draw(GameWorld world, RunStats stats, int drawCalls, int meshes, float scale)
     {
         _frames++;
         _frameSum += stats.LastFrameMs;
@@ -33,7 +33,7 @@ internal sealed class DebugOverlay
             _sb.Clear();
             _sb.Append(c, $"frame {_frameSum / Math.Max(1, _frames):0.0} ms  tick {_tickSum / Math.Max(1, _tickCount):0.00} ms  fps {Raylib.GetFPS()}\n");
             _sb.Append(c, $"objects {world.Objects.Count}  draws {drawCalls}  meshes {meshes}\n");
-            _sb.Append(c, $"scene {world.SceneName}  time x{world.Time.TimeScale:0.##}");
+            _sb.Append(c, $"scene {world.SceneName}  time x{world.Time.TimeScale:0.##}  3d at {scale * 100:0}%");
             _text = _sb.ToString();
             _frames = 0;
             _frameSum = 0;

@@ -10,6 +10,7 @@ public sealed class RunStats
     private readonly List<double> _scene = new(1 << 14);
     private readonly List<double> _ui = new(1 << 14);
     private readonly List<double> _draws = new(1 << 14);
+    private readonly List<double> _allocated = new(1 << 14);
     private long _peakBytes;
     private int _sinceSample;
 
@@ -33,6 +34,9 @@ public sealed class RunStats
         _ui.Add(uiMs);
         _draws.Add(drawCalls);
     }
+
+    /// <summary>Managed bytes the main thread allocated during one frame (its ticks included).</summary>
+    public void AddAllocated(long bytes) => _allocated.Add(bytes);
 
     public void AddTick(double ms)
     {
@@ -68,7 +72,7 @@ public sealed class RunStats
         var tick = string.Format(c, "tick ms: median {0:0.000}, p95 {1:0.000}", Percentile(_ticks, 0.5), Percentile(_ticks, 0.95));
         var line = string.Format(c, "{0}; {1}; peak managed memory: {2:0.0} MiB", frame, tick, _peakBytes / (1024.0 * 1024.0));
         if (_scene.Count == 0) return line;
-        return line + Environment.NewLine + string.Format(c, "3d ms: median {0:0.00}, p95 {1:0.00}; ui ms: median {2:0.00}; draw calls: median {3:0}",
-            Percentile(_scene, 0.5), Percentile(_scene, 0.95), Percentile(_ui, 0.5), Percentile(_draws, 0.5));
+        return line + Environment.NewLine + string.Format(c, "3d ms: median {0:0.00}, p95 {1:0.00}; ui ms: median {2:0.00}; draw calls: median {3:0}; allocated per frame (ticks included): median {4:0.0} KiB",
+            Percentile(_scene, 0.5), Percentile(_scene, 0.95), Percentile(_ui, 0.5), Percentile(_draws, 0.5), Percentile(_allocated, 0.5) / 1024.0);
     }
 }

@@ -25,6 +25,8 @@ internal sealed class WindowRunner
     private readonly GameWorld _world;
     private readonly DeviceInput _devices = new();
     private readonly DebugOverlay _overlay = new();
+    private readonly ResolutionScaler _scaler = ResolutionScaler.FromEnvironment();
+    private readonly SceneTarget _target = new();
     private SceneRenderer? _scene;
     private UiRenderer? _ui;
     private TextureCache? _uiTextures;
@@ -70,6 +72,7 @@ internal sealed class WindowRunner
         {
             _ui?.Dispose();
             _uiTextures?.Dispose();
+            _target.Dispose();
             _scene?.Dispose();
             audio.Dispose();
             Raylib.CloseWindow();
@@ -90,6 +93,7 @@ internal sealed class WindowRunner
                 return;
             }
             var frameStart = Stopwatch.GetTimestamp();
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             HandleWindowEvents();
 
             var due = 0;
@@ -115,9 +119,12 @@ internal sealed class WindowRunner
             audio.Pump(_world);
             Raylib.BeginDrawing();
             DrawFrame();
-            _overlay.Draw(_world, stats, _scene!.DrawCalls, _scene.MeshCount);
+            _overlay.Draw(_world, stats, _scene!.DrawCalls, _scene.MeshCount, _scaler.Scale);
             Raylib.EndDrawing();
-            stats.AddFrame(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
+            var frameMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
+            stats.AddFrame(frameMs);
+            stats.AddAllocated(GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+            _scaler.Observe(frameMs);
             WaitUntil(next);
         }
     }
@@ -145,7 +152,21 @@ internal sealed class WindowRunner
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         Raylib.ClearBackground(Color.Black);
         var t0 = Stopwatch.GetTimestamp();
-        _scene!.Draw(_world, w, h);
+        var scale = _scaler.Scale;
+        if (scale >= 0.999f)
+        {
+            _scene!.Draw(_world, w, h);
+        }
+        else
+        {
+            int tw = Math.Max(1, (int)(w * scale)), th = Math.Max(1, (int)(h * scale));
+            _target.Ensure(tw, th);
+            _target.Begin();
+            Raylib.ClearBackground(Color.Black);
+            _scene!.Draw(_world, tw, th);
+            _target.End();
+            _target.Blit(w, h);
+        }
         Rlgl.DrawRenderBatchActive();
         var t1 = Stopwatch.GetTimestamp();
         _ui!.Draw(_world);

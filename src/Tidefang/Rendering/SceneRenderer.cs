@@ -24,7 +24,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private static readonly Comparison<DrawItem> NearToFar = static (a, b) => a.Distance.CompareTo(b.Distance);
     private static readonly Comparison<DrawItem> FarToNear = static (a, b) => b.Distance.CompareTo(a.Distance);
 
-    private readonly SurfaceShader _surface = new();
+    private readonly SurfaceShaders _surfaces = new();
     private readonly SkyPainter _sky = new();
     private readonly MeshCache _meshes = new();
     private readonly TextureCache _textures = new();
@@ -39,15 +39,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private long _sweepAt = -1;
     private EngineMaterial? _lastMaterial;
     private bool? _culling;
+    private bool _caustics;
 
     public SceneRenderer()
     {
         _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _surface.Shader;
+        _material.Shader = _surfaces.Get(SurfaceVariant.Lit).Shader;
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
-    public bool ShaderValid => _surface.Valid;
+    public bool ShaderValid => _surfaces.AllValid;
     public int DrawCalls { get; private set; }
     public int MeshCount => _meshes.Count;
 
@@ -155,7 +156,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.BeginMode3D(camGl);
         // Mirroring Z keeps the picture, so engine front faces still wind clockwise on screen: cull the other side.
         Rlgl.SetCullFace(CullFront);
-        _surface.SetFrame(world.Render, fog, camGl.Position, time);
+        _surfaces.BeginCamera(world.Render, fog, camGl.Position, time);
+        _caustics = !float.IsNaN(world.Render.CausticsBelow);
         _lastMaterial = null;
         _culling = null;
 
@@ -263,9 +265,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (!ReferenceEquals(mat, _lastMaterial))
         {
             _lastMaterial = mat;
-            var textured = mat.Texture is not null;
-            _material.Maps[(int)MaterialMapIndex.Albedo].Texture = textured ? _textures.Get(mat.Texture!) : _white;
-            _surface.SetMaterial(mat, textured);
+            _material.Maps[(int)MaterialMapIndex.Albedo].Texture = mat.Texture is { } tex ? _textures.Get(tex) : _white;
+            var shader = _surfaces.Get(SurfaceShader.VariantFor(mat, _caustics));
+            _material.Shader = shader.Shader;
+            shader.SetMaterial(mat);
             SetCulling(!(mat.DoubleSided || mat.Kind == MaterialKind.Water));
         }
         foreach (var chunk in item.Mesh.Chunks)
@@ -296,6 +299,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _meshes.Dispose();
         _textures.Dispose();
         _sky.Dispose();
-        _surface.Dispose();
+        _surfaces.Dispose();
     }
 }

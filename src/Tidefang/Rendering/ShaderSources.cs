@@ -3,8 +3,11 @@ namespace Tidefang.Desktop.Rendering;
 /// <summary>GLSL 330 sources: one surface shader for every material kind (fewer program switches) and the sky.</summary>
 internal static class ShaderSources
 {
-    public const string SurfaceVertex = """
-        #version 330
+    // Compiled once per variant with defines (LIT, CAUSTICS, WATER, ADDITIVE, TEXTURED) in front of both
+    // stages: software GL runs both sides of a branch, so each variant holds only the work it needs.
+    // Light, highlight, fresnel and fog are worked out per vertex (the art is low-poly and faceted);
+    // only the texture, the caustic pattern and the final mix are per pixel.
+    public const string SurfaceVertexBody = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -12,45 +15,79 @@ internal static class ShaderSources
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform float u_gloss;
+        uniform vec3 u_sunDir;
+        uniform vec3 u_sunColor;
+        uniform vec3 u_ambient;
+        uniform vec3 u_viewPos;
+        uniform vec3 u_fog;
         out vec3 fragPos;
         out vec2 fragUv;
-        out vec3 fragNormal;
         out vec4 fragColor;
+        out vec3 fragLight;
+        out vec3 fragSpec;
+        out float fragFres;
+        out float fragFog;
+        out float fragUp;
         void main()
         {
             vec4 world = matModel * vec4(vertexPosition, 1.0);
             fragPos = world.xyz;
             fragUv = vertexTexCoord;
             fragColor = vertexColor;
-            fragNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
+            vec3 toEye = u_viewPos - world.xyz;
+            float dist = length(toEye);
+            fragFog = u_fog.x * clamp((dist - u_fog.y) / max(u_fog.z - u_fog.y, 0.001), 0.0, 1.0);
+            fragLight = vec3(1.0);
+            fragSpec = vec3(0.0);
+            fragFres = 0.0;
+            fragUp = 1.0;
+        #if defined(LIT) || defined(WATER)
+            vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            vec3 v = toEye / max(dist, 0.0001);
+            // Thin and two-sided surfaces are lit on the side that faces the eye.
+            if (dot(n, v) < 0.0) n = -n;
+            vec3 l = -u_sunDir;
+            float ndl = dot(n, l);
+            float wrap = clamp((ndl + 0.4) / 1.4, 0.0, 1.0);
+            float hemi = 0.5 + 0.5 * n.y;
+            fragLight = u_ambient * mix(0.75, 1.15, hemi) + u_sunColor * wrap * 0.8;
+            vec3 h = normalize(l + v);
+            fragUp = clamp(n.y * 0.7 + 0.3, 0.0, 1.0);
+        #endif
+        #ifdef LIT
+            fragSpec = u_sunColor * pow(max(dot(n, h), 0.0), 8.0 + 72.0 * u_gloss) * u_gloss * 0.7 * step(0.0, ndl);
+        #endif
+        #ifdef WATER
+            float f = 1.0 - clamp(abs(dot(n, v)), 0.0, 1.0);
+            fragFres = f * f * f;
+            fragSpec = u_sunColor * pow(max(abs(dot(n, h)), 0.0), 64.0) * 0.8 * u_gloss;
+        #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    // u_mode: 0 lit, 1 unlit, 2 transparent (lit, blended), 3 additive, 4 water.
-    public const string SurfaceFragment = """
-        #version 330
+    public const string SurfaceFragmentBody = """
         in vec3 fragPos;
         in vec2 fragUv;
-        in vec3 fragNormal;
         in vec4 fragColor;
+        in vec3 fragLight;
+        in vec3 fragSpec;
+        in float fragFres;
+        in float fragFog;
+        in float fragUp;
         uniform sampler2D texture0;
         uniform vec4 u_color;
         uniform vec4 u_second;
         uniform vec3 u_emission;
-        uniform float u_gloss;
-        uniform int u_mode;
-        uniform float u_useTex;
-        uniform vec3 u_sunDir;
         uniform vec3 u_sunColor;
         uniform vec3 u_ambient;
-        uniform vec3 u_viewPos;
         uniform vec3 u_fogColor;
-        uniform vec3 u_fog;
         uniform vec2 u_caustics;
         uniform float u_time;
         out vec4 finalColor;
 
+        #ifdef CAUSTICS
         float caustic(vec2 p, float t)
         {
             vec2 q = p * 0.45;
@@ -58,64 +95,34 @@ internal static class ShaderSources
             float b = sin(q.y * 2.1 + sin(q.x * 1.1 - t * 0.8) * 1.5 - t * 0.6);
             float c = sin((q.x + q.y) * 1.4 + sin((q.x - q.y) * 0.9 + t * 0.5) * 1.2 + t * 0.4);
             float r = (1.0 - abs(a)) * (1.0 - abs(b)) + 0.6 * (1.0 - abs(b)) * (1.0 - abs(c));
-            return pow(clamp(r, 0.0, 1.0), 3.0);
+            r = clamp(r, 0.0, 1.0);
+            return r * r * r;
         }
+        #endif
 
         void main()
         {
             vec4 base = u_color * fragColor;
-            if (u_useTex > 0.5) base *= texture(texture0, fragUv);
-            vec3 n = normalize(fragNormal);
-            // Engine front faces wind clockwise on screen, which GL calls back faces.
-            if (gl_FrontFacing) n = -n;
-            vec3 toEye = u_viewPos - fragPos;
-            float dist = length(toEye);
-            vec3 v = toEye / max(dist, 0.0001);
-            vec3 col = base.rgb;
+        #ifdef TEXTURED
+            base *= texture(texture0, fragUv);
+        #endif
+            vec3 col = base.rgb * fragLight + fragSpec;
             float alpha = base.a;
-
-            if (u_mode == 0 || u_mode == 2 || u_mode == 4)
-            {
-                vec3 l = -u_sunDir;
-                float ndl = dot(n, l);
-                float wrap = clamp((ndl + 0.4) / 1.4, 0.0, 1.0);
-                float hemi = 0.5 + 0.5 * n.y;
-                vec3 light = u_ambient * mix(0.75, 1.15, hemi) + u_sunColor * wrap * 0.8;
-                col = base.rgb * light;
-                if (u_gloss > 0.0)
-                {
-                    vec3 h = normalize(l + v);
-                    float spec = pow(max(dot(n, h), 0.0), 8.0 + 72.0 * u_gloss) * u_gloss * step(0.0, ndl);
-                    col += u_sunColor * spec * 0.7;
-                }
-                if (u_caustics.x > 0.5 && fragPos.y < u_caustics.y && u_mode != 4)
-                {
-                    float depthFade = clamp(1.0 - (u_caustics.y - fragPos.y) / 40.0, 0.25, 1.0);
-                    float up = clamp(n.y * 0.7 + 0.3, 0.0, 1.0);
-                    col += base.rgb * u_sunColor * caustic(fragPos.xz, u_time) * 0.55 * depthFade * up;
-                }
-                if (u_mode == 4)
-                {
-                    float fres = pow(1.0 - clamp(abs(dot(n, v)), 0.0, 1.0), 3.0);
-                    col = mix(col, u_second.rgb * (u_ambient + u_sunColor * 0.6), fres * 0.65);
-                    vec3 h = normalize(-u_sunDir + v);
-                    col += u_sunColor * pow(max(abs(dot(n, h)), 0.0), 90.0) * 0.8;
-                    alpha = mix(base.a, 1.0, fres);
-                }
-            }
+        #ifdef CAUSTICS
+            float below = step(fragPos.y, u_caustics.y);
+            float depthFade = clamp(1.0 - (u_caustics.y - fragPos.y) / 40.0, 0.25, 1.0);
+            col += below * base.rgb * u_sunColor * caustic(fragPos.xz, u_time) * 0.55 * depthFade * fragUp;
+        #endif
+        #ifdef WATER
+            col = mix(col, u_second.rgb * (u_ambient + u_sunColor * 0.6), fragFres * 0.65);
+            alpha = mix(base.a, 1.0, fragFres);
+        #endif
             col += u_emission;
-
-            float fog = u_fog.x > 0.5 ? clamp((dist - u_fog.y) / max(u_fog.z - u_fog.y, 0.001), 0.0, 1.0) : 0.0;
-            if (u_mode == 3)
-            {
-                col *= (1.0 - fog) * alpha;
-                finalColor = vec4(col, 1.0);
-            }
-            else
-            {
-                col = mix(col, u_fogColor, fog);
-                finalColor = vec4(col, alpha);
-            }
+        #ifdef ADDITIVE
+            finalColor = vec4(col * (1.0 - fragFog) * alpha, 1.0);
+        #else
+            finalColor = vec4(mix(col, u_fogColor, fragFog), alpha);
+        #endif
         }
         """;
 

@@ -6,21 +6,36 @@ using EngineMaterial = Tidefang.Engine.Render.Material;
 
 namespace Tidefang.Desktop.Rendering;
 
-/// <summary>The surface shader and the uniform locations it is fed through.</summary>
+[Flags]
+internal enum SurfaceVariant
+{
+    Unlit = 0,
+    Lit = 1,
+    Caustics = 2,
+    Water = 4,
+    Additive = 8,
+    Textured = 16,
+}
+
+/// <summary>One variant of the surface shader and the uniform locations it is fed through.</summary>
 internal sealed unsafe class SurfaceShader : IDisposable
 {
-    private readonly int _color, _second, _emission, _gloss, _mode, _useTex;
+    private readonly int _color, _second, _emission, _gloss;
     private readonly int _sunDir, _sunColor, _ambient, _viewPos, _fogColor, _fog, _caustics, _time;
 
-    public SurfaceShader()
+    public SurfaceShader(SurfaceVariant variant)
     {
-        Shader = Raylib.LoadShaderFromMemory(ShaderSources.SurfaceVertex, ShaderSources.SurfaceFragment);
+        var defines = "#version 330\n";
+        if (variant.HasFlag(SurfaceVariant.Lit)) defines += "#define LIT\n";
+        if (variant.HasFlag(SurfaceVariant.Caustics)) defines += "#define CAUSTICS\n";
+        if (variant.HasFlag(SurfaceVariant.Water)) defines += "#define WATER\n";
+        if (variant.HasFlag(SurfaceVariant.Additive)) defines += "#define ADDITIVE\n";
+        if (variant.HasFlag(SurfaceVariant.Textured)) defines += "#define TEXTURED\n";
+        Shader = Raylib.LoadShaderFromMemory(defines + ShaderSources.SurfaceVertexBody, defines + ShaderSources.SurfaceFragmentBody);
         _color = Loc("u_color");
         _second = Loc("u_second");
         _emission = Loc("u_emission");
         _gloss = Loc("u_gloss");
-        _mode = Loc("u_mode");
-        _useTex = Loc("u_useTex");
         _sunDir = Loc("u_sunDir");
         _sunColor = Loc("u_sunColor");
         _ambient = Loc("u_ambient");
@@ -32,6 +47,9 @@ internal sealed unsafe class SurfaceShader : IDisposable
     }
 
     public Shader Shader { get; }
+
+    /// <summary>The camera pass whose frame values this program holds.</summary>
+    public int Stamp { get; set; } = -1;
 
     public bool Valid => Shader.Id != 0 && Shader.Id != Rlgl.GetShaderIdDefault();
 
@@ -50,23 +68,25 @@ internal sealed unsafe class SurfaceShader : IDisposable
         Set(_time, time);
     }
 
-    public void SetMaterial(EngineMaterial m, bool textured)
+    public void SetMaterial(EngineMaterial m)
     {
         Set(_color, new Vector4(m.Color.R, m.Color.G, m.Color.B, Math.Clamp(m.Color.A, 0f, 1f)));
         Set(_second, new Vector4(m.SecondColor.R, m.SecondColor.G, m.SecondColor.B, m.SecondColor.A));
         Set(_emission, Rgb(m.Emission));
         Set(_gloss, m.Gloss);
-        var mode = m.Kind switch
+    }
+
+    /// <summary>The variant a material needs, given whether caustics are on in this view.</summary>
+    public static SurfaceVariant VariantFor(EngineMaterial m, bool caustics)
+    {
+        var v = m.Kind switch
         {
-            MaterialKind.Unlit => 1,
-            MaterialKind.Transparent => 2,
-            MaterialKind.Additive => 3,
-            MaterialKind.Water => 4,
-            MaterialKind.Sky => 1,
-            _ => 0,
+            MaterialKind.Lit or MaterialKind.Transparent => SurfaceVariant.Lit | (caustics ? SurfaceVariant.Caustics : 0),
+            MaterialKind.Water => SurfaceVariant.Water,
+            MaterialKind.Additive => SurfaceVariant.Additive,
+            _ => SurfaceVariant.Unlit,
         };
-        Raylib.SetShaderValue(Shader, _mode, &mode, ShaderUniformDataType.Int);
-        Set(_useTex, textured ? 1f : 0f);
+        return m.Texture is null ? v : v | SurfaceVariant.Textured;
     }
 
     private static Vector3 Rgb(EngineColor c) => new(c.R, c.G, c.B);
