@@ -171,9 +171,11 @@ internal static class SharkGamePlayMissions
         // The path is in world space: it is laid at the moment the cut-scene starts.
         shark.AddComponent<CutScenePath>();
         shark.GetComponent<LegacyAnimation>()!.PlayAutomatically = ClipNames.SharkSwim;
-        var blood = Blood(w, cut.Transform, 0.5f);
+        var blood = w.CreateObject("StrikeBlood", cut);
         blood.Transform.LocalPosition = strike;
-        shark.AddComponent<StrikeBlood>().Cloud = blood;
+        blood.AddComponent<BiteBlood>().Size = 0.3f;
+        blood.SetActive(false);
+        shark.AddComponent<StrikeAt>().Show = blood;
 
         var camObj = w.CreateObject("CutCam", cut);
         var cam = camObj.AddComponent<Camera>();
@@ -184,18 +186,6 @@ internal static class SharkGamePlayMissions
         _ = wire;
         cut.SetActive(false);
         return cut;
-    }
-
-    public static GameObject Blood(GameWorld w, Transform parent, float size)
-    {
-        var b = w.CreateObject("Blood", parent);
-        var r = b.AddComponent<MeshRenderer>();
-        r.Mesh = M.BoxMesh(Vector3.One);
-        r.Material = new Material("blood", Color.Hex(0x9a0000, 0.75f), MaterialKind.Transparent);
-        r.CastShadows = false;
-        b.AddComponent<Shark.BloodCloud>().Size = size;
-        b.SetActive(false);
-        return b;
     }
 
     private static void Hostile(GameWorld w, GameObject holder, HostileSpec spec, Wiring wire)
@@ -256,20 +246,16 @@ internal static class SharkGamePlayMissions
     private static void Decor(GameWorld w, GameObject group, SharkMission m)
     {
         var rnd = new Random(m.Seed);
-        var rock = new Material("rock", Color.Hex(0x6b6f73));
-        var kelp = new Material("kelp", Color.Hex(0x2f7a3a)) { DoubleSided = true };
-        for (var i = 0; i < m.Rocks; i++)
+        for (var i = 0; i < m.Rocks + m.Kelp + m.Rocks / 2; i++)
         {
-            var s = 0.15f + (float)rnd.NextDouble() * 0.35f;
-            var at = new Vector3((float)rnd.NextDouble() * 24f - 12f, SharkGamePlayScene.SandTop + s * 0.3f, (float)rnd.NextDouble() * 22f - 6f);
-            var r = M.Box(w, group.Transform, "Rock", at, new Vector3(s, s * 0.7f, s * 0.9f), rock.Color);
-            r.Transform.LocalRotation = MathX.Euler(0, (float)rnd.NextDouble() * 90f, 0);
-        }
-        for (var i = 0; i < m.Kelp; i++)
-        {
-            var h = 0.35f + (float)rnd.NextDouble() * 0.6f;
-            var at = new Vector3((float)rnd.NextDouble() * 24f - 12f, SharkGamePlayScene.SandTop + h / 2f, (float)rnd.NextDouble() * 22f - 6f);
-            M.Box(w, group.Transform, "Kelp", at, new Vector3(0.03f, h, 0.03f), kelp.Color);
+            var at = new Vector3((float)rnd.NextDouble() * 24f - 12f, SharkGamePlayScene.SandTop - 0.02f, (float)rnd.NextDouble() * 22f - 6f);
+            var v = rnd.Next(4);
+            var go = i < m.Rocks ? RockModel.Build(w, group.Transform, v)
+                : i < m.Rocks + m.Kelp ? KelpModel.Build(w, group.Transform, 5 + v)
+                : CoralModel.Build(w, group.Transform, v);
+            go.Transform.Position = at;
+            go.Transform.LocalRotation = MathX.Euler(0, (float)rnd.NextDouble() * 360f, 0);
+            go.Transform.LocalScale = new Vector3(M.Scale * (0.7f + (float)rnd.NextDouble() * 0.8f));
         }
     }
 }

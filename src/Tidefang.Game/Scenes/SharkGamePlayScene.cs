@@ -206,8 +206,7 @@ public static class SharkGamePlayScene
         // The copy is built at art scale inside the shark, which is itself at art scale.
         var figure = M.Prey(w, held.Transform, kind, 1, ownAnimator: true);
         figure.Transform.LocalScale = Vector3.One;
-        var blood = SharkGamePlayMissions.Blood(w, held.Transform, 2.5f);
-        blood.SetActive(true);
+        held.AddComponent<BiteBlood>().Size = 0.22f;
         held.SetActive(false);
     }
 
