@@ -7,10 +7,14 @@ public sealed class ProgramTests : IDisposable
 {
     private readonly TempDir _dir = new();
 
-    [Fact]
-    public void Without_a_display_it_says_what_to_do_and_exits_3()
+    [Theory]
+    [InlineData(null)]      // no display named at all
+    [InlineData(":987")]    // a display nobody serves (Raylib would crash on it)
+    public void Without_a_display_it_says_what_to_do_and_exits_3(string? display)
     {
-        var r = ProgramRunner.Run(["--prefs", _dir.File("p.json")], unsetEnv: ["DISPLAY", "WAYLAND_DISPLAY"]);
+        var r = display is null
+            ? ProgramRunner.Run(["--prefs", _dir.File("p.json")], unsetEnv: ["DISPLAY", "WAYLAND_DISPLAY"])
+            : ProgramRunner.Run(["--prefs", _dir.File("p.json")], unsetEnv: ["WAYLAND_DISPLAY"], setEnv: new Dictionary<string, string> { ["DISPLAY"] = display });
         Assert.Equal(3, r.ExitCode);
         Assert.Contains("set DISPLAY", r.Stderr);
         Assert.Contains("--headless", r.Stderr);

@@ -33,12 +33,13 @@ public static class ProgramRunner
     }
 
     /// <summary>Runs headless or without any display (the given variables removed).</summary>
-    public static ProgramResult Run(IEnumerable<string> args, IEnumerable<string>? unsetEnv = null, int timeoutMs = 60000)
+    public static ProgramResult Run(IEnumerable<string> args, IEnumerable<string>? unsetEnv = null, int timeoutMs = 60000, IDictionary<string, string>? setEnv = null)
     {
         var psi = Start("dotnet");
         psi.ArgumentList.Add(ProgramDll);
         foreach (var a in args) psi.ArgumentList.Add(a);
         foreach (var v in unsetEnv ?? []) psi.Environment.Remove(v);
+        foreach (var (k, v) in setEnv ?? new Dictionary<string, string>()) psi.Environment[k] = v;
         return Wait(psi, timeoutMs);
     }
 
