@@ -53,7 +53,8 @@ public sealed class GameDriver
     public void ExpectText(string name, string text) => Expectations.Text(World, name, text);
 
     internal static UntilStep UntilScene(string name, int maxTicks) =>
-        new(w => w.SceneName == name, maxTicks,
+        // The scene counts as reached once its first tick has run, so its scripts have started.
+        new(w => w.SceneName == name && w.SceneTicks > 0, maxTicks,
             (w, n) => $"expected scene {Expectations.Quote(name)} within {n} ticks, found {Expectations.Quote(w.SceneName)}");
 
     internal void Run(DriverStep step)

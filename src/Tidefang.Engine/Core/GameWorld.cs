@@ -86,6 +86,9 @@ public sealed partial class GameWorld
     /// <summary>Counts scene loads; hosts use it to drop per-scene caches.</summary>
     public int SceneGeneration { get; private set; }
 
+    /// <summary>Ticks run since the current scene was loaded (0 until its scripts have started).</summary>
+    public long SceneTicks { get; private set; }
+
     public bool QuitRequested { get; private set; }
     public bool Focused { get; private set; } = true;
 
@@ -498,6 +501,7 @@ public sealed partial class GameWorld
         SceneName = name;
         SceneIndex = Scenes.IndexOf(name);
         SceneGeneration++;
+        SceneTicks = 0;
         Log.Info($"scene loaded: {name}");
         BeginBatch();
         try
@@ -565,6 +569,7 @@ public sealed partial class GameWorld
         Audio.Tick(Time.UnscaledDeltaTime);
         RunDestroys();
         if (_nullUpdaters > 64) CompactUpdaters();
+        SceneTicks++;
         if (_pendingScene is { } next) LoadSceneNow(next);
         Input.EndTick();
     }

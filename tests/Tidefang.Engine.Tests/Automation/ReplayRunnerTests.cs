@@ -122,14 +122,14 @@ public class ReplayRunnerTests
     }
 
     [Fact]
-    public void WaitUntilSceneStopsAsSoonAsTheSceneIsLoaded()
+    public void WaitUntilSceneStopsOnceTheLoadedSceneHasRunItsFirstTick()
     {
         var f = new AutomationFixture();
-        // The click in tick 2 requests the load, which happens at the end of tick 2.
+        // The click in tick 2 requests the load, which happens at the end of tick 2; tick 3 starts its scripts.
         var (status, failure, ticks) = f.Run("press TestTarget.GoNext\nwait-until scene Next 5\nexpect scene Next\nexpect active NextRoot");
         Assert.Null(failure);
         Assert.Equal(ReplayStatus.Passed, status);
-        Assert.Equal(2, ticks);
+        Assert.Equal(3, ticks);
     }
 
     [Fact]
