@@ -143,6 +143,13 @@ public static class Ui
         img.OutlineWidth = 1.5f;
         var t = FillLabel(cap, "Key", KeyName(key), 16, Theme.TextDim);
         t.Shadow = false;
+        if (button.GetComponent<Button>() is { } b)
+        {
+            var hint = cap.AddComponent<ShortcutHint>();
+            hint.Button = b;
+            hint.Cap = img;
+            hint.Label = t;
+        }
     }
 
     public static string KeyName(Key key) => key switch
