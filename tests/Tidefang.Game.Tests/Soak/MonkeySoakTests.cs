@@ -32,7 +32,9 @@ public class MonkeySoakTests
         Assert.True(failures.Count == 0, string.Join("\n", failures));
         Assert.Equal(0, world.Guard.CaughtCount);
         Assert.True(monkey.Actions > 1000, $"the monkey only acted {monkey.Actions} times");
-        Assert.Contains("Home", scenes);
+        // It must really have wandered: menus, lists, the intro and both mission scenes.
+        Assert.True(scenes.Count >= 6 && scenes.Contains("Home") && (scenes.Contains("GamePlay") || scenes.Contains("SharkGamePlay")),
+            "scenes seen: " + string.Join(", ", scenes));
         // Flat: the heap after 100k ticks is within a few MiB of the heap after 20k.
         Assert.True(end - baseline < 8L << 20, $"managed heap grew from {baseline >> 20} MiB to {end >> 20} MiB; scenes seen: {string.Join(", ", scenes)}");
     }
