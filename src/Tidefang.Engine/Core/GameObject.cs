@@ -32,6 +32,9 @@ public sealed class GameObject
 
     public bool Destroyed { get; internal set; }
 
+    /// <summary>Creation order in the world: the order of <see cref="GameWorld.Objects"/>.</summary>
+    internal long Serial;
+
     /// <summary>Created during a batch (scene build or copy) whose lifecycle calls wait for its end.</summary>
     internal bool InBatch;
 

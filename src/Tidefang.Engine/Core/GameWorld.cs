@@ -102,7 +102,7 @@ public sealed partial class GameWorld
 
     public GameObject CreateObject(string name, Transform? parent = null)
     {
-        var go = new GameObject(this, name);
+        var go = new GameObject(this, name) { Serial = _nextSerial++ };
         _objects.Add(go);
         if (_batchDepth > 0)
         {
@@ -272,6 +272,7 @@ public sealed partial class GameWorld
         if (c is Rigidbody rb) Physics.Register(rb);
         if (c is CharacterController cc) Physics.Register(cc);
         if (c is HoldButton hold) Ui.Register(hold);
+        if (c is Camera cam) _cameras.Add(cam);
         if (c is not Behaviour b) return;
         var info = BehaviourTypeInfo.Of(b.GetType());
         if (info.HasUpdate)
@@ -445,6 +446,7 @@ public sealed partial class GameWorld
             case Rigidbody rb: Physics.Unregister(rb); break;
             case CharacterController cc: Physics.Unregister(cc); break;
             case HoldButton h: Ui.Unregister(h); break;
+            case Camera cam: _cameras.Remove(cam); break;
         }
         if (c is not Behaviour b) return;
         if (b.Awoken) Guard.Run(b, "OnDestroy", b, static x => x.OnDestroy());
@@ -533,21 +535,6 @@ public sealed partial class GameWorld
         if (!focused) Input.ReleaseAll();
         foreach (var b in _focusListeners.ToArray())
             if (!b.Released && b.IsActiveAndEnabled) Guard.Run(b, "OnApplicationFocus", b, static (x, f) => x.OnApplicationFocus(f), focused);
-    }
-
-    /// <summary>The main camera: the first enabled camera on an active object tagged "MainCamera", else any enabled camera.</summary>
-    public Camera? MainCamera
-    {
-        get
-        {
-            Camera? any = null;
-            foreach (var cam in Camera.All(this))
-            {
-                if (cam.GameObject.CompareTag("MainCamera")) return cam;
-                any ??= cam;
-            }
-            return any;
-        }
     }
 
     // ---- the tick ----
