@@ -21,13 +21,13 @@ public sealed class BloodCloud : Behaviour
     public float Age => _age;
 
     /// <summary>Creates a cloud at <paramref name="position"/> (world space, or local under a parent).</summary>
-    public static GameObject Spawn(GameWorld w, Vector3 position, float size = 1f, Transform? parent = null, int puffs = 7)
+    public static GameObject Spawn(GameWorld w, Vector3 position, float size = 1f, Transform? parent = null, int puffs = 11)
     {
         var cache = ArtCache.Of(w);
         var mesh = cache.Mesh("bloodPuff", () =>
         {
             var b = new MeshBuilder();
-            Shapes.Sphere(b, Vector3.Zero, 1f, Color.White, 8, 5);
+            Shapes.Sphere(b, Vector3.Zero, 1f, Color.White, 12, 8);
             return b.ToMesh("bloodPuff");
         });
         var mat = new Material("blood", Palette.Blood, MaterialKind.Transparent) { Emission = Color.Hex(0x300004) };
@@ -61,10 +61,11 @@ public sealed class BloodCloud : Behaviour
         for (var i = 0; i < Puffs.Count && i < _drift.Length; i++)
         {
             Puffs[i].LocalPosition = _drift[i] * (0.3f + grow * 2f);
-            var s = Size * (0.25f + 0.55f * grow) * (0.7f + 0.1f * (i % 4));
+            // Many small puffs that swell and spread read as a cloud; a few big ones read as balloons.
+            var s = Size * (0.15f + 0.35f * grow) * (0.6f + 0.15f * (i % 4));
             Puffs[i].LocalScale = new Vector3(s);
         }
-        if (Material is not null) Material.Color = Palette.Blood.WithAlpha(Palette.Blood.A * (1f - t) * MathF.Min(1f, _age * 10f));
+        if (Material is not null) Material.Color = Palette.Blood.WithAlpha(Palette.Blood.A * 0.7f * (1f - t) * MathF.Min(1f, _age * 10f));
         if (_age >= Life) Destroy(GameObject);
     }
 }

@@ -3,6 +3,7 @@ using Tidefang.Engine;
 using Tidefang.Engine.Audio;
 using Tidefang.Engine.Input;
 using Tidefang.Engine.Kits;
+using Tidefang.Engine.Render;
 using Tidefang.Engine.UI;
 using Tidefang.Game.Art;
 using Tidefang.Game.Scenes.Common;
@@ -38,6 +39,7 @@ internal sealed class SharkGamePlayHud
     public GameObject SharkHelp = null!;
     public GameObject CanvasWaterBg = null!;
     public GameObject PainFlash = null!;
+    public Texture2D PainTexture = null!;
     public GameObject AnimationCanvas = null!;
     public Text KillCount = null!;
     public Text TargetCount = null!;
@@ -149,9 +151,15 @@ internal sealed class SharkGamePlayHud
         flashImg.Color = Color.Clear;
         h.PainFlash.AddComponent<ScreenFlash>();
         h.PainFlash.SetActive(false);
+        // Red at the rim, clear in the middle: a hit reads as pain without hiding the play.
+        h.PainTexture = UiTextures.ScreenFlash(w);
+
+        // The HUD stays off through the opening and the tutorial; the controller shows it with the objective.
+        h.MainCanves.SetActive(false);
 
         h.AnimationCanvas = Ui.Canvas(w, "AnimationCanvas", 25);
-        var titleBack = Ui.Image(h.AnimationCanvas, "Letterbox", Ui.Bottom, new Vector2(0, 0), new Vector2(1280, 160), Color.Hex(0x000000, 0.7f));
+        Ui.Image(h.AnimationCanvas, "LetterboxTop", Ui.Top, new Vector2(0, 0), new Vector2(1280, 70), Color.Hex(0x000000, 0.85f));
+        var titleBack = Ui.Image(h.AnimationCanvas, "Letterbox", Ui.Bottom, new Vector2(0, 0), new Vector2(1280, 160), Color.Hex(0x000000, 0.8f));
         Ui.Label(titleBack.GameObject, "Title", "TIDEFANG", 72, Ui.Center, new Vector2(0, -20), new Vector2(900, 90), Theme.Gold);
         Ui.Label(titleBack.GameObject, "Sub", "The sea is yours. Hunt.", 28, Ui.Center, new Vector2(0, 44), new Vector2(900, 40), Theme.Text);
         return h;

@@ -112,6 +112,7 @@ internal static class SharkGamePlayMissions
         bite.Game_Controller = wire.Controller;
         bite.IsSwim = true;
         bite.painFadeObj = wire.Hud.PainFlash;
+        bite.painTexture = wire.Hud.PainTexture;
         bite.SharkAttackSound = wire.Sounds.Get(SoundNames.Bite);
         bite.ReactionSound = wire.Sounds.Get(SoundNames.Scream);
         bite.ReactionSoundDolphine = wire.Sounds.Get(SoundNames.DolphinCry);
@@ -142,6 +143,7 @@ internal static class SharkGamePlayMissions
         ram.MainCam = wire.MainCam;
         ram.NextAnimation = cut;
         ram.painFadeObj = wire.Hud.PainFlash;
+        ram.painTexture = wire.Hud.PainTexture;
         ram.Shark_ = cutShark;
         ram.Scuba_ = diver;
         ram.Game_Controller = wire.Controller;

@@ -83,6 +83,7 @@ public static class SharkGamePlayScene
         var ps = sharkModel.GetComponent<PlayerShark>()!;
         ps.PlayerHealthBar = hud.HealthBar;
         ps.painFadeObj = hud.PainFlash;
+        ps.painTexture = hud.PainTexture;
         ps.LevelManager = controllerObj;
         ps.AudioLister_ = controllerObj;
         ps.AttackSound = sounds.Get(SoundNames.Hurt);
@@ -100,6 +101,7 @@ public static class SharkGamePlayScene
         controller.SharkItems = [rig, hud.JoyStickCam];
         controller.InitialCams = [introCam];
         controller.painFadeObj = hud.PainFlash;
+        controller.painTexture = hud.PainTexture;
         controller.SharkPlayer = sharkModel;
         controller.SharkAttackBtn = hud.SharkAttackBtn;
         controller.ClickSound = sounds.Get(SoundNames.Click);
@@ -131,7 +133,23 @@ public static class SharkGamePlayScene
         var water = WaterSurfaceModel.Build(w, null, 360f, 48, "Water");
         water.Transform.Position = new Vector3(0, 0f, 6f);
         water.Transform.LocalScale = new Vector3(M.Scale);
+        // The underside is bright; drawn from above too it would turn the sea white over the shark.
+        var under = water.Transform.Find("WaterBelow")!.GameObject.GetComponent<MeshRenderer>()!;
+        under.Material = UnderSide(w);
+        var top = water.GetComponent<MeshRenderer>()!;
+        var clear = top.Material!.Clone("waterAboveClear");
+        clear.Color = clear.Color.WithAlpha(0.62f);
+        top.Material = clear;
         return new Sea(water, sand);
+    }
+
+    /// <summary>The surface seen from below only: culled from above, glowing with the light that comes through.</summary>
+    private static Material UnderSide(GameWorld w)
+    {
+        var m = WaterSurfaceModel.BelowMaterial(w).Clone("waterBelowOnly");
+        m.Kind = MaterialKind.Transparent;
+        m.DoubleSided = false;
+        return m;
     }
 
     private static GameObject MarineSnowAround(GameWorld w, GameObject camera)
@@ -188,13 +206,22 @@ public static class SharkGamePlayScene
         cu.Depth = 1;
         cu.Near = 0.01f;
         cu.FieldOfView = 55f;
-        closeUp.Transform.LocalPosition = new Vector3(0.3f, 0.07f, 0.42f);
-        closeUp.Transform.LookAt(rig.Transform.TransformPoint(new Vector3(0, -0.01f, 0.14f)));
+        // Level with the jaws, so it stays under the surface even when the shark bites at the top.
+        closeUp.Transform.LocalPosition = new Vector3(0.28f, 0.0f, 0.36f);
+        closeUp.Transform.LookAt(rig.Transform.TransformPoint(new Vector3(0, -0.02f, 0.13f)));
+        Underwater(cu, look.Look);
         closeUp.SetActive(false);
 
         var target = w.CreateObject("Target", rig);
         target.Transform.LocalPosition = new Vector3(0, 0.66f, 0);
         return rig;
+    }
+
+    /// <summary>A camera that is always under the water sees the water's colour past the fog, never the sky's horizon.</summary>
+    internal static void Underwater(Camera cam, MissionLook look)
+    {
+        cam.Clear = CameraClear.SolidColor;
+        cam.ClearColor = look.Fog;
     }
 
     private static void HeldPrey(GameWorld w, GameObject shark, PreyKind kind)
@@ -206,27 +233,32 @@ public static class SharkGamePlayScene
         // The copy is built at art scale inside the shark, which is itself at art scale.
         var figure = M.Prey(w, held.Transform, kind, 1, ownAnimator: true);
         figure.Transform.LocalScale = Vector3.One;
-        held.AddComponent<BiteBlood>().Size = 0.22f;
+        held.AddComponent<BiteBlood>().Size = 0.12f;
         held.SetActive(false);
     }
 
-    /// <summary>The opening shown before the first shark mission ever: a title over a shark gliding past.</summary>
+    /// <summary>The opening shown before the first shark mission ever: a title over a shark gliding across the view.</summary>
     private static GameObject BuildOpening(GameWorld w, GameObject canvas, SharkMission look)
     {
         var camObj = w.CreateObject("OpeningCam", canvas);
         var c = camObj.AddComponent<Camera>();
         c.Depth = 5;
         c.Near = 0.02f;
-        camObj.Transform.Position = look.Spawn + new Vector3(-0.9f, 0.05f, 1.2f);
+        c.FieldOfView = 50f;
+        Underwater(c, look.Look);
+        var eye = look.Spawn + new Vector3(-0.9f, 0.02f, 1.2f);
+        var focus = look.Spawn + new Vector3(-0.75f, -0.04f, 2.3f);
+        camObj.Transform.Position = eye;
+        camObj.Transform.LookAt(focus);
+        // It enters from the left and crosses the middle of the frame about two seconds in, as the title holds.
         var glider = M.Shark(w, canvas.Transform, "OpeningShark", SharkLook.Player);
-        glider.Transform.Position = look.Spawn + new Vector3(-2.2f, -0.05f, 2.4f);
-        glider.Transform.Rotation = MathX.Euler(0, 80, 0);
+        glider.Transform.Position = focus + new Vector3(-0.95f, 0f, 0.1f);
+        glider.Transform.Rotation = MathX.Euler(0, 84, 0);
         var gcc = glider.AddComponent<CharacterController>();
         gcc.DetectCollisions = false;
         var mover = glider.AddComponent<MoveCharacter>();
-        mover.speed = 2f; // with the scripted push of 0.12: a quarter unit a second
-        mover.Scripted = new Vector2(0.15f, 0.12f);
-        camObj.Transform.LookAt(look.Spawn + new Vector3(-0.6f, -0.05f, 2.4f));
+        mover.speed = 3.2f; // with the scripted push of 0.12: about 0.4 units a second
+        mover.Scripted = new Vector2(0.08f, 0.12f);
         canvas.SetActive(false);
         return canvas;
     }
