@@ -16,12 +16,16 @@ namespace Tidefang.Game.Scenes;
 internal sealed class SharkGamePlayHud
 {
     public const string TutorialText =
-        "Steer: drag the joystick (left), or W A S D / arrow keys, or the left stick.\n" +
+        "Steer: drag the joystick (bottom left), or W A S D / arrow keys, or the left stick.\n" +
         "Rise: hold \u25B2 (E or Space, right shoulder).   Dive: hold \u25BC (Q or Shift, left shoulder).\n" +
-        "Bite: the jaw button (F or J, X / right trigger). Touch prey to eat it.\n" +
+        "Bite: the BITE button (F or J, X / right trigger). Touch prey to eat it, ram boats.\n" +
         "Pause: the pause button (Esc or P, Start).\n\n" +
-        "Orange markers can be eaten. Red ones hurt you: barracudas and jellyfish.\n" +
-        "Hostile sharks fight back: stay on them and bite again and again.";
+        "Orange markers can be eaten. Red ones hurt: barracudas and jellyfish sting,\n" +
+        "red-marked sharks fight back - stay on them and bite again and again.\n" +
+        "The map (top left) turns with you: orange prey, white boats, red danger.";
+
+    /// <summary>World units from the minimap's centre to its rim: about the width of a mission's hunting ground.</summary>
+    public const float MinimapRange = 7f;
 
     public GameObject MainCanves = null!;
     public GameObject GeneralCanves = null!;
@@ -41,6 +45,8 @@ internal sealed class SharkGamePlayHud
     public GameObject PainFlash = null!;
     public Texture2D PainTexture = null!;
     public GameObject AnimationCanvas = null!;
+    public GameObject Minimap = null!;
+    public Minimap Map = null!;
     public Text KillCount = null!;
     public Text TargetCount = null!;
     public Text ObjectiveText = null!;
@@ -85,6 +91,13 @@ internal sealed class SharkGamePlayHud
         h.PauseButton = Ui.Button(h.MainCanves, "PauseButton", "II", Ui.TopRight, new Vector2(-20, 16), new Vector2(72, 64), controller, "PauseBtn",
             style: ButtonStyle.Ghost, textSize: 30);
         Ui.KeyHint(h.PauseButton, Key.Escape);
+
+        // The minimap under the health box, on the HUD so it leaves with it in close-ups; the shark faces up.
+        h.Minimap = Ui.Group(h.MainCanves, "Minimap", Ui.TopLeft, new Vector2(24, 84), new Vector2(180, 180));
+        h.Map = h.Minimap.AddComponent<Minimap>();
+        h.Map.Range = MinimapRange;
+        h.Map.RotateWithPlayer = true;
+        h.Minimap.AddComponent<MinimapView>().Map = h.Map;
 
         // The objective panel under the top bar while the objective is on screen.
         h.Objectives = Ui.Panel(h.MainCanves, "Objectives", Ui.Top, new Vector2(0, 86), new Vector2(520, 44), Color.Hex(0x08263f, 0.7f), 14);

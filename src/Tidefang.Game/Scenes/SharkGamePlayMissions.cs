@@ -25,6 +25,7 @@ internal static class SharkGamePlayMissions
 
     public static readonly Color FoodMarker = Color.Hex(0xffa21f);
     public static readonly Color DangerMarker = Color.Hex(0xff2a2a);
+    public static readonly Color BoatMarker = Color.Hex(0xf2fbff);
 
     public static GameObject Build(GameWorld w, Wiring wire)
     {
@@ -58,6 +59,7 @@ internal static class SharkGamePlayMissions
         goals.GeneralCanvas = wire.Hud.GeneralCanves;
         goals.Game_Controller = wire.Controller;
         goals.PlayerDeath = death;
+        goals.Minimap = wire.Hud.Minimap;
 
         var index = 0;
         foreach (var p in m.Prey) Prey(w, group, p, wire, index++);
@@ -120,6 +122,7 @@ internal static class SharkGamePlayMissions
         var look = w.CreateObject(ClipNames.LookAt, go);
         look.Transform.LocalPosition = Vector3.Zero;
         Marker(w, go, FoodMarker, 0.16f);
+        MapMark(go, FoodMarker, 5f, MarkerShape.Dot);
         _ = index;
     }
 
@@ -137,6 +140,7 @@ internal static class SharkGamePlayMissions
         seated.Transform.LocalPosition = SeatAt;
         seated.AddComponent<AnimatorPLay>();
         Marker(w, go, FoodMarker, 0.28f);
+        MapMark(go, BoatMarker, 6f, MarkerShape.Square);
 
         var cut = CutScene(w, go, wire, out var diver, out var cutShark);
         var ram = go.AddComponent<BoatLEvel>();
@@ -208,6 +212,7 @@ internal static class SharkGamePlayMissions
         var bar = M.Box(w, barPivot.Transform, "Fill", new Vector3(0.8f, 0, 0), new Vector3(1.6f, 0.16f, 0.02f), Color.Hex(0xff3030), MaterialKind.Unlit);
         bar.GetComponent<MeshRenderer>()!.CastShadows = false;
         Marker(w, shark, DangerMarker, 2.1f / M.Scale * 0.1f);
+        MapMark(shark, DangerMarker, 7f, MarkerShape.Triangle);
 
         var fight = shark.AddComponent<SharkFight>();
         fight.PlayerHealthBar = wire.Hud.HealthBar;
@@ -235,6 +240,17 @@ internal static class SharkGamePlayMissions
             M.Barracuda(w, go.Transform, "Model");
         }
         Marker(w, go, DangerMarker, 0.14f);
+        MapMark(go, DangerMarker, 4f, MarkerShape.Ring);
+    }
+
+    /// <summary>The creature's mark on the minimap, in the same colour as its marker in the water.</summary>
+    internal static MinimapMarker MapMark(GameObject go, Color color, float size, MarkerShape shape)
+    {
+        var m = go.AddComponent<MinimapMarker>();
+        m.Color = color;
+        m.Size = size;
+        m.Shape = shape;
+        return m;
     }
 
     /// <summary>A small diamond floating over a creature: orange can be eaten, red hurts.</summary>

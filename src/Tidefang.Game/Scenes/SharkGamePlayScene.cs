@@ -70,6 +70,7 @@ public static class SharkGamePlayScene
         mainCam.Transform.Position = rig.Transform.Position + new Vector3(0, 0.45f, -1.05f);
 
         var hud = SharkGamePlayHud.Build(w, controller, player);
+        hud.Map.Center = rig.Transform;
         player.moveJoystickObject = hud.Joystick;
         player.PlayerObject = sharkModel;
         player.camera_ = mainCam;
