@@ -39,15 +39,30 @@ public static class ArtTextures
         return new Color(0.75f * k, 0.95f * k, 1f * k, k);
     }));
 
-    /// <summary>Soft wave ripples for the water surface, light on mid blue.</summary>
+    /// <summary>
+    /// Small ripples for the water surface as a slope map: red and green hold the slope of the ripple height
+    /// along u and v around mid grey, blue the height itself (crests light). The water shader tilts its
+    /// normal with two drifting copies of it.
+    /// </summary>
     public static Texture2D WaterRipples(GameWorld w) => ArtCache.Of(w).Texture("tex.water", () => Paint("water", 128, 128, (u, v) =>
     {
-        var (f1, f2) = ArtNoise.Cells(u * 5, v * 5, 5, 21);
-        var edge = 1f - ArtNoise.Smooth(0f, 0.25f, f2 - f1);
-        var n = ArtNoise.Fbm(u * 4, v * 4, 3, 23, 4);
-        var k = 0.82f + 0.18f * edge + 0.08f * (n - 0.5f);
-        return new Color(k, k, k, 1f);
+        const float e = 1f / 256f;
+        var h = RippleHeight(u, v);
+        var du = (RippleHeight(u + e, v) - RippleHeight(u - e, v)) / (2f * e);
+        var dv = (RippleHeight(u, v + e) - RippleHeight(u, v - e)) / (2f * e);
+        return new Color(Math.Clamp(0.5f - du * 0.045f, 0f, 1f), Math.Clamp(0.5f - dv * 0.045f, 0f, 1f), Math.Clamp(h, 0f, 1f), 1f);
     }));
+
+    /// <summary>Rounded cells (wind ripples meeting) softened by a little noise; tiles over the unit square.</summary>
+    private static float RippleHeight(float u, float v)
+    {
+        u -= MathF.Floor(u);
+        v -= MathF.Floor(v);
+        var (f1, f2) = ArtNoise.Cells(u * 5, v * 5, 5, 21);
+        var edge = 1f - ArtNoise.Smooth(0f, 0.3f, f2 - f1);
+        var n = ArtNoise.Fbm(u * 4, v * 4, 3, 23, 4);
+        return 0.25f + 0.5f * edge + 0.3f * (n - 0.5f);
+    }
 
     /// <summary>A round soft puff (white, alpha falling to the rim), for blood, bubbles and glows.</summary>
     public static Texture2D Puff(GameWorld w) => ArtCache.Of(w).Texture("tex.puff", () => Paint("puff", 64, 64, (u, v) =>

@@ -45,7 +45,8 @@ public static class WaterSurfaceModel
         return root;
     }
 
-    public static Material AboveMaterial(GameWorld w) => ArtCache.Of(w).Material("mat.waterAbove", () => new Material("waterAbove", Color.White.WithAlpha(0.88f), MaterialKind.Water)
+    /// <summary>Seen from above: deep blue-green body (the wave colours times this), reflecting the sky at grazing angles, sun glints.</summary>
+    public static Material AboveMaterial(GameWorld w) => ArtCache.Of(w).Material("mat.waterAbove", () => new Material("waterAbove", new Color(0.42f, 0.62f, 0.6f, 0.86f), MaterialKind.Water)
     {
         SecondColor = Color.Hex(0xe8fbff),
         Texture = ArtTextures.WaterRipples(w),
@@ -53,11 +54,12 @@ public static class WaterSurfaceModel
         DoubleSided = true,
     });
 
+    /// <summary>Seen from below: the bright sky through a window overhead, the deep mirrored outside it.</summary>
     public static Material BelowMaterial(GameWorld w) => ArtCache.Of(w).Material("mat.waterBelow", () => new Material("waterBelow", Palette.WaterUnder.WithAlpha(0.8f), MaterialKind.Water)
     {
-        SecondColor = Color.White,
-        // Lit from above, so seen from below it would go dark; it glows with the sky instead.
-        Emission = Color.Hex(0x8fd4e2),
+        // The colour of the sky through the window.
+        SecondColor = Color.Hex(0x9fdde8),
+        Emission = Color.Hex(0x1a3a40),
         Texture = ArtTextures.WaterRipples(w),
         Gloss = 1f,
         DoubleSided = true,

@@ -11,4 +11,7 @@ internal struct DrawItem
     public Matrix4x4 Model;
     public float Distance;
     public int MaterialKey;
+
+    /// <summary>Water seen from below its surface.</summary>
+    public bool Under;
 }

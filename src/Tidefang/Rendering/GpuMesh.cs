@@ -30,5 +30,8 @@ internal sealed class GpuMesh
     public int[] Triangles { get; init; } = [];
     public Vector3 Center { get; init; }
     public float Radius { get; init; }
+
+    /// <summary>Sign of the summed front-face normals along Y: +1 for a surface facing up, -1 facing down.</summary>
+    public float FacingY { get; init; }
     public bool Used { get; set; }
 }

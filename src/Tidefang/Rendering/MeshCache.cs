@@ -62,10 +62,11 @@ internal sealed unsafe class MeshCache : IDisposable
         var center = (min + max) * 0.5f;
         var radius = Vector3.Distance(min, max) * 0.5f;
         var tris = mesh.Triangles;
+        var facing = FacingY(mesh);
         if (mesh.Vertices.Length <= MaxChunkVertices)
         {
             var chunk = Build(mesh, normals, null, tris, mesh.Vertices.Length, mesh.Dynamic);
-            return Made(new GpuMesh { Chunks = [chunk], ChunkTriangles = [tris], Remap = [null], Version = mesh.Version, VertexCount = mesh.Vertices.Length, Triangles = tris, Center = center, Radius = radius });
+            return Made(new GpuMesh { Chunks = [chunk], ChunkTriangles = [tris], Remap = [null], Version = mesh.Version, VertexCount = mesh.Vertices.Length, Triangles = tris, Center = center, Radius = radius, FacingY = facing });
         }
 
         // Too many vertices for 16-bit indices: split by triangles into chunks with their own vertices.
@@ -94,7 +95,7 @@ internal sealed unsafe class MeshCache : IDisposable
             }
         }
         Flush();
-        return Made(new GpuMesh { Chunks = chunks.ToArray(), ChunkTriangles = chunkTris.ToArray(), Remap = remaps.ToArray(), Version = mesh.Version, VertexCount = mesh.Vertices.Length, Triangles = tris, Center = center, Radius = radius });
+        return Made(new GpuMesh { Chunks = chunks.ToArray(), ChunkTriangles = chunkTris.ToArray(), Remap = remaps.ToArray(), Version = mesh.Version, VertexCount = mesh.Vertices.Length, Triangles = tris, Center = center, Radius = radius, FacingY = facing });
 
         void Flush()
         {
@@ -108,6 +109,16 @@ internal sealed unsafe class MeshCache : IDisposable
             verts.Clear();
             idx.Clear();
         }
+    }
+
+    private static float FacingY(EngineMesh mesh)
+    {
+        var v = mesh.Vertices;
+        var t = mesh.Triangles;
+        var sum = 0f;
+        for (var i = 0; i + 2 < t.Length; i += 3)
+            sum += Vector3.Cross(v[t[i + 1]] - v[t[i]], v[t[i + 2]] - v[t[i]]).Y;
+        return sum >= 0f ? 1f : -1f;
     }
 
     private static GpuMesh Made(GpuMesh gpu)

@@ -40,6 +40,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private EngineMaterial? _lastMaterial;
     private bool? _culling;
     private bool _caustics;
+    private bool _lastUnder;
+    private bool _sawWater;
+    private bool _belowWater;
 
     public SceneRenderer()
     {
@@ -151,12 +154,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // Past the end of the fog everything is fog colour: no need to draw it.
         var drawFar = fog.Enabled && fog.End > fog.Start ? Math.Min(far, fog.End) : far;
         BuildDrawLists(pos, rot, cam.FieldOfView, width / (float)Math.Max(1, height), near, drawFar);
+        var look = Look(world.Render, cam, fog, pos);
 
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(camGl);
         // Mirroring Z keeps the picture, so engine front faces still wind clockwise on screen: cull the other side.
         Rlgl.SetCullFace(CullFront);
-        _surfaces.BeginCamera(world.Render, fog, camGl.Position, time);
+        _surfaces.BeginCamera(world.Render, fog, look, camGl.Position, time);
         _caustics = !float.IsNaN(world.Render.CausticsBelow);
         _lastMaterial = null;
         _culling = null;
@@ -169,14 +173,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
             // far plane shades only the pixels nothing covers.
             Raylib.EndMode3D();
             SetCulling(true);
-            var (top, horizon) = world.Render.Skybox is { Kind: MaterialKind.Sky } sky
-                ? (Rgb(sky.Color), Rgb(sky.SecondColor))
-                : (Rgb(cam.ClearColor), Rgb(cam.ClearColor));
-            var below = fog.Enabled ? Rgb(fog.Color) : horizon * 0.55f;
+            var below = fog.Enabled ? Rgb(fog.Color) : look.SkyHorizon * 0.55f;
             Rlgl.EnableDepthTest();
             Rlgl.DisableDepthMask();
             Rlgl.DisableBackfaceCulling();
-            _sky.Paint(right, up, forward, cam.FieldOfView, width, height, top, horizon, below);
+            _sky.Paint(right, up, forward, cam.FieldOfView, width, height, look.SkyTop, look.SkyHorizon, below);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableBackfaceCulling();
             Rlgl.EnableDepthMask();
@@ -211,10 +212,27 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Raylib.DrawRectangle(0, 0, width, height, ColorUtil.ToRaylib(cam.Tint));
     }
 
+    /// <summary>
+    /// The sky the painter draws and the water reflects. With fog on, the horizon is the fog colour, so the
+    /// fogged world meets the sky without a seam (under water there is no horizon to see at all).
+    /// </summary>
+    private CameraLook Look(RenderSettings render, EngineCamera cam, FogSettings fog, Vector3 camPos)
+    {
+        var (top, horizon) = render.Skybox is { Kind: MaterialKind.Sky } sky
+            ? (Rgb(sky.Color), Rgb(sky.SecondColor))
+            : (Rgb(cam.ClearColor), Rgb(cam.ClearColor));
+        if (fog.Enabled) horizon = Rgb(fog.Color);
+        // Without a water surface in view, the caustics height stands for the surface.
+        var under = _sawWater ? _belowWater : !float.IsNaN(render.CausticsBelow) && camPos.Y < render.CausticsBelow;
+        return new CameraLook(top, horizon, under ? CameraLook.WaterFalloff : CameraLook.AirFalloff, under);
+    }
+
     private void BuildDrawLists(Vector3 camPos, Quaternion camRot, float fovDeg, float aspect, float near, float far)
     {
         _opaque.Clear();
         _blended.Clear();
+        _sawWater = false;
+        _belowWater = false;
         var inv = Quaternion.Inverse(camRot);
         var ty = MathF.Tan(fovDeg * MathF.PI / 360f);
         var tx = ty * aspect;
@@ -225,6 +243,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var gpu = _meshes.Get(r.Mesh!);
             if (gpu is null) continue;
             var m = r.Transform.LocalToWorld;
+            var mat = r.Material!;
+            var under = false;
+            if (mat.Kind == MaterialKind.Water)
+            {
+                // The sea has a face for each side; only the one facing the eye is drawn.
+                under = IsBelow(camPos, m);
+                _sawWater = true;
+                _belowWater |= under;
+                if (under != gpu.FacingY < 0f) continue;
+            }
             var center = Vector3.Transform(gpu.Center, m);
             var scale = MathF.Sqrt(MathF.Max(MathF.Max(
                 m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13,
@@ -236,7 +264,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (MathF.Abs(local.X) - radius * sx > local.Z * tx) continue;
             if (MathF.Abs(local.Y) - radius * sy > local.Z * ty) continue;
 
-            var mat = r.Material!;
             var item = new DrawItem
             {
                 Mesh = gpu,
@@ -244,6 +271,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 Model = Space.ModelToGl(m),
                 Distance = local.Length(),
                 MaterialKey = RuntimeHelpers.GetHashCode(mat),
+                Under = under,
             };
             if (IsBlended(mat)) _blended.Add(item);
             else _opaque.Add(item);
@@ -251,6 +279,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _opaque.Sort(NearToFar);
         _blended.Sort(FarToNear);
     }
+
+    /// <summary>Whether the eye is under the plane of a surface whose object space has y up.</summary>
+    private static bool IsBelow(Vector3 camPos, in Matrix4x4 model) =>
+        Matrix4x4.Invert(model, out var inv) && Vector3.Transform(camPos, inv).Y < 0f;
 
     private static bool IsBlended(EngineMaterial m) => m.Kind switch
     {
@@ -262,11 +294,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void DrawItem(in DrawItem item)
     {
         var mat = item.Material;
-        if (!ReferenceEquals(mat, _lastMaterial))
+        if (!ReferenceEquals(mat, _lastMaterial) || item.Under != _lastUnder)
         {
             _lastMaterial = mat;
+            _lastUnder = item.Under;
             _material.Maps[(int)MaterialMapIndex.Albedo].Texture = mat.Texture is { } tex ? _textures.Get(tex) : _white;
-            var shader = _surfaces.Get(SurfaceShader.VariantFor(mat, _caustics));
+            var shader = _surfaces.Get(SurfaceShader.VariantFor(mat, _caustics, item.Under));
             _material.Shader = shader.Shader;
             shader.SetMaterial(mat);
             SetCulling(!(mat.DoubleSided || mat.Kind == MaterialKind.Water));

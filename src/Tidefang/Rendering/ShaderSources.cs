@@ -3,10 +3,10 @@ namespace Tidefang.Desktop.Rendering;
 /// <summary>GLSL 330 sources: one surface shader for every material kind (fewer program switches) and the sky.</summary>
 internal static class ShaderSources
 {
-    // Compiled once per variant with defines (LIT, CAUSTICS, WATER, ADDITIVE, TEXTURED) in front of both
-    // stages: software GL runs both sides of a branch, so each variant holds only the work it needs.
-    // Light, highlight, fresnel and fog are worked out per vertex (the art is low-poly and faceted);
-    // only the texture, the caustic pattern and the final mix are per pixel.
+    // Compiled once per variant with defines (LIT, CAUSTICS, WATER, UNDER, ADDITIVE, TEXTURED) in front of
+    // both stages: software GL runs both sides of a branch, so each variant holds only the work it needs.
+    // Light, highlight and fog are worked out per vertex (the art is low-poly and faceted); per pixel are
+    // the texture, the caustic pattern, and for water its ripples, reflection and sun glints.
     public const string SurfaceVertexBody = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -21,14 +21,16 @@ internal static class ShaderSources
         uniform vec3 u_ambient;
         uniform vec3 u_viewPos;
         uniform vec3 u_fog;
+        uniform vec3 u_fogFalloff;
         out vec3 fragPos;
         out vec2 fragUv;
         out vec4 fragColor;
         out vec3 fragLight;
         out vec3 fragSpec;
-        out float fragFres;
-        out float fragFog;
+        out vec3 fragFog;
         out float fragUp;
+        out vec3 fragNormal;
+        out vec3 fragView;
         void main()
         {
             vec4 world = matModel * vec4(vertexPosition, 1.0);
@@ -37,16 +39,22 @@ internal static class ShaderSources
             fragColor = vertexColor;
             vec3 toEye = u_viewPos - world.xyz;
             float dist = length(toEye);
-            fragFog = u_fog.x * clamp((dist - u_fog.y) / max(u_fog.z - u_fog.y, 0.001), 0.0, 1.0);
+            // Under water red light dies first: each channel fades into the fog at its own rate.
+            float f = u_fog.x * clamp((dist - u_fog.y) / max(u_fog.z - u_fog.y, 0.001), 0.0, 1.0);
+            fragFog = 1.0 - pow(vec3(1.0 - f), u_fogFalloff);
             fragLight = vec3(1.0);
             fragSpec = vec3(0.0);
-            fragFres = 0.0;
             fragUp = 1.0;
+            fragView = toEye;
+            fragNormal = vec3(0.0, 1.0, 0.0);
         #if defined(LIT) || defined(WATER)
             vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
             vec3 v = toEye / max(dist, 0.0001);
             // Thin and two-sided surfaces are lit on the side that faces the eye.
             if (dot(n, v) < 0.0) n = -n;
+            fragNormal = n;
+        #endif
+        #ifdef LIT
             vec3 l = -u_sunDir;
             float ndl = dot(n, l);
             float wrap = clamp((ndl + 0.4) / 1.4, 0.0, 1.0);
@@ -54,14 +62,11 @@ internal static class ShaderSources
             fragLight = u_ambient * mix(0.75, 1.15, hemi) + u_sunColor * wrap * 0.8;
             vec3 h = normalize(l + v);
             fragUp = clamp(n.y * 0.7 + 0.3, 0.0, 1.0);
-        #endif
-        #ifdef LIT
             fragSpec = u_sunColor * pow(max(dot(n, h), 0.0), 8.0 + 72.0 * u_gloss) * u_gloss * 0.7 * step(0.0, ndl);
         #endif
         #ifdef WATER
-            float f = 1.0 - clamp(abs(dot(n, v)), 0.0, 1.0);
-            fragFres = f * f * f;
-            fragSpec = u_sunColor * pow(max(abs(dot(n, h)), 0.0), 64.0) * 0.8 * u_gloss;
+            // The body of the water takes the light it scatters back, not a diffuse sun.
+            fragLight = u_ambient + u_sunColor * 0.45;
         #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -73,16 +78,21 @@ internal static class ShaderSources
         in vec4 fragColor;
         in vec3 fragLight;
         in vec3 fragSpec;
-        in float fragFres;
-        in float fragFog;
+        in vec3 fragFog;
         in float fragUp;
+        in vec3 fragNormal;
+        in vec3 fragView;
         uniform sampler2D texture0;
         uniform vec4 u_color;
         uniform vec4 u_second;
         uniform vec3 u_emission;
+        uniform float u_gloss;
+        uniform vec3 u_sunDir;
         uniform vec3 u_sunColor;
         uniform vec3 u_ambient;
         uniform vec3 u_fogColor;
+        uniform vec3 u_skyTop;
+        uniform vec3 u_skyHorizon;
         uniform vec2 u_caustics;
         uniform float u_time;
         out vec4 finalColor;
@@ -103,7 +113,7 @@ internal static class ShaderSources
         void main()
         {
             vec4 base = u_color * fragColor;
-        #ifdef TEXTURED
+        #if defined(TEXTURED) && !defined(WATER)
             base *= texture(texture0, fragUv);
         #endif
             vec3 col = base.rgb * fragLight + fragSpec;
@@ -114,10 +124,40 @@ internal static class ShaderSources
             col += below * base.rgb * u_sunColor * caustic(fragPos.xz, u_time) * 0.55 * depthFade * fragUp;
         #endif
         #ifdef WATER
-            col = mix(col, u_second.rgb * (u_ambient + u_sunColor * 0.6), fragFres * 0.65);
-            alpha = mix(base.a, 1.0, fragFres);
+            vec3 n = normalize(fragNormal);
+            vec3 v = normalize(fragView);
+            float ripple = 0.5;
+        #ifdef TEXTURED
+            // Two layers of small ripples drifting across each other tilt the normal per pixel.
+            vec3 t1 = texture(texture0, fragUv + u_time * vec2(0.021, 0.012)).rgb;
+            vec3 t2 = texture(texture0, fragUv * 1.63 + vec2(0.31, 0.57) - u_time * vec2(0.014, 0.027)).rgb;
+            vec2 slope = t1.rg + t2.rg - 1.0;
+            n = normalize(n + vec3(slope.x, 0.0, slope.y) * 0.28);
+            ripple = (t1.b + t2.b) * 0.5;
         #endif
+            float ndv = clamp(dot(n, v), 0.0, 1.0);
+        #ifdef UNDER
+            // From below the sky shows only through a window overhead; outside it the surface mirrors the deep.
+            float window = smoothstep(0.25, 0.95, ndv);
+            vec3 through = u_second.rgb * (0.8 + 0.4 * ripple);
+            col = mix(u_fogColor * (1.0 + 0.25 * ripple), through, window) + u_emission * (0.4 + 0.6 * window);
+            float sun = max(dot(-v, -u_sunDir), 0.0);
+            col += u_sunColor * (pow(sun, 60.0) * 0.9 + pow(sun, 8.0) * 0.15) * window;
+            alpha = mix(1.0, base.a, window);
+        #else
+            vec3 r = reflect(-v, n);
+            vec3 sky = mix(u_skyHorizon, u_skyTop, sqrt(clamp(r.y, 0.0, 1.0)));
+            float f = 1.0 - ndv;
+            float f2 = f * f;
+            float fres = 0.03 + 0.97 * f2 * f2 * f;
+            col = mix(col * (0.85 + 0.3 * ripple), sky, fres);
+            float sun = max(dot(r, -u_sunDir), 0.0);
+            col += u_sunColor * (pow(sun, 500.0) * 5.0 + pow(sun, 40.0) * 0.18) * u_gloss + u_emission;
+            alpha = mix(base.a, 1.0, fres);
+        #endif
+        #else
             col += u_emission;
+        #endif
         #ifdef ADDITIVE
             finalColor = vec4(col * (1.0 - fragFog) * alpha, 1.0);
         #else

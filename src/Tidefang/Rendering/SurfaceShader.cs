@@ -15,13 +15,16 @@ internal enum SurfaceVariant
     Water = 4,
     Additive = 8,
     Textured = 16,
+
+    /// <summary>Water seen from below the surface.</summary>
+    Under = 32,
 }
 
 /// <summary>One variant of the surface shader and the uniform locations it is fed through.</summary>
 internal sealed unsafe class SurfaceShader : IDisposable
 {
     private readonly int _color, _second, _emission, _gloss;
-    private readonly int _sunDir, _sunColor, _ambient, _viewPos, _fogColor, _fog, _caustics, _time;
+    private readonly int _sunDir, _sunColor, _ambient, _viewPos, _fogColor, _fog, _fogFalloff, _skyTop, _skyHorizon, _caustics, _time;
 
     public SurfaceShader(SurfaceVariant variant)
     {
@@ -31,6 +34,7 @@ internal sealed unsafe class SurfaceShader : IDisposable
         if (variant.HasFlag(SurfaceVariant.Water)) defines += "#define WATER\n";
         if (variant.HasFlag(SurfaceVariant.Additive)) defines += "#define ADDITIVE\n";
         if (variant.HasFlag(SurfaceVariant.Textured)) defines += "#define TEXTURED\n";
+        if (variant.HasFlag(SurfaceVariant.Under)) defines += "#define UNDER\n";
         Shader = Raylib.LoadShaderFromMemory(defines + ShaderSources.SurfaceVertexBody, defines + ShaderSources.SurfaceFragmentBody);
         _color = Loc("u_color");
         _second = Loc("u_second");
@@ -42,6 +46,9 @@ internal sealed unsafe class SurfaceShader : IDisposable
         _viewPos = Loc("u_viewPos");
         _fogColor = Loc("u_fogColor");
         _fog = Loc("u_fog");
+        _fogFalloff = Loc("u_fogFalloff");
+        _skyTop = Loc("u_skyTop");
+        _skyHorizon = Loc("u_skyHorizon");
         _caustics = Loc("u_caustics");
         _time = Loc("u_time");
     }
@@ -55,8 +62,11 @@ internal sealed unsafe class SurfaceShader : IDisposable
 
     private int Loc(string name) => Raylib.GetShaderLocation(Shader, name);
 
-    public void SetFrame(RenderSettings render, FogSettings fog, Vector3 viewPosGl, float time)
+    public void SetFrame(RenderSettings render, FogSettings fog, in CameraLook look, Vector3 viewPosGl, float time)
     {
+        Set(_fogFalloff, look.FogFalloff);
+        Set(_skyTop, look.SkyTop);
+        Set(_skyHorizon, look.SkyHorizon);
         Set(_sunDir, Vector3.Normalize(Space.ToGl(render.SunDirection)));
         Set(_sunColor, Rgb(render.SunColor));
         Set(_ambient, Rgb(render.Ambient));
@@ -76,13 +86,13 @@ internal sealed unsafe class SurfaceShader : IDisposable
         Set(_gloss, m.Gloss);
     }
 
-    /// <summary>The variant a material needs, given whether caustics are on in this view.</summary>
-    public static SurfaceVariant VariantFor(EngineMaterial m, bool caustics)
+    /// <summary>The variant a material needs, given whether caustics are on in this view and whether the eye is under water.</summary>
+    public static SurfaceVariant VariantFor(EngineMaterial m, bool caustics, bool underwater)
     {
         var v = m.Kind switch
         {
             MaterialKind.Lit or MaterialKind.Transparent => SurfaceVariant.Lit | (caustics ? SurfaceVariant.Caustics : 0),
-            MaterialKind.Water => SurfaceVariant.Water,
+            MaterialKind.Water => SurfaceVariant.Water | (underwater ? SurfaceVariant.Under : 0),
             MaterialKind.Additive => SurfaceVariant.Additive,
             _ => SurfaceVariant.Unlit,
         };

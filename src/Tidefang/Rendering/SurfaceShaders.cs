@@ -6,9 +6,10 @@ namespace Tidefang.Desktop.Rendering;
 /// <summary>The surface shader variants, compiled on first use; each gets the camera's frame values the first time it is used in a pass.</summary>
 internal sealed class SurfaceShaders : IDisposable
 {
-    private readonly SurfaceShader?[] _variants = new SurfaceShader?[32];
+    private readonly SurfaceShader?[] _variants = new SurfaceShader?[64];
     private RenderSettings? _render;
     private FogSettings? _fog;
+    private CameraLook _look;
     private Vector3 _viewPos;
     private float _time;
     private int _stamp;
@@ -23,8 +24,9 @@ internal sealed class SurfaceShaders : IDisposable
         }
     }
 
-    public void BeginCamera(RenderSettings render, FogSettings fog, Vector3 viewPosGl, float time)
+    public void BeginCamera(RenderSettings render, FogSettings fog, in CameraLook look, Vector3 viewPosGl, float time)
     {
+        _look = look;
         _render = render;
         _fog = fog;
         _viewPos = viewPosGl;
@@ -37,7 +39,7 @@ internal sealed class SurfaceShaders : IDisposable
         var s = _variants[(int)variant] ??= new SurfaceShader(variant);
         if (s.Stamp != _stamp && _render is not null && _fog is not null)
         {
-            s.SetFrame(_render, _fog, _viewPos, _time);
+            s.SetFrame(_render, _fog, _look, _viewPos, _time);
             s.Stamp = _stamp;
         }
         return s;
