@@ -17,8 +17,8 @@ namespace Tidefang.Bench;
 /// most crowded (prey and hazards). With <see cref="Autopilot"/> the bot plays through the player's
 /// inputs before every tick, as in a real game; without it the shark floats idle while the rest swims.
 /// <para>No per-iteration setup: one world per case is built and warmed up in <see cref="Setup"/>
-/// (the first 5 s of play, so start-up work and JIT are behind it), then every measured call is one
-/// more tick of the same game. The job runs a fixed number of ticks (about 75 s of play) so every case
+/// (the first 5 s of play, so start-up work is behind it, after a throwaway game that warms the JIT),
+/// then every measured call is one more tick of the same game. The job runs a fixed number of ticks (about 75 s of play) so every case
 /// covers the same stretch of the mission. So that the mission cannot end inside that stretch, the setup
 /// raises the kill goal out of reach, gives the clock 999 minutes and fills the player's health bar far
 /// past full; <see cref="Cleanup"/> fails the run if the mission scene was left anyway.</para>
@@ -28,6 +28,7 @@ namespace Tidefang.Bench;
 [SimpleJob(RunStrategy.Throughput, launchCount: 1, warmupCount: 3, iterationCount: 15, invocationCount: 256)]
 public class SharkTickBenchmarks
 {
+    private const int JitWarmupTicks = 4000;
     private const int WarmupTicks = 300;
 
     private GameWorld _world = null!;
@@ -42,36 +43,49 @@ public class SharkTickBenchmarks
     [GlobalSetup]
     public void Setup()
     {
+        // The JIT first: a throwaway game of the same mission runs long enough for the tick's code to reach
+        // its final tier, so the measured game starts its stretch with the code a long session runs.
+        var (warm, warmPilot) = Begin();
+        for (var i = 0; i < JitWarmupTicks; i++) Step(warm, warmPilot);
+        Thread.Sleep(200);
+        (_world, _pilot) = Begin();
+        for (var i = 0; i < WarmupTicks; i++) Step(_world, _pilot);
+    }
+
+    /// <summary>The mission loaded from a store that has seen its intro, the objective dialogue closed with its
+    /// OK button, and the goal, the clock and the player's health set so that it cannot end.</summary>
+    private (GameWorld World, SharkAutopilot? Pilot) Begin()
+    {
         var prefs = new MemoryPreferenceStore();
         prefs.SetString(PrefKeys.Mode, GameMode.Shark.Value);
         prefs.SetInt(PrefKeys.LevelShark, Mission);
         prefs.SetInt(PrefKeys.UnlockShark, Mission);
         prefs.SetInt(PrefKeys.TutorialSharkMode, 1);
         prefs.SetInt(PrefKeys.AnimationShark, 1);
-        _world = GameSetup.Create(prefs);
-        _world.LoadSceneNow(SceneNames.SharkGamePlay);
-        var driver = new GameDriver(_world);
+        var world = GameSetup.Create(prefs);
+        world.LoadSceneNow(SceneNames.SharkGamePlay);
+        var driver = new GameDriver(world);
         driver.Tick(2);
         driver.Press("GameController_Basic.ObjectiveDialogueOk_Button_Click");
         driver.Tick(2);
 
-        var goals = _world.FindObjectOfType<SharkSimLevelManager>() ?? throw new InvalidOperationException("no mission goals");
+        var goals = world.FindObjectOfType<SharkSimLevelManager>() ?? throw new InvalidOperationException("no mission goals");
         goals.Target = int.MaxValue;
-        var clock = _world.FindObjectOfType<Timer>() ?? throw new InvalidOperationException("no mission clock");
+        var clock = world.FindObjectOfType<Timer>() ?? throw new InvalidOperationException("no mission clock");
         clock.minutes = 999f;
-        var health = (_world.FindIncludingInactive("PlayerHealthBar") ?? throw new InvalidOperationException("no health bar")).Transform;
+        var health = (world.FindIncludingInactive("PlayerHealthBar") ?? throw new InvalidOperationException("no health bar")).Transform;
         health.LocalScale = health.LocalScale with { X = 1000f };
+        return (world, Autopilot ? new SharkAutopilot() : null);
+    }
 
-        _pilot = Autopilot ? new SharkAutopilot() : null;
-        for (var i = 0; i < WarmupTicks; i++) Tick();
+    private static void Step(GameWorld world, SharkAutopilot? pilot)
+    {
+        pilot?.BeforeTick(world);
+        world.Tick();
     }
 
     [Benchmark(Description = "shark mission tick")]
-    public void Tick()
-    {
-        _pilot?.BeforeTick(_world);
-        _world.Tick();
-    }
+    public void Tick() => Step(_world, _pilot);
 
     [GlobalCleanup]
     public void Cleanup()
