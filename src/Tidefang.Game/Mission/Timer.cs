@@ -20,6 +20,7 @@ public sealed class Timer : Behaviour
     [NonCopied] private Text? _label;
     [NonCopied] private float _shownMinutes = float.NaN;
     [NonCopied] private float _shownSeconds = float.NaN;
+    [NonCopied] private string[] _texts = [];
 
     /// <summary>The label's text, as written in the last frame.</summary>
     public string Display => _label?.Value ?? "";
@@ -37,7 +38,11 @@ public sealed class Timer : Behaviour
         else if (mode == GameMode.Scuba.Value) mission = Prefs.GetInt(PrefKeys.LevelScuba);
         else if (mode == GameMode.Shark.Value) mission = Prefs.GetInt(PrefKeys.LevelShark);
         else return;
-        if (TimeLimits.For(mode, mission) is { } limit) minutes = limit;
+        if (TimeLimits.For(mode, mission) is not { } limit) return;
+        minutes = limit;
+        // Every reading of the countdown, made once here, so the clock allocates nothing while it runs.
+        _texts = new string[(limit + 1) * 60];
+        for (var i = 0; i < _texts.Length; i++) _texts[i] = Format(i / 60, i % 60);
     }
 
     protected override void Update()
@@ -67,9 +72,19 @@ public sealed class Timer : Behaviour
         if (minutes.Equals(_shownMinutes) && seconds.Equals(_shownSeconds) && _label is not null) return;
         _shownMinutes = minutes;
         _shownSeconds = seconds;
-        var text = string.Format(CultureInfo.InvariantCulture, "{0} : {1}", minutes, seconds);
+        var text = Made(minutes, seconds) ?? Format(minutes, seconds);
         if (_label is null) throw new InvalidOperationException($"the clock '{GameObject.Name}' has no text label");
         _label.Value = text;
+    }
+
+    private static string Format(float m, float s) => string.Format(CultureInfo.InvariantCulture, "{0} : {1}", m, s);
+
+    /// <summary>The text made on start for a whole reading within the limit, or null.</summary>
+    private string? Made(float m, float s)
+    {
+        if (float.IsNegative(m) || float.IsNegative(s) || m != MathF.Floor(m) || s != MathF.Floor(s) || s >= 60f) return null;
+        var i = m * 60f + s;
+        return i < _texts.Length ? _texts[(int)i] : null;
     }
 
     private void TimeUp()

@@ -174,4 +174,26 @@ public class ClockTests
         Assert.Equal(0, rig.Other.Fails + rig.Shark.Fails);
         Assert.Equal(0, rig.World.Prefs.GetInt("timeUp"));
     }
+
+    [Fact]
+    public void CountingDownAllocatesNothingAndReadsAsTheFormattedClock()
+    {
+        var rig = Build("shark", 1);
+        rig.World.Tick();
+        rig.Seconds(1);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        rig.Seconds(5);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} : {1}", rig.Clock.minutes, rig.Clock.seconds), rig.Label);
+        Assert.StartsWith("1 : 5", rig.Label);
+        // Readings outside the limit, or set by hand, still read as the formatted numbers.
+        foreach (var (m, sec, text) in new[] { (7f, 30f, "7 : 30"), (0.5f, 10f, "0.5 : 10"), (1f, 59.5f, "1 : 59.5") })
+        {
+            rig.Clock.minutes = m;
+            rig.Clock.seconds = sec;
+            rig.Clock.miliseconds = 50f;
+            rig.World.Tick();
+            Assert.Equal(text, rig.Label);
+        }
+    }
 }
