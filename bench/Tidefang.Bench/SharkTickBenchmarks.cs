@@ -7,7 +7,6 @@ using Tidefang.Game;
 using Tidefang.Game.Autopilot;
 using Tidefang.Game.Flow;
 using Tidefang.Game.Shark;
-using Timer = Tidefang.Game.Mission.Timer;
 
 namespace Tidefang.Bench;
 
@@ -20,8 +19,8 @@ namespace Tidefang.Bench;
 /// (the first 5 s of play, so start-up work is behind it, after a throwaway game that warms the JIT),
 /// then every measured call is one more tick of the same game. The job runs a fixed number of ticks (about 75 s of play) so every case
 /// covers the same stretch of the mission. So that the mission cannot end inside that stretch, the setup
-/// raises the kill goal out of reach, gives the clock 999 minutes and fills the player's health bar far
-/// past full; <see cref="Cleanup"/> fails the run if the mission scene was left anyway.</para>
+/// raises the kill goal out of reach and fills the player's health bar far past full; the clock runs as
+/// in play (these missions have 3 or 4 minutes, the measured game runs about 90 s); <see cref="Cleanup"/> fails the run if the mission scene was left anyway.</para>
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -53,7 +52,7 @@ public class SharkTickBenchmarks
     }
 
     /// <summary>The mission loaded from a store that has seen its intro, the objective dialogue closed with its
-    /// OK button, and the goal, the clock and the player's health set so that it cannot end.</summary>
+    /// OK button, and the goal and the player's health set so that it cannot end.</summary>
     private (GameWorld World, SharkAutopilot? Pilot) Begin()
     {
         var prefs = new MemoryPreferenceStore();
@@ -71,8 +70,6 @@ public class SharkTickBenchmarks
 
         var goals = world.FindObjectOfType<SharkSimLevelManager>() ?? throw new InvalidOperationException("no mission goals");
         goals.Target = int.MaxValue;
-        var clock = world.FindObjectOfType<Timer>() ?? throw new InvalidOperationException("no mission clock");
-        clock.minutes = 999f;
         var health = (world.FindIncludingInactive("PlayerHealthBar") ?? throw new InvalidOperationException("no health bar")).Transform;
         health.LocalScale = health.LocalScale with { X = 1000f };
         return (world, Autopilot ? new SharkAutopilot() : null);
