@@ -3,6 +3,7 @@ using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Tidefang.Engine;
 using Tidefang.Engine.Render;
+using Tidefang.Game.Art;
 using EngineCamera = Tidefang.Engine.Render.Camera;
 using Texture2D = Raylib_cs.Texture2D;
 using Color = Raylib_cs.Color;
@@ -12,7 +13,7 @@ namespace Tidefang.Desktop.Rendering;
 
 /// <summary>
 /// Draws the 3D world: every active camera in depth order, its background (sky gradient, solid colour or
-/// depth only), opaque meshes near to far, the sky behind them, blended meshes far to near, then the camera's tint.
+/// depth only), opaque meshes near to far, blended meshes far to near, then the camera's tint.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -156,35 +157,25 @@ internal sealed unsafe class SceneRenderer : IDisposable
         BuildDrawLists(pos, rot, cam.FieldOfView, width / (float)Math.Max(1, height), near, drawFar);
         var look = Look(world.Render, cam, fog, pos);
 
+        if (cam.Clear == CameraClear.Sky)
+        {
+            // Painted first as the background: cheap per pixel, so painting what the world covers costs little.
+            var below = fog.Enabled ? Rgb(fog.Color) : look.SkyHorizon * 0.55f;
+            _sky.Paint(right, up, forward, cam.FieldOfView, width, height, look.SkyTop, look.SkyHorizon, below);
+            Rlgl.DrawRenderBatchActive();
+        }
+
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(camGl);
         // Mirroring Z keeps the picture, so engine front faces still wind clockwise on screen: cull the other side.
         Rlgl.SetCullFace(CullFront);
         _surfaces.BeginCamera(world.Render, fog, look, camGl.Position, time);
         _caustics = !float.IsNaN(world.Render.CausticsBelow);
+        if (_caustics) _material.Maps[(int)MaterialMapIndex.Metalness].Texture = _textures.Get(ArtTextures.Caustics(world));
         _lastMaterial = null;
         _culling = null;
 
         foreach (var item in _opaque) DrawItem(item);
-
-        if (cam.Clear == CameraClear.Sky)
-        {
-            // The sky goes behind the opaque world but before anything blended: painting it last at the
-            // far plane shades only the pixels nothing covers.
-            Raylib.EndMode3D();
-            SetCulling(true);
-            var below = fog.Enabled ? Rgb(fog.Color) : look.SkyHorizon * 0.55f;
-            Rlgl.EnableDepthTest();
-            Rlgl.DisableDepthMask();
-            Rlgl.DisableBackfaceCulling();
-            _sky.Paint(right, up, forward, cam.FieldOfView, width, height, look.SkyTop, look.SkyHorizon, below);
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableBackfaceCulling();
-            Rlgl.EnableDepthMask();
-            Rlgl.DisableDepthTest();
-            Raylib.BeginMode3D(camGl);
-            _lastMaterial = null;
-        }
 
         if (_blended.Count > 0)
         {

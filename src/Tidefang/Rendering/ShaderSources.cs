@@ -1,6 +1,6 @@
 namespace Tidefang.Desktop.Rendering;
 
-/// <summary>GLSL 330 sources: one surface shader for every material kind (fewer program switches) and the sky.</summary>
+/// <summary>GLSL 330 sources: one surface shader for every material kind (fewer program switches).</summary>
 internal static class ShaderSources
 {
     // Compiled once per variant with defines (LIT, CAUSTICS, WATER, UNDER, ADDITIVE, TEXTURED) in front of
@@ -98,15 +98,14 @@ internal static class ShaderSources
         out vec4 finalColor;
 
         #ifdef CAUSTICS
+        uniform sampler2D texture1;
+
+        // Two drifting copies of a caustic network: where their bright lines cross the light gathers.
         float caustic(vec2 p, float t)
         {
-            vec2 q = p * 0.45;
-            float a = sin(q.x * 1.9 + sin(q.y * 1.3 + t * 0.9) * 1.4 + t * 0.7);
-            float b = sin(q.y * 2.1 + sin(q.x * 1.1 - t * 0.8) * 1.5 - t * 0.6);
-            float c = sin((q.x + q.y) * 1.4 + sin((q.x - q.y) * 0.9 + t * 0.5) * 1.2 + t * 0.4);
-            float r = (1.0 - abs(a)) * (1.0 - abs(b)) + 0.6 * (1.0 - abs(b)) * (1.0 - abs(c));
-            r = clamp(r, 0.0, 1.0);
-            return r * r * r;
+            float a = texture(texture1, p * 0.055 + vec2(0.021, 0.013) * t).g;
+            float b = texture(texture1, vec2(p.y, -p.x) * 0.043 + vec2(-0.017, 0.024) * t).g;
+            return min(a, b) * 1.4;
         }
         #endif
 
@@ -121,7 +120,7 @@ internal static class ShaderSources
         #ifdef CAUSTICS
             float below = step(fragPos.y, u_caustics.y);
             float depthFade = clamp(1.0 - (u_caustics.y - fragPos.y) / 40.0, 0.25, 1.0);
-            col += below * base.rgb * u_sunColor * caustic(fragPos.xz, u_time) * 0.55 * depthFade * fragUp;
+            col += below * base.rgb * u_sunColor * caustic(fragPos.xz, u_time) * 0.6 * depthFade * fragUp;
         #endif
         #ifdef WATER
             vec3 n = normalize(fragNormal);
@@ -163,42 +162,6 @@ internal static class ShaderSources
         #else
             finalColor = vec4(mix(col, u_fogColor, fragFog), alpha);
         #endif
-        }
-        """;
-
-    // Drawn at the far plane (z = w) so the depth test keeps it behind everything already drawn.
-    public const string SkyVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        uniform mat4 mvp;
-        void main()
-        {
-            vec4 p = mvp * vec4(vertexPosition, 1.0);
-            gl_Position = vec4(p.xy, p.w, p.w);
-        }
-        """;
-
-    // The view ray through each pixel picks a colour between the horizon and the top of the sky.
-    public const string SkyFragment = """
-        #version 330
-        uniform vec3 u_right;
-        uniform vec3 u_up;
-        uniform vec3 u_forward;
-        uniform vec4 u_view;
-        uniform vec3 u_top;
-        uniform vec3 u_horizon;
-        uniform vec3 u_below;
-        out vec4 finalColor;
-        void main()
-        {
-            vec2 ndc = (gl_FragCoord.xy / u_view.xy) * 2.0 - 1.0;
-            vec3 dir = normalize(u_forward + u_right * ndc.x * u_view.z * u_view.w + u_up * ndc.y * u_view.z);
-            vec3 col;
-            if (dir.y >= 0.0)
-                col = mix(u_horizon, u_top, pow(clamp(dir.y, 0.0, 1.0), 0.55));
-            else
-                col = mix(u_horizon, u_below, clamp(-dir.y * 3.0, 0.0, 1.0));
-            finalColor = vec4(col, 1.0);
         }
         """;
 }
