@@ -15,7 +15,7 @@ public sealed class ResolutionScalerTests
     [InlineData(new[] { 10.0 }, 1.0f)]          // within budget: full resolution
     [InlineData(new[] { 16.0 }, 0.92f)]         // just over: a small step down
     [InlineData(new[] { 30.0 }, 0.85f)]         // far over: a bigger step
-    [InlineData(new[] { 40.0, 40, 40, 40, 40 }, 0.5f)] // never below the floor
+    [InlineData(new[] { 40.0, 40, 40, 40, 40 }, ResolutionScaler.Min)] // never below the floor
     [InlineData(new[] { 30.0, 8 }, 0.9f)]       // room again: grows back slowly
     [InlineData(new[] { 16.0, 12 }, 0.92f)]     // between the thresholds it holds
     public void Scale_follows_the_median_frame_time(double[] windows, float expected) =>

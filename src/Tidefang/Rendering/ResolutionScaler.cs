@@ -7,7 +7,9 @@ namespace Tidefang.Desktop.Rendering;
 /// </summary>
 public sealed class ResolutionScaler
 {
-    public const float Min = 0.5f;
+    // Below about 0.7 the stretched view goes visibly soft, and under software GL it saves little: the
+    // off-screen target and its stretch cost a share of what the smaller view saves.
+    public const float Min = 0.7f;
     public const int Window = 30;
 
     private readonly double[] _times = new double[Window];
@@ -28,7 +30,7 @@ public sealed class ResolutionScaler
     public float Scale { get; private set; } = 1f;
     public bool Fixed { get; }
 
-    /// <summary>Reads TIDEFANG_RENDER_SCALE (0.5 to 1) to pin the scale, for measuring.</summary>
+    /// <summary>Reads TIDEFANG_RENDER_SCALE (<see cref="Min"/> to 1) to pin the scale, for measuring.</summary>
     public static ResolutionScaler FromEnvironment()
     {
         var v = Environment.GetEnvironmentVariable("TIDEFANG_RENDER_SCALE");
