@@ -20,6 +20,8 @@ public sealed class SharkAutopilot
     private const float DepthDeadband = 0.03f;
     private const float FightReach = 0.24f;
     private const int StuckTicks = 420;
+    private const float SeeHazard = 0.6f;
+    private const float HazardCone = 0.5f;
 
     private readonly List<GameObject> _targets = new();
     private readonly List<GameObject> _hazards = new();
@@ -123,7 +125,7 @@ public sealed class SharkAutopilot
         if (target.GetComponent<BoatLEvel>() is not null) aim.Y = PlayerScript.Surface;
 
         var want = aim - head;
-        want += Avoidance(head);
+        want += Avoidance(head, rig.Forward);
         var flat = new Vector3(want.X, 0, want.Z);
         var fwd = rig.Forward;
         var right = rig.Right;
@@ -161,8 +163,9 @@ public sealed class SharkAutopilot
         }
     }
 
-    /// <summary>Pushes away from hostile animals that come close, more the closer they are.</summary>
-    private Vector3 Avoidance(Vector3 head)
+    /// <summary>Pushes away from hostile animals that come close ahead, more the closer they are. Like a
+    /// player it does not see what comes from the side or behind, so a barracuda can still catch it.</summary>
+    private Vector3 Avoidance(Vector3 head, Vector3 forward)
     {
         var push = Vector3.Zero;
         for (var i = 0; i < _hazards.Count; i++)
@@ -171,7 +174,7 @@ public sealed class SharkAutopilot
             if (h.Destroyed || !h.ActiveInHierarchy) continue;
             var away = head - h.Transform.Position;
             var d = away.Length();
-            if (d > 0.75f || d < 1e-4f) continue;
+            if (d > SeeHazard || d < 1e-4f || Vector3.Dot(-away / d, forward) < HazardCone) continue;
             push += away / d * (0.3f / d) * (0.3f / d) * 0.5f;
         }
         return push;

@@ -228,7 +228,8 @@ internal static class SharkGamePlayMissions
     {
         var go = w.CreateObject(spec.Kind.ToString(), holder);
         go.Tag = Tags.AttackingAnimals;
-        go.AddComponent<SphereCollider>().Radius = spec.Kind == HazardKind.Jellyfish ? 0.07f : 0.07f;
+        // A jellyfish stings with its trailing tentacles as well as its bell.
+        go.AddComponent<SphereCollider>().Radius = spec.Kind == HazardKind.Jellyfish ? 0.1f : 0.07f;
         var mover = Path(go, spec.Path);
         if (spec.Kind == HazardKind.Jellyfish)
         {

@@ -107,8 +107,10 @@ public static class SharkMissionTable
                 new(PreyKind.Diver, L(-4.5f, 7.5f, 1.3f, 1f, -0.95f, 0.27f, 5f)),
             ], [], [],
             [
-                new(HazardKind.Jellyfish, L(-5.5f, 1f, 0.3f, 0.3f, -0.6f, 0.05f)),
-                new(HazardKind.Jellyfish, L(6f, 2f, 0.3f, 0.3f, -0.75f, 0.05f, 2f)),
+                // Jellyfish drift on the divers' rounds; a barracuda swims one of them the other way.
+                new(HazardKind.Jellyfish, L(1.3f, 2.1f, 0.25f, 0.25f, -0.8f, 0.05f)),
+                new(HazardKind.Jellyfish, L(3f, 2.95f, 0.25f, 0.25f, -0.9f, 0.05f, 2f)),
+                new(HazardKind.Barracuda, L(-1f, 6.5f, 1.8f, 1.2f, -1.05f, 0.4f, 3f, true)),
             ], 12, 10, 55),
         new(6, "Mixed Company", new Vector3(0, -0.6f, -5f), 0f, Dusk,
             [
@@ -122,10 +124,12 @@ public static class SharkMissionTable
                 new(PreyKind.Dolphin, L(-6f, 6f, 1.5f, 1.8f, -0.65f, 0.5f, 2.5f, true)),
             ], [], [],
             [
-                new(HazardKind.Barracuda, L(7.5f, 0f, 1f, 1.5f, -0.7f, 0.5f)),
-                new(HazardKind.Barracuda, L(-8f, 2f, 1.2f, 1.2f, -0.9f, 0.5f, 2f, true)),
-                new(HazardKind.Jellyfish, L(0f, -1.5f, 0.3f, 0.3f, -0.9f, 0.05f)),
-                new(HazardKind.Jellyfish, L(0f, 11f, 0.3f, 0.3f, -0.6f, 0.05f)),
+                new(HazardKind.Barracuda, L(-1.5f, 2f, 1.3f, 1f, -0.85f, 0.45f, 2f, true)),
+                new(HazardKind.Barracuda, L(4f, 5f, 1.8f, 1.5f, -0.55f, 0.5f, 1f, true)),
+                // Crosses the way in from the start, side on.
+                new(HazardKind.Barracuda, L(0f, -0.5f, 3f, 0.7f, -0.75f, 0.55f)),
+                new(HazardKind.Jellyfish, L(0.1f, 1.6f, 0.25f, 0.25f, -0.7f, 0.05f)),
+                new(HazardKind.Jellyfish, L(-4f, 3.25f, 0.25f, 0.25f, -0.95f, 0.05f, 2f)),
             ], 12, 16, 66),
         new(7, "Storm Boats", new Vector3(0, -0.3f, -5f), 0f, Storm,
             [],
@@ -136,9 +140,12 @@ public static class SharkMissionTable
                 new(L(0f, 10f, 2.2f, 1.2f, 0f, 0.33f, 1f, true)),
             ], [],
             [
-                new(HazardKind.Barracuda, L(-8f, 0f, 1.2f, 1.6f, -0.8f, 0.55f)),
-                new(HazardKind.Barracuda, L(8.5f, 2f, 1.3f, 1.4f, -0.9f, 0.55f, 2f, true)),
-                new(HazardKind.Barracuda, L(0f, 14f, 2f, 1f, -1f, 0.55f, 4f)),
+                // Near the top, where the boats are: barracudas circle under the hulls, jellyfish drift in the chop.
+                new(HazardKind.Barracuda, L(0f, 3.5f, 2f, 1.3f, -0.14f, 0.45f, 3f, true)),
+                new(HazardKind.Barracuda, L(0f, 0f, 2.6f, 0.8f, -0.12f, 0.55f)),
+                new(HazardKind.Barracuda, L(5f, 7f, 1.8f, 1.4f, -0.16f, 0.5f, 1f, true)),
+                new(HazardKind.Jellyfish, L(-3.4f, 5.5f, 0.25f, 0.25f, -0.13f, 0.05f)),
+                new(HazardKind.Jellyfish, L(2.2f, 2.4f, 0.25f, 0.25f, -0.12f, 0.05f, 2f)),
             ], 10, 12, 77),
         new(8, "Shark Alley", new Vector3(0, -0.8f, -5f), 0f, Abyss,
             [],
@@ -150,6 +157,8 @@ public static class SharkMissionTable
                 new(L(0f, 9f, 2f, 1.2f, -1f, 0.38f, 1f, true)),
             ],
             [
+                // The fights already cost health here: one jellyfish on the last rival's round, the rest out wide.
+                new(HazardKind.Jellyfish, L(0f, 7.8f, 0.25f, 0.25f, -1f, 0.05f)),
                 new(HazardKind.Jellyfish, L(-9f, 1f, 0.3f, 0.3f, -0.7f, 0.05f)),
                 new(HazardKind.Jellyfish, L(9f, 3f, 0.3f, 0.3f, -0.9f, 0.05f, 2f)),
             ], 14, 12, 88),
@@ -167,12 +176,12 @@ public static class SharkMissionTable
                 new(PreyKind.Dolphin, L(5f, 12f, 1.8f, 1.2f, -0.55f, 0.56f, 0.5f, true)),
             ], [], [],
             [
-                new(HazardKind.Barracuda, L(8.5f, 0f, 1f, 1.5f, -0.75f, 0.55f)),
-                new(HazardKind.Barracuda, L(-9f, 2f, 1.2f, 1.2f, -0.95f, 0.55f, 2f, true)),
-                new(HazardKind.Barracuda, L(0f, 15f, 2f, 1f, -0.8f, 0.55f, 4f)),
-                new(HazardKind.Jellyfish, L(0f, -2f, 0.3f, 0.3f, -0.9f, 0.05f)),
-                new(HazardKind.Jellyfish, L(-2f, 13.5f, 0.3f, 0.3f, -0.6f, 0.05f, 1f)),
-                new(HazardKind.Jellyfish, L(8f, 10f, 0.3f, 0.3f, -0.8f, 0.05f, 3f)),
+                new(HazardKind.Barracuda, L(-1.5f, 2f, 1.3f, 1f, -0.9f, 0.45f, 2f, true)),
+                new(HazardKind.Barracuda, L(4.5f, 5f, 1.9f, 1.5f, -0.6f, 0.5f, 1f, true)),
+                new(HazardKind.Barracuda, L(2f, 7.5f, 1.5f, 1.2f, -0.95f, 0.45f, 1f)),
+                new(HazardKind.Jellyfish, L(0.1f, 1.2f, 0.25f, 0.25f, -0.75f, 0.05f)),
+                new(HazardKind.Jellyfish, L(-4.5f, 3.2f, 0.25f, 0.25f, -1.05f, 0.05f, 1f)),
+                new(HazardKind.Jellyfish, L(3.5f, 6.4f, 0.25f, 0.25f, -0.8f, 0.05f, 3f)),
             ], 14, 18, 99),
         new(10, "Blue Hunt", new Vector3(0, -0.6f, -6f), 0f, Abyss,
             [
@@ -184,14 +193,14 @@ public static class SharkMissionTable
                 new(PreyKind.Dolphin, L(6f, 11f, 1.8f, 1.5f, -0.65f, 0.64f, 4f, true)),
             ], [], [],
             [
-                new(HazardKind.Barracuda, L(9f, 1f, 1.2f, 1.6f, -0.7f, 0.6f)),
-                new(HazardKind.Barracuda, L(-9.5f, 3f, 1.2f, 1.4f, -0.9f, 0.6f, 2f, true)),
-                new(HazardKind.Barracuda, L(-1f, 15f, 2f, 1f, -0.6f, 0.6f, 4f)),
-                new(HazardKind.Barracuda, L(9f, 14f, 1.4f, 1.2f, -1f, 0.6f, 1f, true)),
-                new(HazardKind.Jellyfish, L(0f, -2.5f, 0.3f, 0.3f, -0.8f, 0.05f)),
-                new(HazardKind.Jellyfish, L(-8f, 8f, 0.3f, 0.3f, -1f, 0.05f, 1f)),
-                new(HazardKind.Jellyfish, L(9.5f, 7f, 0.3f, 0.3f, -0.6f, 0.05f, 2f)),
-                new(HazardKind.Jellyfish, L(2.5f, 14.5f, 0.3f, 0.3f, -0.9f, 0.05f, 3f)),
+                new(HazardKind.Barracuda, L(0f, 3f, 2.4f, 1.5f, -0.5f, 0.5f, 2f, true)),
+                new(HazardKind.Barracuda, L(-4f, 5f, 1.8f, 2f, -0.7f, 0.5f, 3f)),
+                new(HazardKind.Barracuda, L(4f, 6f, 2f, 1.6f, -0.4f, 0.5f, 1f, true)),
+                new(HazardKind.Barracuda, L(0f, 9f, 2.6f, 1.3f, -0.8f, 0.5f, 2f)),
+                new(HazardKind.Jellyfish, L(0f, 1.4f, 0.25f, 0.25f, -0.55f, 0.05f)),
+                new(HazardKind.Jellyfish, L(-2.2f, 4.2f, 0.25f, 0.25f, -0.7f, 0.05f, 1f)),
+                new(HazardKind.Jellyfish, L(2.3f, 5f, 0.25f, 0.25f, -0.45f, 0.05f, 2f)),
+                new(HazardKind.Jellyfish, L(-4f, 7f, 0.25f, 0.25f, -0.75f, 0.05f, 3f)),
             ], 16, 20, 110),
     ];
 }

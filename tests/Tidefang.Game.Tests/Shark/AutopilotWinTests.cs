@@ -26,17 +26,22 @@ public class AutopilotWinTests(ITestOutputHelper output)
         var limitTicks = TimeLimits.For(GameMode.Shark.Value, mission)!.Value * 60 * 60;
         var ticks = 0;
         var hasResultScreen = s.World.Scenes.IndexOf(SceneNames.LevelComplete) >= 0;
+        var lowest = 1f;
         while (ticks < limitTicks + 600 && s.World.SceneName == SceneNames.SharkGamePlay)
         {
             if (!hasResultScreen && s.Prefs.GetString(PrefKeys.LevelEnd) == PrefKeys.Complete) break;
             pilot.BeforeTick(s.World);
             s.World.Tick();
             ticks++;
+            if (s.World.SceneName == SceneNames.SharkGamePlay && s.World.FindIncludingInactive("PlayerHealthBar") is { } bar)
+                lowest = MathF.Min(lowest, bar.Transform.LocalScale.X);
         }
-        output.WriteLine($"mission {mission}: {ticks / 60f:0.0} s, scene {s.World.SceneName}, health {s.World.FindIncludingInactive("PlayerHealthBar")?.Transform.LocalScale.X}");
+        output.WriteLine($"mission {mission}: {ticks / 60f:0.0} s, scene {s.World.SceneName}, lowest health {lowest:0.00}");
         Assert.Equal(PrefKeys.Complete, s.Prefs.GetString(PrefKeys.LevelEnd));
         Assert.Equal(0, s.Prefs.GetInt(PrefKeys.TimeUp));
         Assert.True(ticks < limitTicks, $"won only after {ticks} ticks");
+        // The last missions are meant to cost health (hostile sharks, barracudas and jellyfish on the prey's rounds).
+        if (mission >= 8) Assert.True(lowest < 1f, $"mission {mission} was won without a scratch");
         if (hasResultScreen)
         {
             Assert.Equal(SceneNames.LevelComplete, s.World.SceneName);
