@@ -197,7 +197,10 @@ internal sealed class SharkGamePlayHud
         // Child 0 carries no text, so the first label found below the dialogue is the message at child 1.
         Ui.Image(panel, "Stripe", Ui.Top, new Vector2(0, 84), new Vector2(600, 3), Theme.PanelEdge);
         text = Ui.Label(panel, "Text", "-> You were torn apart!!!\n  Mission Failed...", 34, Ui.Top, new Vector2(0, 100), new Vector2(640, 140), Theme.Text);
-        Ui.Label(panel, "Banner", "MISSION OVER", Theme.HeadingSize, Ui.Top, new Vector2(0, 22), new Vector2(640, 56), Theme.Gold);
+        var banner = Ui.Label(panel, "Banner", "MISSION OVER", Theme.HeadingSize, Ui.Top, new Vector2(0, 22), new Vector2(640, 56), Theme.Gold);
+        var heading = root.AddComponent<EndBanner>();
+        heading.Message = text;
+        heading.Banner = banner;
         return root;
     }
 }
