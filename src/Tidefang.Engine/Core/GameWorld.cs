@@ -272,6 +272,7 @@ public sealed partial class GameWorld
         if (c is Rigidbody rb) Physics.Register(rb);
         if (c is CharacterController cc) Physics.Register(cc);
         if (c is HoldButton hold) Ui.Register(hold);
+        if (c is Canvas canvas) Ui.Register(canvas);
         if (c is Camera cam) _cameras.Add(cam);
         if (c is not Behaviour b) return;
         var info = BehaviourTypeInfo.Of(b.GetType());
@@ -446,6 +447,7 @@ public sealed partial class GameWorld
             case Rigidbody rb: Physics.Unregister(rb); break;
             case CharacterController cc: Physics.Unregister(cc); break;
             case HoldButton h: Ui.Unregister(h); break;
+            case Canvas canvas: Ui.Unregister(canvas); break;
             case Camera cam: _cameras.Remove(cam); break;
         }
         if (c is not Behaviour b) return;

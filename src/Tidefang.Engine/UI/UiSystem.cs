@@ -7,7 +7,7 @@ namespace Tidefang.Engine.UI;
 /// Lays out the canvases, hit-tests pointers and fingers against what is visible (topmost first) and
 /// turns presses into button clicks, holds and drags. Hosts draw <see cref="DrawList"/>.
 /// </summary>
-public sealed class UiSystem
+public sealed partial class UiSystem
 {
     private const int MouseContact = -1;
 
@@ -47,10 +47,7 @@ public sealed class UiSystem
         _laidOutFor = size;
         _laidOutGeneration = _world.SceneGeneration;
         _items.Clear();
-        _canvases.Clear();
-        var roots = _world.Roots;
-        for (var i = 0; i < roots.Count; i++)
-            CollectCanvases(roots[i]);
+        CollectCanvases();
         if (_canvases.Count > 1) SortCanvases();
         _scale = Canvas.ScaleFor(size.X, size.Y);
         var refRect = new Rect(0, 0, size.X / _scale, size.Y / _scale);
@@ -76,17 +73,6 @@ public sealed class UiSystem
 
     /// <summary>Forces the next read of <see cref="DrawList"/> to lay out again (after a change within the same tick).</summary>
     public void Invalidate() => _laidOutFrame = -1;
-
-    private void CollectCanvases(GameObject go)
-    {
-        if (!go.ActiveInHierarchy) return;
-        if (go.GetComponent<Canvas>() is { Enabled: true } c) _canvases.Add(c);
-        else
-        {
-            var children = go.Transform.Children;
-            for (var i = 0; i < children.Count; i++) CollectCanvases(children[i].GameObject);
-        }
-    }
 
     private void Walk(GameObject go, Rect parentRef, int canvasOrder)
     {
