@@ -24,13 +24,25 @@ public sealed class BloodCloud : Behaviour
     public static GameObject Spawn(GameWorld w, Vector3 position, float size = 1f, Transform? parent = null, int puffs = 11)
     {
         var cache = ArtCache.Of(w);
-        var mesh = cache.Mesh("bloodPuff", () =>
+        // Soft sprites turned to the camera: spheres with hard rims read as balloons, not as blood in water.
+        var mesh = cache.Mesh("bloodPuffQuad", () =>
         {
             var b = new MeshBuilder();
-            Shapes.Sphere(b, Vector3.Zero, 1f, Color.White, 12, 8);
-            return b.ToMesh("bloodPuff");
+            var a = b.Vertex(new Vector3(-1, -1, 0), Color.White, new Vector2(0, 1));
+            var c = b.Vertex(new Vector3(-1, 1, 0), Color.White, new Vector2(0, 0));
+            var d = b.Vertex(new Vector3(1, 1, 0), Color.White, new Vector2(1, 0));
+            var e = b.Vertex(new Vector3(1, -1, 0), Color.White, new Vector2(1, 1));
+            b.Quad(a, c, d, e);
+            var m = b.ToMesh("bloodPuffQuad");
+            m.RecalculateNormals();
+            return m;
         });
-        var mat = new Material("blood", Palette.Blood, MaterialKind.Transparent) { Emission = Color.Hex(0x300004) };
+        var mat = new Material("blood", Palette.Blood, MaterialKind.Transparent)
+        {
+            Emission = Color.Hex(0x300004),
+            Texture = ArtTextures.Puff(w),
+            DoubleSided = true,
+        };
         var root = w.CreateObject("BloodCloud", parent);
         root.Transform.LocalPosition = position;
         var cloud = root.AddComponent<BloodCloud>();
@@ -53,6 +65,13 @@ public sealed class BloodCloud : Behaviour
             _drift[i] = new Vector3(Random.Range(-1f, 1f), Random.Range(-0.3f, 0.8f), Random.Range(-1f, 1f)) * Size * 0.35f;
     }
 
+    protected override void LateUpdate()
+    {
+        if (World.MainCamera is not { } cam) return;
+        var facing = cam.Transform.Rotation;
+        for (var i = 0; i < Puffs.Count; i++) Puffs[i].Rotation = facing;
+    }
+
     protected override void Update()
     {
         _age += Time.DeltaTime;
@@ -62,7 +81,7 @@ public sealed class BloodCloud : Behaviour
         {
             Puffs[i].LocalPosition = _drift[i] * (0.3f + grow * 2f);
             // Many small puffs that swell and spread read as a cloud; a few big ones read as balloons.
-            var s = Size * (0.15f + 0.35f * grow) * (0.6f + 0.15f * (i % 4));
+            var s = Size * (0.22f + 0.5f * grow) * (0.6f + 0.15f * (i % 4));
             Puffs[i].LocalScale = new Vector3(s);
         }
         if (Material is not null) Material.Color = Palette.Blood.WithAlpha(Palette.Blood.A * 0.7f * (1f - t) * MathF.Min(1f, _age * 10f));
