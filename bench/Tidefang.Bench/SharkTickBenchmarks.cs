@@ -1,5 +1,7 @@
 using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Engines;
+using BenchmarkDotNet.Jobs;
 using Tidefang.Engine;
 using Tidefang.Engine.Automation;
 using Tidefang.Engine.Prefs;
@@ -12,28 +14,46 @@ namespace Tidefang.Bench;
 
 /// <summary>
 /// One headless tick of a shark mission in steady play, the whole tick (input, UI, physics, scripts,
-/// posers, water, sound). Missions 4 and 8 are the costliest (hostile sharks in a fight), 9 and 10 the
-/// most crowded (prey and hazards). With <see cref="Autopilot"/> the bot plays through the player's
-/// inputs before every tick, as in a real game; without it the shark floats idle while the rest swims.
-/// <para>No per-iteration setup: one world per case is built and warmed up in <see cref="Setup"/>
-/// (the first 5 s of play, so start-up work is behind it, after a throwaway game that warms the JIT),
-/// then every measured call is one more tick of the same game. The job runs a fixed number of ticks (about 75 s of play) so every case
-/// covers the same stretch of the mission. So that the mission cannot end inside that stretch, the setup
-/// raises the kill goal out of reach and fills the player's health bar far past full; the clock runs as
-/// in play (these missions have 3 or 4 minutes, the measured game runs about 90 s); <see cref="Cleanup"/> fails the run if the mission scene was left anyway.</para>
+/// posers, water, sound). Missions 4 and 8 have the hostile sharks (fights, floating health bars), 6, 9
+/// and 10 the most prey and hazards; these five are the costliest. With <see cref="Autopilot"/> the bot
+/// plays through the player's inputs before every tick, as in a real game (kills, bites and hits
+/// included); without it the shark floats idle while the rest swims.
+/// <para>No per-iteration setup: one world per case is built and warmed up in <see cref="Setup"/> (the
+/// first 5 s of play, after a throwaway game that brings the JIT to its final tier), then every measured
+/// call is one more tick of the same game. The job runs a fixed number of ticks (about 90 s of play with
+/// the warm-up), so every case covers the same stretch of the mission. So that the mission cannot end
+/// inside it, the setup raises the kill goal out of reach and fills the player's health bar far past
+/// full; the clock runs as in play (these missions have 3 or 4 minutes). <see cref="Cleanup"/> fails the
+/// run if the mission scene was left anyway.</para>
+/// <para>Run: <c>dotnet run -c Release --project bench/Tidefang.Bench -- --filter '*SharkTick*'</c>.</para>
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
-[SimpleJob(RunStrategy.Throughput, launchCount: 1, warmupCount: 3, iterationCount: 15, invocationCount: 256)]
+[Config(typeof(SteadyJit))]
 public class SharkTickBenchmarks
 {
+    /// <summary>A fixed number of ticks per case, with the JIT counting calls from the start: by default it waits
+    /// until no new method has been compiled for a while, and a mission compiles new code (kills, bites, flashes)
+    /// often enough that much of the tick stayed unoptimised for a minute of play, three times slower than
+    /// the code a long session runs.</summary>
+    private sealed class SteadyJit : ManualConfig
+    {
+        public SteadyJit() => AddJob(Job.Default
+            .WithStrategy(RunStrategy.Throughput)
+            .WithLaunchCount(1)
+            .WithWarmupCount(3)
+            .WithIterationCount(15)
+            .WithInvocationCount(256)
+            .WithEnvironmentVariable("DOTNET_TC_CallCountingDelayMs", "0"));
+    }
+
     private const int JitWarmupTicks = 4000;
     private const int WarmupTicks = 300;
 
     private GameWorld _world = null!;
     private SharkAutopilot? _pilot;
 
-    [Params(4, 8, 9, 10)]
+    [Params(4, 6, 8, 9, 10)]
     public int Mission { get; set; }
 
     [Params(false, true)]
