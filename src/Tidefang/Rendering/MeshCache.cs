@@ -202,7 +202,7 @@ internal sealed unsafe class MeshCache : IDisposable
         gpu.Version = mesh.Version;
     }
 
-    private static Vector3[] ComputeNormals(EngineMesh mesh)
+    internal static Vector3[] ComputeNormals(EngineMesh mesh)
     {
         var v = mesh.Vertices;
         var n = new Vector3[v.Length];

@@ -29,7 +29,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly SkyPainter _sky = new();
     private readonly MeshCache _meshes = new();
     private readonly TextureCache _textures = new();
+    private readonly StaticBatcher _batcher = new();
     private readonly List<MeshRenderer> _renderers = new(512);
+    private readonly List<MeshRenderer> _loose = new(512);
     private readonly List<EngineCamera> _cameras = new(4);
     private readonly List<DrawItem> _opaque = new(512);
     private readonly List<DrawItem> _blended = new(128);
@@ -44,6 +46,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private bool _lastUnder;
     private bool _sawWater;
     private bool _belowWater;
+
+    // The view being collected for: camera position and rotation, and the frustum's slopes.
+    private Vector3 _camPos;
+    private Quaternion _camInv;
+    private float _near, _far, _tx, _ty, _sx, _sy;
 
     public SceneRenderer()
     {
@@ -65,6 +72,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _generation = world.SceneGeneration;
             _meshes.MarkAllUnused();
             _textures.MarkAllUnused();
+            _batcher.Reset();
             _sweepAt = _frame + SweepDelayFrames;
         }
         else if (_frame == _sweepAt)
@@ -74,6 +82,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         Collect(world);
+        _batcher.Sort(_renderers, _loose, _frame);
         if (_cameras.Count == 0)
         {
             Raylib.ClearBackground(new Color(8, 24, 38, 255));
@@ -229,46 +238,58 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var tx = ty * aspect;
         var sx = MathF.Sqrt(1 + tx * tx);
         var sy = MathF.Sqrt(1 + ty * ty);
-        foreach (var r in _renderers)
+        _camPos = camPos;
+        _camInv = inv;
+        _near = near;
+        _far = far;
+        _tx = tx;
+        _ty = ty;
+        _sx = sx;
+        _sy = sy;
+        foreach (var r in _loose)
         {
             var gpu = _meshes.Get(r.Mesh!);
-            if (gpu is null) continue;
-            var m = r.Transform.LocalToWorld;
-            var mat = r.Material!;
-            var under = false;
-            if (mat.Kind == MaterialKind.Water)
-            {
-                // The sea has a face for each side; only the one facing the eye is drawn.
-                under = IsBelow(camPos, m);
-                _sawWater = true;
-                _belowWater |= under;
-                if (under != gpu.FacingY < 0f) continue;
-            }
-            var center = Vector3.Transform(gpu.Center, m);
-            var scale = MathF.Sqrt(MathF.Max(MathF.Max(
-                m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13,
-                m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23),
-                m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33));
-            var radius = gpu.Radius * scale;
-            var local = Vector3.Transform(center - camPos, inv);
-            if (local.Z + radius < near || local.Z - radius > far) continue;
-            if (MathF.Abs(local.X) - radius * sx > local.Z * tx) continue;
-            if (MathF.Abs(local.Y) - radius * sy > local.Z * ty) continue;
-
-            var item = new DrawItem
-            {
-                Mesh = gpu,
-                Material = mat,
-                Model = Space.ModelToGl(m),
-                Distance = local.Length(),
-                MaterialKey = RuntimeHelpers.GetHashCode(mat),
-                Under = under,
-            };
-            if (IsBlended(mat)) _blended.Add(item);
-            else _opaque.Add(item);
+            if (gpu is not null) Consider(gpu, r.Material!, r.Transform.LocalToWorld);
         }
+        foreach (var b in _batcher.Batches)
+            if (b.Whole && b.Gpu is not null) Consider(b.Gpu, b.Material, Matrix4x4.Identity);
         _opaque.Sort(NearToFar);
         _blended.Sort(FarToNear);
+    }
+
+    private void Consider(GpuMesh gpu, EngineMaterial mat, in Matrix4x4 m)
+    {
+        var under = false;
+        if (mat.Kind == MaterialKind.Water)
+        {
+            // The sea has a face for each side; only the one facing the eye is drawn.
+            under = IsBelow(_camPos, m);
+            _sawWater = true;
+            _belowWater |= under;
+            if (under != gpu.FacingY < 0f) return;
+        }
+        var center = Vector3.Transform(gpu.Center, m);
+        var scale = MathF.Sqrt(MathF.Max(MathF.Max(
+            m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13,
+            m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23),
+            m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33));
+        var radius = gpu.Radius * scale;
+        var local = Vector3.Transform(center - _camPos, _camInv);
+        if (local.Z + radius < _near || local.Z - radius > _far) return;
+        if (MathF.Abs(local.X) - radius * _sx > local.Z * _tx) return;
+        if (MathF.Abs(local.Y) - radius * _sy > local.Z * _ty) return;
+
+        var item = new DrawItem
+        {
+            Mesh = gpu,
+            Material = mat,
+            Model = Space.ModelToGl(m),
+            Distance = local.Length(),
+            MaterialKey = RuntimeHelpers.GetHashCode(mat),
+            Under = under,
+        };
+        if (IsBlended(mat)) _blended.Add(item);
+        else _opaque.Add(item);
     }
 
     /// <summary>Whether the eye is under the plane of a surface whose object space has y up.</summary>
@@ -321,6 +342,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
+        _batcher.Dispose();
         _textures.Dispose();
         _sky.Dispose();
         _surfaces.Dispose();
