@@ -230,10 +230,11 @@ public static class SharkGamePlayScene
         var name = kind.ToString();
         var held = w.CreateObject(name, shark.Transform);
         held.Transform.LocalPosition = new Vector3(0, -0.1f, 1.35f);
-        held.Transform.LocalRotation = MathX.Euler(0, 90, 0);
-        // The copy is built at art scale inside the shark, which is itself at art scale.
+        // The copy is built at art scale inside the shark, which is itself at art scale. It lies across the
+        // jaws, held at the middle (a person's hips, a dolphin's flank), smaller than life so the head stays in view.
         var figure = M.Prey(w, held.Transform, kind, 1, ownAnimator: true);
-        figure.Transform.LocalScale = Vector3.One;
+        figure.Transform.LocalRotation = kind == PreyKind.Dolphin ? MathX.Euler(0, 90, 0) : MathX.Euler(0, 0, -90);
+        figure.Transform.LocalScale = new Vector3(kind == PreyKind.Dolphin ? 0.5f : 0.6f);
         held.AddComponent<BiteBlood>().Size = 0.12f;
         held.SetActive(false);
     }
