@@ -21,7 +21,10 @@ internal static class SharkGamePlayMissions
 {
     public sealed record Wiring(GameObject Controller, GameObject MainCam, SharkGamePlayHud Hud, SoundBank Sounds);
 
-    private static readonly Vector3 SeatAt = new(0.07f, 0.06f, -0.12f);
+    // Boats swim their loop at the shark's ceiling (-0.08), where the shark can ram them; the hull rides
+    // higher than that so it floats with its keel just under the surface and its topsides in the air.
+    private const float HullLift = 0.055f;
+    private static readonly Vector3 SeatAt = new(0.07f, 0.06f + HullLift, -0.12f);
 
     public static readonly Color FoodMarker = Color.Hex(0xffa21f);
     public static readonly Color DangerMarker = Color.Hex(0xff2a2a);
@@ -135,7 +138,7 @@ internal static class SharkGamePlayMissions
         box.Center = new Vector3(0, -0.03f, 0);
         var mover = Path(go, spec.Path, 0.02f);
         mover.TurnSpeed = 60f;
-        M.Boat(w, go.Transform, "Hull");
+        M.Boat(w, go.Transform, "Hull").Transform.LocalPosition = new Vector3(0, HullLift, 0);
         var seated = M.SeatedDiver(w, go.Transform, "SeatedDiver", index);
         seated.Transform.LocalPosition = SeatAt;
         seated.AddComponent<AnimatorPLay>();
@@ -161,10 +164,10 @@ internal static class SharkGamePlayMissions
     private static GameObject CutScene(GameWorld w, GameObject boat, Wiring wire, out GameObject diver, out GameObject shark)
     {
         var cut = w.CreateObject("BoatCutScene", boat);
-        M.Boat(w, cut.Transform, "Hull");
+        M.Boat(w, cut.Transform, "Hull").Transform.LocalPosition = new Vector3(0, HullLift, 0);
         diver = M.SeatedDiver(w, cut.Transform, "Scuba", 0);
         diver.Transform.LocalPosition = SeatAt;
-        var splash = SeatAt + new Vector3(0.3f, -0.17f, 0.05f);
+        var splash = SeatAt + new Vector3(0.3f, -0.17f - HullLift, 0.05f);
 
         shark = M.Shark(w, cut.Transform, "CutShark", SharkLook.Hostile);
         var strike = splash + new Vector3(0.02f, -0.03f, 0f);
