@@ -64,6 +64,13 @@ public static class SharkMissionTable
     private static readonly MissionLook Abyss = new(Color.Hex(0x1a5fb0), Color.Hex(0x9fd0f0), Color.Hex(0x021430), Color.Hex(0x0a3470),
         Color.Hex(0x0a2a5a), 9f, new Color(0.3f, 0.34f, 0.45f), new Color(0.85f, 0.9f, 1f), Color.Hex(0x041a48, 0.4f));
 
+    // Mid-afternoon over the dive site: a warm, low sun and clear turquoise shallows that see far.
+    private static readonly MissionLook Afternoon = new(Color.Hex(0x3d8ad8), Color.Hex(0xffd49a), Color.Hex(0x0c5a6e), Color.Hex(0x2a9aa0),
+        Color.Hex(0x2a8a94), 16f, new Color(0.5f, 0.52f, 0.5f), new Color(1f, 0.86f, 0.64f), Color.Hex(0x11707a, 0.26f));
+    // Open water far from shore: bright cobalt all round, a cold high sun, and far sight.
+    private static readonly MissionLook Bluewater = new(Color.Hex(0x1f6fd8), Color.Hex(0xcfe4ff), Color.Hex(0x06327a), Color.Hex(0x1856b0),
+        Color.Hex(0x1650a8), 12f, new Color(0.32f, 0.4f, 0.62f), new Color(0.88f, 0.94f, 1f), Color.Hex(0x0a3a96, 0.4f));
+
     private static Loop L(float x, float z, float rx, float rz, float depth, float speed, float phase = 0f, bool cw = false) =>
         new(new Vector2(x, z), new Vector2(rx, rz), depth, speed, phase, cw);
 
@@ -82,7 +89,7 @@ public static class SharkMissionTable
                 new(PreyKind.Dolphin, L(3f, 5f, 1.8f, 1.5f, -0.35f, 0.48f, 3f)),
                 new(PreyKind.Dolphin, L(0f, 7f, 2.5f, 1.2f, -0.7f, 0.4f, 5f, true)),
             ], [], [], [], 8, 12, 22),
-        new(3, "Dive Boats", new Vector3(0, -0.25f, -4f), 0f, Noon,
+        new(3, "Dive Boats", new Vector3(0, -0.25f, -4f), 0f, Afternoon,
             [],
             [
                 new(L(0, 3f, 1.8f, 1.2f, 0f, 0.28f)),
@@ -183,7 +190,7 @@ public static class SharkMissionTable
                 new(HazardKind.Jellyfish, L(-4.5f, 3.2f, 0.25f, 0.25f, -1.05f, 0.05f, 1f)),
                 new(HazardKind.Jellyfish, L(3.5f, 6.4f, 0.25f, 0.25f, -0.8f, 0.05f, 3f)),
             ], 14, 18, 99),
-        new(10, "Blue Hunt", new Vector3(0, -0.6f, -6f), 0f, Abyss,
+        new(10, "Blue Hunt", new Vector3(0, -0.6f, -6f), 0f, Bluewater,
             [
                 new(PreyKind.Dolphin, L(0f, 3f, 2.4f, 1.5f, -0.5f, 0.6f)),
                 new(PreyKind.Dolphin, L(-4f, 5f, 1.8f, 2f, -0.7f, 0.62f, 1.5f, true)),
