@@ -141,10 +141,11 @@ internal sealed class SharkGamePlayHud
         h.PauseDialogue = pause;
         pause.SetActive(false);
 
-        var (tut, tutPanel, _, tutBody) = Ui.Dialog(dialogs, "Toturial_shark", "HOW TO HUNT", TutorialText, new Vector2(980, 560));
+        var (tut, tutPanel, _, tutBody) = Ui.Dialog(dialogs, "Toturial_shark", "HOW TO HUNT", TutorialText, new Vector2(980, 450));
         tutBody.FontSize = 23;
         tutBody.Align = TextAlign.Left;
-        Ui.Button(tutPanel, "TutorialClose", "GOT IT", Ui.Bottom, new Vector2(0, -40), new Vector2(280, 64), controller, "TutorialCancel_Button_Click",
+        // Sized to the eight lines of help, the button close under them.
+        Ui.Button(tutPanel, "TutorialClose", "GOT IT", Ui.Bottom, new Vector2(0, -30), new Vector2(280, 64), controller, "TutorialCancel_Button_Click",
             shortcut: Key.Enter);
         h.Toturial_shark = tut;
         tut.SetActive(false);
