@@ -135,8 +135,9 @@ public static class SharkMissionTable
                 new(HazardKind.Barracuda, L(4f, 5f, 1.8f, 1.5f, -0.55f, 0.5f, 1f, true)),
                 // Crosses the way in from the start, side on.
                 new(HazardKind.Barracuda, L(0f, -0.5f, 3f, 0.7f, -0.75f, 0.55f)),
-                new(HazardKind.Jellyfish, L(0.1f, 1.6f, 0.25f, 0.25f, -0.7f, 0.05f)),
-                new(HazardKind.Jellyfish, L(-4f, 3.25f, 0.25f, 0.25f, -0.95f, 0.05f, 2f)),
+                // Jellyfish hang in the open water the hunt crosses between the rounds.
+                new(HazardKind.Jellyfish, L(0.46f, -0.82f, 0.06f, 0.06f, -0.45f, 0.02f)),
+                new(HazardKind.Jellyfish, L(1.26f, 1.8f, 0.06f, 0.06f, -0.5f, 0.02f, 2f)),
             ], 12, 16, 66),
         new(7, "Storm Boats", new Vector3(0, -0.3f, -5f), 0f, Storm,
             [],
@@ -151,8 +152,8 @@ public static class SharkMissionTable
                 new(HazardKind.Barracuda, L(0f, 3.5f, 2f, 1.3f, -0.14f, 0.45f, 3f, true)),
                 new(HazardKind.Barracuda, L(0f, 0f, 2.6f, 0.8f, -0.12f, 0.55f)),
                 new(HazardKind.Barracuda, L(5f, 7f, 1.8f, 1.4f, -0.16f, 0.5f, 1f, true)),
-                new(HazardKind.Jellyfish, L(-3.4f, 5.5f, 0.25f, 0.25f, -0.13f, 0.05f)),
-                new(HazardKind.Jellyfish, L(2.2f, 2.4f, 0.25f, 0.25f, -0.12f, 0.05f, 2f)),
+                new(HazardKind.Jellyfish, L(-3.75f, 3.91f, 0.06f, 0.06f, -0.11f, 0.02f)),
+                new(HazardKind.Jellyfish, L(-3.06f, 7.7f, 0.06f, 0.06f, -0.11f, 0.02f, 2f)),
             ], 10, 12, 77),
         new(8, "Shark Alley", new Vector3(0, -0.8f, -5f), 0f, Abyss,
             [],

@@ -40,8 +40,8 @@ public class AutopilotWinTests(ITestOutputHelper output)
         Assert.Equal(PrefKeys.Complete, s.Prefs.GetString(PrefKeys.LevelEnd));
         Assert.Equal(0, s.Prefs.GetInt(PrefKeys.TimeUp));
         Assert.True(ticks < limitTicks, $"won only after {ticks} ticks");
-        // The last missions are meant to cost health (hostile sharks, barracudas and jellyfish on the prey's rounds).
-        if (mission >= 8) Assert.True(lowest < 1f, $"mission {mission} was won without a scratch");
+        // From mission 5 on the hunt is meant to cost health (hostile sharks, barracudas and jellyfish on the way).
+        if (mission >= 5) Assert.True(lowest < 1f, $"mission {mission} was won without a scratch");
         if (hasResultScreen)
         {
             Assert.Equal(SceneNames.LevelComplete, s.World.SceneName);
