@@ -14,4 +14,7 @@ internal struct DrawItem
 
     /// <summary>Water seen from below its surface.</summary>
     public bool Under;
+
+    /// <summary>The instance group drawing this item, or -1 when it is drawn on its own.</summary>
+    public int Group;
 }

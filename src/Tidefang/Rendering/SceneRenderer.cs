@@ -21,6 +21,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const int CullFront = 0;
     private const int CullBack = 1;
 
+    // Fewer copies than this are cheaper drawn one by one than through a fresh instance buffer.
+    private const int MinInstances = 4;
+
     // Near to far lets the depth test skip hidden pixels, which is what costs most under software GL.
     private static readonly Comparison<DrawItem> NearToFar = static (a, b) => a.Distance.CompareTo(b.Distance);
     private static readonly Comparison<DrawItem> FarToNear = static (a, b) => b.Distance.CompareTo(a.Distance);
@@ -35,6 +38,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<EngineCamera> _cameras = new(4);
     private readonly List<DrawItem> _opaque = new(512);
     private readonly List<DrawItem> _blended = new(128);
+    private readonly Dictionary<(GpuMesh, EngineMaterial), int> _groupOf = new();
+    private readonly List<InstanceGroup> _groups = new();
+    private int _groupCount;
+    private bool _lastInstanced;
     private Raylib_cs.Material _material;
     private readonly Texture2D _white;
     private int _generation = int.MinValue;
@@ -184,22 +191,24 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _lastMaterial = null;
         _culling = null;
 
-        foreach (var item in _opaque) DrawItem(item);
+        for (var i = 0; i < _opaque.Count; i++) Draw(_opaque, i);
 
         if (_blended.Count > 0)
         {
             Rlgl.DisableDepthMask();
             var blend = BlendMode.Alpha;
             Raylib.BeginBlendMode(blend);
-            foreach (var item in _blended)
+            for (var i = 0; i < _blended.Count; i++)
             {
+                var item = _blended[i];
+                if (item.Group >= 0 && _groups[item.Group].First != i) continue;
                 var want = item.Material.Kind == MaterialKind.Additive ? BlendMode.Additive : BlendMode.Alpha;
                 if (want != blend)
                 {
                     blend = want;
                     Raylib.BeginBlendMode(blend);
                 }
-                DrawItem(item);
+                Draw(_blended, i);
             }
             Raylib.EndBlendMode();
             Rlgl.EnableDepthMask();
@@ -255,6 +264,63 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (b.Whole && b.Gpu is not null) Consider(b.Gpu, b.Material, Matrix4x4.Identity);
         _opaque.Sort(NearToFar);
         _blended.Sort(FarToNear);
+        _groupOf.Clear();
+        _groupCount = 0;
+        Group(_opaque, additiveOnly: false);
+        Group(_blended, additiveOnly: true);
+    }
+
+    /// <summary>
+    /// Gathers the copies of each mesh and material (kelp segments, bubbles) into instance groups, drawn in
+    /// the place of their first copy: hundreds of draw calls become a few. Alpha blending keeps its order, so
+    /// of the blended only additive copies, whose sum does not depend on order, are gathered.
+    /// </summary>
+    private void Group(List<DrawItem> list, bool additiveOnly)
+    {
+        var start = _groupCount;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var item = list[i];
+            item.Group = -1;
+            list[i] = item;
+            if (!Instancable(item, additiveOnly)) continue;
+            if (!_groupOf.TryGetValue((item.Mesh, item.Material), out var g))
+            {
+                g = _groupCount++;
+                if (g == _groups.Count) _groups.Add(new InstanceGroup());
+                _groups[g].Start(i);
+                _groupOf[(item.Mesh, item.Material)] = g;
+            }
+            _groups[g].Add(item.Model);
+        }
+        if (_groupCount == start) return;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var item = list[i];
+            if (!Instancable(item, additiveOnly)) continue;
+            var g = _groupOf[(item.Mesh, item.Material)];
+            if (_groups[g].Count < MinInstances) continue;
+            item.Group = g;
+            list[i] = item;
+        }
+    }
+
+    private static bool Instancable(in DrawItem item, bool additiveOnly) =>
+        item.Mesh.Chunks.Length == 1 && item.Material.Kind != MaterialKind.Water && (!additiveOnly || item.Material.Kind == MaterialKind.Additive);
+
+    private void Draw(List<DrawItem> list, int i)
+    {
+        var item = list[i];
+        if (item.Group < 0)
+        {
+            DrawItem(item);
+            return;
+        }
+        var group = _groups[item.Group];
+        if (group.First != i) return;
+        Bind(item, instanced: true);
+        Raylib.DrawMeshInstanced(item.Mesh.Chunks[0], _material, group.Models, group.Count);
+        DrawCalls++;
     }
 
     private void Consider(GpuMesh gpu, EngineMaterial mat, in Matrix4x4 m)
@@ -305,21 +371,28 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawItem(in DrawItem item)
     {
-        var mat = item.Material;
-        if (!ReferenceEquals(mat, _lastMaterial) || item.Under != _lastUnder)
-        {
-            _lastMaterial = mat;
-            _lastUnder = item.Under;
-            _material.Maps[(int)MaterialMapIndex.Albedo].Texture = mat.Texture is { } tex ? _textures.Get(tex) : _white;
-            var shader = _surfaces.Get(SurfaceShader.VariantFor(mat, _caustics, item.Under));
-            _material.Shader = shader.Shader;
-            shader.SetMaterial(mat);
-            SetCulling(!(mat.DoubleSided || mat.Kind == MaterialKind.Water));
-        }
+        Bind(item, instanced: false);
         foreach (var chunk in item.Mesh.Chunks)
         {
             Raylib.DrawMesh(chunk, _material, item.Model);
             DrawCalls++;
+        }
+    }
+
+    private void Bind(in DrawItem item, bool instanced)
+    {
+        var mat = item.Material;
+        if (!ReferenceEquals(mat, _lastMaterial) || item.Under != _lastUnder || instanced != _lastInstanced)
+        {
+            _lastMaterial = mat;
+            _lastUnder = item.Under;
+            _lastInstanced = instanced;
+            _material.Maps[(int)MaterialMapIndex.Albedo].Texture = mat.Texture is { } tex ? _textures.Get(tex) : _white;
+            var variant = SurfaceShader.VariantFor(mat, _caustics, item.Under);
+            var shader = _surfaces.Get(instanced ? variant | SurfaceVariant.Instanced : variant);
+            _material.Shader = shader.Shader;
+            shader.SetMaterial(mat);
+            SetCulling(!(mat.DoubleSided || mat.Kind == MaterialKind.Water));
         }
     }
 

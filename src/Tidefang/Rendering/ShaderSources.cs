@@ -13,8 +13,13 @@ internal static class ShaderSources
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
+        #ifdef INSTANCED
+        // Drawn instanced, mvp is view and projection only; each copy brings its model matrix.
+        in mat4 instanceTransform;
+        #else
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        #endif
         uniform float u_gloss;
         uniform vec3 u_sunDir;
         uniform vec3 u_sunColor;
@@ -33,7 +38,14 @@ internal static class ShaderSources
         out vec3 fragView;
         void main()
         {
-            vec4 world = matModel * vec4(vertexPosition, 1.0);
+        #ifdef INSTANCED
+            mat4 model = instanceTransform;
+            mat4 normalMatrix = mat4(transpose(inverse(mat3(model))));
+        #else
+            mat4 model = matModel;
+            mat4 normalMatrix = matNormal;
+        #endif
+            vec4 world = model * vec4(vertexPosition, 1.0);
             fragPos = world.xyz;
             fragUv = vertexTexCoord;
             fragColor = vertexColor;
@@ -48,7 +60,7 @@ internal static class ShaderSources
             fragView = toEye;
             fragNormal = vec3(0.0, 1.0, 0.0);
         #if defined(LIT) || defined(WATER)
-            vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            vec3 n = normalize((normalMatrix * vec4(vertexNormal, 0.0)).xyz);
             vec3 v = toEye / max(dist, 0.0001);
             // Thin and two-sided surfaces are lit on the side that faces the eye.
             if (dot(n, v) < 0.0) n = -n;
@@ -68,7 +80,11 @@ internal static class ShaderSources
             // The body of the water takes the light it scatters back, not a diffuse sun.
             fragLight = u_ambient + u_sunColor * 0.45;
         #endif
+        #ifdef INSTANCED
+            gl_Position = mvp * world;
+        #else
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+        #endif
         }
         """;
 

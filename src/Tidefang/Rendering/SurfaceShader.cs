@@ -18,6 +18,9 @@ internal enum SurfaceVariant
 
     /// <summary>Water seen from below the surface.</summary>
     Under = 32,
+
+    /// <summary>Many copies of one mesh in one draw, each at its own model matrix.</summary>
+    Instanced = 64,
 }
 
 /// <summary>One variant of the surface shader and the uniform locations it is fed through.</summary>
@@ -35,7 +38,12 @@ internal sealed unsafe class SurfaceShader : IDisposable
         if (variant.HasFlag(SurfaceVariant.Additive)) defines += "#define ADDITIVE\n";
         if (variant.HasFlag(SurfaceVariant.Textured)) defines += "#define TEXTURED\n";
         if (variant.HasFlag(SurfaceVariant.Under)) defines += "#define UNDER\n";
-        Shader = Raylib.LoadShaderFromMemory(defines + ShaderSources.SurfaceVertexBody, defines + ShaderSources.SurfaceFragmentBody);
+        if (variant.HasFlag(SurfaceVariant.Instanced)) defines += "#define INSTANCED\n";
+        var shader = Raylib.LoadShaderFromMemory(defines + ShaderSources.SurfaceVertexBody, defines + ShaderSources.SurfaceFragmentBody);
+        // Raylib feeds instance matrices to the attribute at the model-matrix slot (this variant has no such uniform).
+        if (variant.HasFlag(SurfaceVariant.Instanced))
+            shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+        Shader = shader;
         _color = Loc("u_color");
         _second = Loc("u_second");
         _emission = Loc("u_emission");
