@@ -43,6 +43,13 @@ internal sealed unsafe class MeshCache : IDisposable
         foreach (var g in _meshes.Values) g.Used = false;
     }
 
+    /// <summary>Lets go of one mesh now.</summary>
+    public void Release(EngineMesh mesh)
+    {
+        if (!_meshes.Remove(mesh, out var gpu)) return;
+        Unload(gpu);
+    }
+
     public void Sweep()
     {
         _drop.Clear();

@@ -32,7 +32,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly SkyPainter _sky = new();
     private readonly MeshCache _meshes = new();
     private readonly TextureCache _textures = new();
-    private readonly StaticBatcher _batcher = new();
+    private readonly MeshCache _batchMeshes = new();
+    private readonly StaticBatcher _batcher;
     private readonly List<MeshRenderer> _renderers = new(512);
     private readonly List<MeshRenderer> _loose = new(512);
     private readonly List<EngineCamera> _cameras = new(4);
@@ -61,6 +62,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public SceneRenderer()
     {
+        _batcher = new StaticBatcher(_batchMeshes.Get, _batchMeshes.Release);
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _surfaces.Get(SurfaceVariant.Lit).Shader;
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -415,7 +417,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
-        _batcher.Dispose();
+        _batchMeshes.Dispose();
         _textures.Dispose();
         _sky.Dispose();
         _surfaces.Dispose();

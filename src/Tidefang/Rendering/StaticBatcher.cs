@@ -10,7 +10,7 @@ namespace Tidefang.Desktop.Rendering;
 /// first seen for a while, and leaves for good the first time any of them changes. A batch is drawn only
 /// while every member is drawn; otherwise its members are drawn one by one until it is rebuilt without them.
 /// </summary>
-internal sealed class StaticBatcher : IDisposable
+internal sealed class StaticBatcher
 {
     private const int StableFrames = 30;
     private const int RebuildInterval = 30;
@@ -23,9 +23,16 @@ internal sealed class StaticBatcher : IDisposable
     private readonly Dictionary<MeshRenderer, BatchMember> _members = new(ReferenceEqualityComparer.Instance);
     private readonly List<StaticBatch> _batches = new();
     private readonly List<MeshRenderer> _forget = new();
-    private readonly MeshCache _gpu = new();
+    private readonly Func<Mesh, GpuMesh?> _upload;
+    private readonly Action<Mesh> _release;
     private bool _dirty;
     private long _builtAt = long.MinValue / 2;
+
+    public StaticBatcher(Func<Mesh, GpuMesh?> upload, Action<Mesh> release)
+    {
+        _upload = upload;
+        _release = release;
+    }
 
     public IReadOnlyList<StaticBatch> Batches => _batches;
 
@@ -33,9 +40,8 @@ internal sealed class StaticBatcher : IDisposable
     public void Reset()
     {
         _members.Clear();
+        foreach (var b in _batches) _release(b.Mesh);
         _batches.Clear();
-        _gpu.MarkAllUnused();
-        _gpu.Sweep();
         _dirty = false;
         _builtAt = long.MinValue / 2;
     }
@@ -122,8 +128,8 @@ internal sealed class StaticBatcher : IDisposable
         }
         foreach (var r in _forget) _members.Remove(r);
 
+        foreach (var b in _batches) _release(b.Mesh);
         _batches.Clear();
-        _gpu.MarkAllUnused();
         foreach (var (key, list) in groups)
         {
             var part = new List<BatchMember>();
@@ -141,7 +147,6 @@ internal sealed class StaticBatcher : IDisposable
             }
             Make(key.Item1, part);
         }
-        _gpu.Sweep();
     }
 
     private void Make(EngineMaterial material, List<BatchMember> members)
@@ -151,11 +156,9 @@ internal sealed class StaticBatcher : IDisposable
         var parts = new List<(Mesh, Matrix4x4)>(members.Count);
         foreach (var m in members) parts.Add((m.Mesh, m.World));
         var batch = new StaticBatch(material, MeshMerger.Merge("batch " + material.Name, parts), members);
-        batch.Gpu = _gpu.Get(batch.Mesh);
+        batch.Gpu = _upload(batch.Mesh);
         if (batch.Gpu is null) return;
         foreach (var m in members) m.Batch = batch;
         _batches.Add(batch);
     }
-
-    public void Dispose() => _gpu.Dispose();
 }
