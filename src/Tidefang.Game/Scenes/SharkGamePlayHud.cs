@@ -193,11 +193,12 @@ internal sealed class SharkGamePlayHud
 
     private static GameObject EndDialog(GameObject canvas, out Text text)
     {
-        var root = Ui.Dim(canvas, "FailDialouge", Color.Hex(0x000814, 0.5f));
-        var panel = Ui.Panel(root, "Panel", Ui.Center, Vector2.Zero, new Vector2(700, 280));
+        // Dark enough that the joystick, which stays up through the last two seconds, reads as behind it.
+        var root = Ui.Dim(canvas, "FailDialouge", Color.Hex(0x000814, 0.66f));
+        var panel = Ui.Panel(root, "Panel", Ui.Center, Vector2.Zero, new Vector2(700, 250));
         // Child 0 carries no text, so the first label found below the dialogue is the message at child 1.
         Ui.Image(panel, "Stripe", Ui.Top, new Vector2(0, 84), new Vector2(600, 3), Theme.PanelEdge);
-        text = Ui.Label(panel, "Text", "-> You were torn apart!!!\n  Mission Failed...", 34, Ui.Top, new Vector2(0, 100), new Vector2(640, 140), Theme.Text);
+        text = Ui.Label(panel, "Text", "-> You were torn apart!!!\n  Mission Failed...", 34, Ui.Top, new Vector2(0, 94), new Vector2(640, 140), Theme.Text);
         var banner = Ui.Label(panel, "Banner", "MISSION OVER", Theme.HeadingSize, Ui.Top, new Vector2(0, 22), new Vector2(640, 56), Theme.Gold);
         var heading = root.AddComponent<EndBanner>();
         heading.Message = text;
