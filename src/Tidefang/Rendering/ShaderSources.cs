@@ -53,7 +53,8 @@ internal static class ShaderSources
             float dist = length(toEye);
             // Under water red light dies first: each channel fades into the fog at its own rate.
             float f = u_fog.x * clamp((dist - u_fog.y) / max(u_fog.z - u_fog.y, 0.001), 0.0, 1.0);
-            fragFog = 1.0 - pow(vec3(1.0 - f), u_fogFalloff);
+            // pow of a non-positive base is undefined in GLSL (software GL returns garbage): keep it positive.
+            fragFog = 1.0 - pow(max(vec3(1.0 - clamp(f, 0.0, 1.0)), vec3(1e-4)), max(u_fogFalloff, vec3(0.01)));
             fragLight = vec3(1.0);
             fragSpec = vec3(0.0);
             fragUp = 1.0;
