@@ -24,6 +24,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     // Fewer copies than this are cheaper drawn one by one than through a fresh instance buffer.
     private const int MinInstances = 4;
 
+    // Only small meshes are worth it: for big ones the call costs little next to the per-vertex work, which
+    // the instanced shader makes dearer (each vertex inverts its normal matrix).
+    private const int MaxInstancedVertices = 512;
+
     // Near to far lets the depth test skip hidden pixels, which is what costs most under software GL.
     private static readonly Comparison<DrawItem> NearToFar = static (a, b) => a.Distance.CompareTo(b.Distance);
     private static readonly Comparison<DrawItem> FarToNear = static (a, b) => b.Distance.CompareTo(a.Distance);
@@ -308,7 +312,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     private static bool Instancable(in DrawItem item, bool additiveOnly) =>
-        item.Mesh.Chunks.Length == 1 && item.Material.Kind != MaterialKind.Water && (!additiveOnly || item.Material.Kind == MaterialKind.Additive);
+        item.Mesh.Chunks.Length == 1 && item.Mesh.VertexCount <= MaxInstancedVertices && item.Material.Kind != MaterialKind.Water && (!additiveOnly || item.Material.Kind == MaterialKind.Additive);
 
     private void Draw(List<DrawItem> list, int i)
     {
