@@ -10,69 +10,69 @@ namespace Tidefang.Game.Art;
 /// </summary>
 public static class AnimalModel
 {
-    public static GameObject Build(GameWorld w, Transform? parent, AnimalSpec spec, string name)
+    public static GameObject Build(GameWorld w, Transform? parent, AnimalSpec anatomy, string name)
     {
         var cache = ArtCache.Of(w);
-        var key = "animal." + spec.Name + ".";
+        var key = "animal." + anatomy.Name + ".";
         var skin = cache.VertexLit("animal.skin", 0.45f);
         var root = w.CreateObject(name, parent);
-        var body = ModelParts.Part(w, root.Transform, "Body", cache.Mesh(key + "body", () => Front(spec)), skin, Vector3.Zero);
-        var top = spec.Profile.Surface(spec.DorsalZ, MathF.PI / 2f, 0.95f);
+        var body = ModelParts.Part(w, root.Transform, "Body", cache.Mesh(key + "body", () => Front(anatomy)), skin, Vector3.Zero);
+        var top = anatomy.Profile.Surface(anatomy.DorsalZ, MathF.PI / 2f, 0.95f);
         ModelParts.Part(w, body.Transform, "Dorsal", cache.Mesh(key + "dorsal", () =>
         {
             var b = new MeshBuilder();
-            Shapes.Fin(b, Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, spec.Dorsal, spec.FinThickness, spec.FinColor, spec.FinColor);
+            Shapes.Fin(b, Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, anatomy.Dorsal, anatomy.FinThickness, anatomy.FinColor, anatomy.FinColor);
             return b.ToMesh(key + "dorsal");
         }), skin, top);
-        var t1 = ModelParts.Part(w, body.Transform, "Tail1", cache.Mesh(key + "tail1", () => Segment(spec, spec.Tail2Z, spec.Tail1Z, spec.Tail1Z)), skin, new Vector3(0, 0, spec.Tail1Z));
-        var t2 = ModelParts.Part(w, t1.Transform, "Tail2", cache.Mesh(key + "tail2", () => Segment(spec, spec.TailEndZ, spec.Tail2Z, spec.Tail2Z)), skin, new Vector3(0, 0, spec.Tail2Z - spec.Tail1Z));
-        var endRing = spec.Profile.RingAt(spec.TailEndZ);
-        ModelParts.Part(w, t2.Transform, "Flukes", cache.Mesh(key + "flukes", () => Flukes(spec)), skin, new Vector3(0, endRing.CenterY, spec.TailEndZ + 0.03f - spec.Tail2Z));
+        var t1 = ModelParts.Part(w, body.Transform, "Tail1", cache.Mesh(key + "tail1", () => Segment(anatomy, anatomy.Tail2Z, anatomy.Tail1Z, anatomy.Tail1Z)), skin, new Vector3(0, 0, anatomy.Tail1Z));
+        var t2 = ModelParts.Part(w, t1.Transform, "Tail2", cache.Mesh(key + "tail2", () => Segment(anatomy, anatomy.TailEndZ, anatomy.Tail2Z, anatomy.Tail2Z)), skin, new Vector3(0, 0, anatomy.Tail2Z - anatomy.Tail1Z));
+        var endRing = anatomy.Profile.RingAt(anatomy.TailEndZ);
+        ModelParts.Part(w, t2.Transform, "Flukes", cache.Mesh(key + "flukes", () => Flukes(anatomy)), skin, new Vector3(0, endRing.CenterY, anatomy.TailEndZ + 0.03f - anatomy.Tail2Z));
         var poser = root.AddComponent<DolphinPoser>();
-        poser.SideToSide = spec.VerticalTail;
+        poser.SideToSide = anatomy.VerticalTail;
         return root;
     }
 
-    private static Loft.Shade ShadeBetween(AnimalSpec spec, float z0, float z1) =>
-        (side, up, along) => spec.Shade(z0 + (z1 - z0) * along, side, up);
+    private static Loft.Shade ShadeBetween(AnimalSpec anatomy, float z0, float z1) =>
+        (side, up, along) => anatomy.Shade(z0 + (z1 - z0) * along, side, up);
 
-    private static Mesh Front(AnimalSpec spec)
+    private static Mesh Front(AnimalSpec anatomy)
     {
         var b = new MeshBuilder();
-        var z0 = spec.Tail1Z - 0.04f;
-        Loft.Body(b, spec.Profile.Rings(z0, spec.Profile.End, 24), spec.Sides, ShadeBetween(spec, z0, spec.Profile.End), capStart: true);
+        var z0 = anatomy.Tail1Z - 0.04f;
+        Loft.Body(b, anatomy.Profile.Rings(z0, anatomy.Profile.End, 24), anatomy.Sides, ShadeBetween(anatomy, z0, anatomy.Profile.End), capStart: true);
         for (var s = -1; s <= 1; s += 2)
         {
-            var at = spec.Profile.Surface(spec.FlipperZ, s > 0 ? -0.6f : MathF.PI + 0.6f, 0.9f);
+            var at = anatomy.Profile.Surface(anatomy.FlipperZ, s > 0 ? -0.6f : MathF.PI + 0.6f, 0.9f);
             var span = Vector3.Normalize(new Vector3(s, -0.55f, -0.25f));
-            Shapes.Fin(b, at, -Vector3.UnitZ, span, spec.Flipper, spec.FinThickness, spec.FinColor, spec.FinColor);
-            var eye = spec.Profile.Surface(spec.EyeZ, s > 0 ? 0.1f : MathF.PI - 0.1f, 0.97f);
-            Shapes.Sphere(b, eye, spec.EyeSize, Palette.Eye, 6, 4);
+            Shapes.Fin(b, at, -Vector3.UnitZ, span, anatomy.Flipper, anatomy.FinThickness, anatomy.FinColor, anatomy.FinColor);
+            var eye = anatomy.Profile.Surface(anatomy.EyeZ, s > 0 ? 0.1f : MathF.PI - 0.1f, 0.97f);
+            Shapes.Sphere(b, eye, anatomy.EyeSize, Palette.Eye, 6, 4);
         }
-        return b.ToMesh("animal." + spec.Name + ".body");
+        return b.ToMesh("animal." + anatomy.Name + ".body");
     }
 
-    private static Mesh Segment(AnimalSpec spec, float z0, float z1, float pivot)
+    private static Mesh Segment(AnimalSpec anatomy, float z0, float z1, float pivot)
     {
         var b = new MeshBuilder { Transform = Matrix4x4.CreateTranslation(0, 0, -pivot) };
-        Loft.Body(b, spec.Profile.Rings(z0 - 0.02f, z1 + 0.03f, 6), spec.Sides - 2, ShadeBetween(spec, z0 - 0.02f, z1 + 0.03f), capStart: true, capEnd: true);
-        return b.ToMesh("animal." + spec.Name + ".seg" + pivot);
+        Loft.Body(b, anatomy.Profile.Rings(z0 - 0.02f, z1 + 0.03f, 6), anatomy.Sides - 2, ShadeBetween(anatomy, z0 - 0.02f, z1 + 0.03f), capStart: true, capEnd: true);
+        return b.ToMesh("animal." + anatomy.Name + ".seg" + pivot);
     }
 
-    private static Mesh Flukes(AnimalSpec spec)
+    private static Mesh Flukes(AnimalSpec anatomy)
     {
         var b = new MeshBuilder();
         var back = -Vector3.UnitZ;
-        if (spec.VerticalTail)
+        if (anatomy.VerticalTail)
         {
-            Shapes.Fin(b, Vector3.Zero, back, Vector3.UnitY, spec.TailLobe, spec.FinThickness, spec.FinColor, spec.FinColor);
-            Shapes.Fin(b, Vector3.Zero, back, -Vector3.UnitY, spec.TailLobe, spec.FinThickness, spec.FinColor, spec.FinColor);
+            Shapes.Fin(b, Vector3.Zero, back, Vector3.UnitY, anatomy.TailLobe, anatomy.FinThickness, anatomy.FinColor, anatomy.FinColor);
+            Shapes.Fin(b, Vector3.Zero, back, -Vector3.UnitY, anatomy.TailLobe, anatomy.FinThickness, anatomy.FinColor, anatomy.FinColor);
         }
         else
         {
-            Shapes.Fin(b, Vector3.Zero, back, Vector3.UnitX, spec.TailLobe, spec.FinThickness, spec.FinColor, spec.FinColor);
-            Shapes.Fin(b, Vector3.Zero, back, -Vector3.UnitX, spec.TailLobe, spec.FinThickness, spec.FinColor, spec.FinColor);
+            Shapes.Fin(b, Vector3.Zero, back, Vector3.UnitX, anatomy.TailLobe, anatomy.FinThickness, anatomy.FinColor, anatomy.FinColor);
+            Shapes.Fin(b, Vector3.Zero, back, -Vector3.UnitX, anatomy.TailLobe, anatomy.FinThickness, anatomy.FinColor, anatomy.FinColor);
         }
-        return b.ToMesh("animal." + spec.Name + ".flukes");
+        return b.ToMesh("animal." + anatomy.Name + ".flukes");
     }
 }

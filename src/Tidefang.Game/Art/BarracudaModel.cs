@@ -6,7 +6,7 @@ namespace Tidefang.Game.Art;
 /// <summary>A barracuda, about 1.6 units long and slender, silver with dark bars; sways side to side.</summary>
 public static class BarracudaModel
 {
-    public static readonly AnimalSpec Spec = new(
+    public static readonly AnimalSpec Anatomy = new(
         "barracuda",
         new BodyProfile(
             new LoftRing(-0.72f, 0.015f, 0.035f),
@@ -30,7 +30,7 @@ public static class BarracudaModel
 
     public static GameObject Build(GameWorld w, Transform? parent, string name = "Barracuda")
     {
-        var root = AnimalModel.Build(w, parent, Spec, name);
+        var root = AnimalModel.Build(w, parent, Anatomy, name);
         var poser = root.GetComponent<DolphinPoser>()!;
         poser.StrokeRate = 1.6f;
         poser.Amplitude = 20f;

@@ -6,7 +6,7 @@ namespace Tidefang.Game.Art;
 /// <summary>A bottlenose dolphin, about 2.2 units long, nose towards +Z; parts as in <see cref="AnimalModel"/>.</summary>
 public static class DolphinModel
 {
-    public static readonly AnimalSpec Spec = new(
+    public static readonly AnimalSpec Anatomy = new(
         "dolphin",
         new BodyProfile(
             new LoftRing(-1.02f, 0.025f, 0.05f, 0.01f),
@@ -29,5 +29,5 @@ public static class DolphinModel
         [new(-0.02f, 0f), new(0.06f, 0.12f), new(0.18f, 0.27f), new(0.24f, 0.3f), new(0.16f, 0.14f), new(0.12f, 0.02f)], false,
         Palette.DolphinBack.Scale(0.85f), 0.045f, 0.78f, 0.018f);
 
-    public static GameObject Build(GameWorld w, Transform? parent, string name = "Dolphin") => AnimalModel.Build(w, parent, Spec, name);
+    public static GameObject Build(GameWorld w, Transform? parent, string name = "Dolphin") => AnimalModel.Build(w, parent, Anatomy, name);
 }

@@ -6,7 +6,7 @@ namespace Tidefang.Game.Art;
 /// <summary>A killer whale, about 5 units long, black with the white belly, eye patch and grey saddle.</summary>
 public static class OrcaModel
 {
-    public static readonly AnimalSpec Spec = new(
+    public static readonly AnimalSpec Anatomy = new(
         "orca",
         new BodyProfile(
             new LoftRing(-2.3f, 0.06f, 0.12f, 0.02f),
@@ -34,7 +34,7 @@ public static class OrcaModel
 
     public static GameObject Build(GameWorld w, Transform? parent, string name = "KillerWhale")
     {
-        var root = AnimalModel.Build(w, parent, Spec, name);
+        var root = AnimalModel.Build(w, parent, Anatomy, name);
         var poser = root.GetComponent<DolphinPoser>()!;
         poser.StrokeRate = 0.55f;
         poser.Amplitude = 12f;

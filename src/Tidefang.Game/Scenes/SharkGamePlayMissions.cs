@@ -105,12 +105,12 @@ internal static class SharkGamePlayMissions
         return mover;
     }
 
-    private static void Prey(GameWorld w, GameObject group, PreySpec spec, Wiring wire, int index)
+    private static void Prey(GameWorld w, GameObject group, PreySpec entry, Wiring wire, int index)
     {
-        var go = w.CreateObject(spec.Kind.ToString(), group);
+        var go = w.CreateObject(entry.Kind.ToString(), group);
         go.Tag = Tags.Targets;
-        go.AddComponent<SphereCollider>().Radius = spec.Kind == PreyKind.Dolphin ? 0.09f : 0.08f;
-        Path(go, spec.Path);
+        go.AddComponent<SphereCollider>().Radius = entry.Kind == PreyKind.Dolphin ? 0.09f : 0.08f;
+        Path(go, entry.Path);
         go.AddComponent<Animator>();
         var bite = go.AddComponent<BasicCharacterAnimator>();
         bite.MainCam = wire.MainCam;
@@ -121,7 +121,7 @@ internal static class SharkGamePlayMissions
         bite.SharkAttackSound = wire.Sounds.Get(SoundNames.Bite);
         bite.ReactionSound = wire.Sounds.Get(SoundNames.Scream);
         bite.ReactionSoundDolphine = wire.Sounds.Get(SoundNames.DolphinCry);
-        var model = M.Prey(w, go.Transform, spec.Kind, index, ownAnimator: false);
+        var model = M.Prey(w, go.Transform, entry.Kind, index, ownAnimator: false);
         var look = w.CreateObject(ClipNames.LookAt, go);
         look.Transform.LocalPosition = Vector3.Zero;
         Marker(w, go, FoodMarker, 0.16f);
@@ -129,14 +129,14 @@ internal static class SharkGamePlayMissions
         _ = index;
     }
 
-    private static void Boat(GameWorld w, GameObject holder, BoatSpec spec, Wiring wire, int index)
+    private static void Boat(GameWorld w, GameObject holder, BoatSpec entry, Wiring wire, int index)
     {
         var go = w.CreateObject("Boat", holder);
         go.Tag = Tags.Targets;
         var box = go.AddComponent<BoxCollider>();
         box.Size = new Vector3(0.22f, 0.2f, 0.52f);
         box.Center = new Vector3(0, -0.03f, 0);
-        var mover = Path(go, spec.Path, 0.02f);
+        var mover = Path(go, entry.Path, 0.02f);
         mover.TurnSpeed = 60f;
         M.Boat(w, go.Transform, "Hull").Transform.LocalPosition = new Vector3(0, HullLift, 0);
         var seated = M.SeatedDiver(w, go.Transform, "SeatedDiver", index);
@@ -197,12 +197,12 @@ internal static class SharkGamePlayMissions
         return cut;
     }
 
-    private static void Hostile(GameWorld w, GameObject holder, HostileSpec spec, Wiring wire)
+    private static void Hostile(GameWorld w, GameObject holder, HostileSpec entry, Wiring wire)
     {
         var shark = M.Shark(w, holder.Transform, "HostileShark", SharkLook.Hostile);
         shark.Tag = Tags.Targets;
         shark.AddComponent<SphereCollider>().Radius = 1.0f;
-        Path(shark, spec.Path);
+        Path(shark, entry.Path);
         shark.GetComponent<LegacyAnimation>()!.PlayAutomatically = ClipNames.SharkSwim;
 
         var barHolder = w.CreateObject("HealthBarHolder", shark);
@@ -227,14 +227,14 @@ internal static class SharkGamePlayMissions
         fight.AngrySound = wire.Sounds.Get(SoundNames.Growl);
     }
 
-    private static void Hazard(GameWorld w, GameObject holder, HazardSpec spec)
+    private static void Hazard(GameWorld w, GameObject holder, HazardSpec entry)
     {
-        var go = w.CreateObject(spec.Kind.ToString(), holder);
+        var go = w.CreateObject(entry.Kind.ToString(), holder);
         go.Tag = Tags.AttackingAnimals;
         // A jellyfish stings with its trailing tentacles as well as its bell.
-        go.AddComponent<SphereCollider>().Radius = spec.Kind == HazardKind.Jellyfish ? 0.1f : 0.07f;
-        var mover = Path(go, spec.Path);
-        if (spec.Kind == HazardKind.Jellyfish)
+        go.AddComponent<SphereCollider>().Radius = entry.Kind == HazardKind.Jellyfish ? 0.1f : 0.07f;
+        var mover = Path(go, entry.Path);
+        if (entry.Kind == HazardKind.Jellyfish)
         {
             mover.OrientToPath = false;
             M.Jellyfish(w, go.Transform, "Model");
