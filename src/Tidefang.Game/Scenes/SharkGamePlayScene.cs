@@ -144,11 +144,14 @@ public static class SharkGamePlayScene
         return new Sea(water, sand);
     }
 
-    /// <summary>The surface seen from below only: culled from above, glowing with the light that comes through.</summary>
+    /// <summary>
+    /// The surface seen from below only. It stays a water material: the renderer draws each water face only from
+    /// its own side, and its ripple texture is a slope map that only the water shader reads as such (as a colour
+    /// it paints rainbow bands).
+    /// </summary>
     private static Material UnderSide(GameWorld w)
     {
         var m = WaterSurfaceModel.BelowMaterial(w).Clone("waterBelowOnly");
-        m.Kind = MaterialKind.Transparent;
         m.DoubleSided = false;
         return m;
     }
