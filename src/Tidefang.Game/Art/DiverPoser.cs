@@ -9,7 +9,7 @@ namespace Tidefang.Game.Art;
 /// <see cref="StartSeated"/> sits on a boat's gunwale until the animator bool "SeatDive" turns true,
 /// then back-rolls into the water and swims on from where he lands.
 /// </summary>
-public sealed class DiverPoser : Behaviour
+public sealed class DiverPoser : FigurePoser
 {
     public const string SeatDiveParameter = "SeatDive";
     public const float RollSeconds = 1.1f;
@@ -20,28 +20,13 @@ public sealed class DiverPoser : Behaviour
     /// <summary>Kicks per second.</summary>
     public float KickRate = 0.7f;
 
-    [NonCopied] private FigureRig? _rig;
-    [NonCopied] private Animator? _animator;
-    private float _clock;
     private float _diveTime = -1f;
 
     /// <summary>Seated, rolling off, or swimming.</summary>
     public bool IsSeated => StartSeated && _diveTime < 0f;
 
-    protected override void Start() => Resolve();
-
-    private void Resolve()
+    private protected override void Pose(float t, float dt)
     {
-        _rig = FigureRig.Find(Transform);
-        _animator = GetComponentInParent<Animator>();
-    }
-
-    protected override void LateUpdate()
-    {
-        if (_rig is null) Resolve();
-        var dt = Time.DeltaTime;
-        _clock += dt;
-        var t = _animator?.Clock ?? _clock;
         if (StartSeated && _diveTime < 0f && _animator is not null && _animator.GetBool(SeatDiveParameter)) _diveTime = 0f;
         if (_diveTime >= 0f) _diveTime += dt;
 

@@ -9,7 +9,7 @@ namespace Tidefang.Game.Art;
 /// stroke (body flat, arms windmilling, legs fluttering); otherwise ("OnGround") the figure treads water
 /// upright with its head above the surface. Changes blend over about half a second.
 /// </summary>
-public sealed class SwimmerPoser : Behaviour
+public sealed class SwimmerPoser : FigurePoser
 {
     public const string SwimParameter = "swim";
     public const string IdleParameter = "OnGround";
@@ -17,28 +17,13 @@ public sealed class SwimmerPoser : Behaviour
     /// <summary>Crawl strokes per second.</summary>
     public float StrokeRate = 0.6f;
 
-    [NonCopied] private FigureRig? _rig;
-    [NonCopied] private Animator? _animator;
-    private float _clock;
     private float _blend = -1f;
 
     /// <summary>0 treading water, 1 full crawl.</summary>
     public float SwimBlend => Math.Max(0f, _blend);
 
-    protected override void Start() => Resolve();
-
-    private void Resolve()
+    private protected override void Pose(float t, float dt)
     {
-        _rig = FigureRig.Find(Transform);
-        _animator = GetComponentInParent<Animator>();
-    }
-
-    protected override void LateUpdate()
-    {
-        if (_rig is null) Resolve();
-        var dt = Time.DeltaTime;
-        _clock += dt;
-        var t = _animator?.Clock ?? _clock;
         var target = _animator is not null && _animator.GetBool(SwimParameter) ? 1f : 0f;
         _blend = _blend < 0f ? target : MathX.MoveTowards(_blend, target, dt * 2f);
         var pose = FigurePose.Blend(Tread(t), Crawl(t * StrokeRate), _blend);
