@@ -25,6 +25,16 @@ public abstract class Collider : Component
     [NonCopied] internal Vector3 StepVelocity;
     [NonCopied] internal Vector3 LastCenter;
     [NonCopied] internal bool HasLastCenter;
+    [NonCopied] internal Vector3 LastMin;
+    [NonCopied] internal Vector3 LastMax;
+
+    /// <summary>Moved by its transform at some step without a body or controller carrying it (a path mover,
+    /// a script): from then on it meets triggers and characters like a kinematic body.</summary>
+    [NonCopied] internal bool Kinematic;
+
+    /// <summary>The controller's capsule on the same object, which stands for this collider in pairs, so that
+    /// an object with both reports one contact to each other collider, not two.</summary>
+    [NonCopied] internal Collider? Merge;
 
     /// <summary>Whether the collider takes part now: enabled, on an active object that is not destroyed.</summary>
     internal virtual bool Participates => Enabled && GameObject is { ActiveInHierarchy: true, Destroyed: false };

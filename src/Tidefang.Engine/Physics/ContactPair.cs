@@ -6,8 +6,9 @@ namespace Tidefang.Engine.Physics;
 /// collision each side receives (created once, when the contact begins).</summary>
 internal sealed class ContactPair
 {
-    public ContactPair(Collider a, Collider b, bool trigger)
+    public ContactPair(PairKey key, Collider a, Collider b, bool trigger)
     {
+        Key = key;
         A = a;
         B = b;
         Trigger = trigger;
@@ -16,7 +17,9 @@ internal sealed class ContactPair
         ForB = new Collision(a, default, default, default);
     }
 
-    /// <summary>The collider with the smaller id.</summary>
+    public PairKey Key { get; }
+
+    /// <summary>The collider with the smaller id (of the two that stand for the pair).</summary>
     public Collider A { get; }
     public Collider B { get; }
     public bool Trigger { get; }

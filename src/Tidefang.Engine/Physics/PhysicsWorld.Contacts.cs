@@ -3,7 +3,9 @@ using System.Numerics;
 namespace Tidefang.Engine.Physics;
 
 // The contact pass: gather the colliders taking part, sort and sweep on x, test the pairs where at least
-// one side moves, then report begin / continue / end to the scripts of both sides.
+// one side moves, then report begin / continue / end to the scripts of both sides. A side moves when a body
+// or a character controller carries it, or, for trigger pairs, when its transform has ever been moved by a
+// script or a path (a kinematic collider): scenery that never moves pays nothing.
 public sealed partial class PhysicsWorld
 {
     private static readonly Action<Behaviour, Collision>[] CollisionCalls =
@@ -62,7 +64,12 @@ public sealed partial class PhysicsWorld
         var center = c.Shape.Center;
         if (c.Body is { IsKinematic: false } rb) c.StepVelocity = rb.Velocity;
         else c.StepVelocity = c.HasLastCenter ? (center - c.LastCenter) / dt : Vector3.Zero;
+        // Once moved, always counted as moving: a shark that halts inside a zone must not leave it by halting.
+        if (!c.Mover && c.HasLastCenter && (center != c.LastCenter || c.Shape.Min != c.LastMin || c.Shape.Max != c.LastMax))
+            c.Kinematic = true;
         c.LastCenter = center;
+        c.LastMin = c.Shape.Min;
+        c.LastMax = c.Shape.Max;
         c.HasLastCenter = true;
         if (c.InSweep) return;
         c.InSweep = true;
@@ -74,6 +81,7 @@ public sealed partial class PhysicsWorld
     private static void Classify(Collider c)
     {
         c.Body = null;
+        c.Merge = null;
         if (c is ControllerCollider)
         {
             c.Mover = true;
@@ -92,9 +100,10 @@ public sealed partial class PhysicsWorld
                         c.Mover = true;
                         c.BodyRoot = t.GameObject;
                         return;
-                    case CharacterController { Enabled: true, DetectCollisions: true }:
+                    case CharacterController { Enabled: true, DetectCollisions: true } cc:
                         c.Mover = true;
                         c.BodyRoot = t.GameObject;
+                        if (t == c.Transform) c.Merge = cc.Proxy;
                         return;
                 }
             }
@@ -126,7 +135,7 @@ public sealed partial class PhysicsWorld
             {
                 var b = _sweep[j];
                 if (b.Shape.Min.X > maxX) break;
-                if (!a.Mover && !b.Mover) continue;
+                if (!a.Mover && !b.Mover && !((a.Kinematic || b.Kinematic) && (a.IsTrigger || b.IsTrigger))) continue;
                 if (a.BodyRoot == b.BodyRoot || !a.Shape.BoundsOverlap(b.Shape, ContactMargin)) continue;
                 if (!ShapeOverlap.Test(a.Shape, b.Shape, ContactMargin, out var contact)) continue;
                 if (contact.Depth < -ContactMargin) continue;
@@ -137,38 +146,34 @@ public sealed partial class PhysicsWorld
 
     private void Touch(Collider a, Collider b, in Contact contact)
     {
-        var key = PairKey.Of(a.PhysicsId, b.PhysicsId);
+        var ia = a.Merge ?? a;
+        var ib = b.Merge ?? b;
         var trigger = a.IsTrigger || b.IsTrigger;
-        if (_pairs.TryGetValue(key, out var pair) && pair.Trigger != trigger)
+        var key = PairKey.Of(ia.PhysicsId, ib.PhysicsId, trigger);
+        if (_pairs.TryGetValue(key, out var pair))
         {
-            // A collider switched between solid and trigger while touching: the old kind of contact ends, the new begins.
-            _ended.Add(pair);
-            _pairs.Remove(key);
-            pair = null;
-        }
-        if (pair is null)
-        {
-            var aFirst = a.PhysicsId < b.PhysicsId;
-            pair = new ContactPair(aFirst ? a : b, aFirst ? b : a, trigger);
-            _pairs.Add(key, pair);
-            pair.Began = true;
+            // The object's other collider already made this contact in this step.
+            if (pair.LastSeen == _step) return;
+            pair.Began = false;
         }
         else
         {
-            pair.Began = false;
+            var aFirst = ia.PhysicsId < ib.PhysicsId;
+            pair = new ContactPair(key, aFirst ? a : b, aFirst ? b : a, trigger);
+            _pairs.Add(key, pair);
+            pair.Began = true;
         }
         pair.LastSeen = _step;
-        pair.Set(contact.Point, pair.A == a ? contact.Normal : -contact.Normal);
+        var aIsPairA = (pair.A.Merge ?? pair.A) == ia;
+        pair.Set(contact.Point, aIsPairA ? contact.Normal : -contact.Normal);
         _touched.Add(pair);
     }
 
     private void Dispatch()
     {
-        var switched = _ended.Count;
         foreach (var kv in _pairs)
             if (kv.Value.LastSeen != _step) _ended.Add(kv.Value);
-        for (var i = switched; i < _ended.Count; i++)
-            _pairs.Remove(PairKey.Of(_ended[i].A.PhysicsId, _ended[i].B.PhysicsId));
+        for (var i = 0; i < _ended.Count; i++) _pairs.Remove(_ended[i].Key);
         for (var i = 0; i < _touched.Count; i++) Deliver(_touched[i], _touched[i].Began ? Enter : Stay);
         for (var i = 0; i < _ended.Count; i++) Deliver(_ended[i], Exit);
         _touched.Clear();

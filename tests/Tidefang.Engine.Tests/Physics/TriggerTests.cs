@@ -6,12 +6,16 @@ namespace Tidefang.Engine.Tests.Physics;
 
 public class TriggerTests
 {
-    /// <summary>Either side being a trigger makes the pair a trigger pair, whichever side moves.</summary>
+    /// <summary>Either side being a trigger makes the pair a trigger pair, whichever side moves, and whether a
+    /// kinematic body carries the mover or only its transform is moved (a path mover, a script).</summary>
     [Theory]
-    [InlineData(true, false)]
-    [InlineData(false, true)]
-    [InlineData(true, true)]
-    public void MoverCrossingATriggerZoneEntersStaysAndLeaves(bool zoneIsTrigger, bool moverIsTrigger)
+    [InlineData(true, false, true)]
+    [InlineData(false, true, true)]
+    [InlineData(true, true, true)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    [InlineData(true, true, false)]
+    public void MoverCrossingATriggerZoneEntersStaysAndLeaves(bool zoneIsTrigger, bool moverIsTrigger, bool withBody)
     {
         var log = new List<string>();
         var world = Scene(w =>
@@ -22,7 +26,7 @@ public class TriggerTests
             var mover = w.CreateObject("mover");
             mover.Transform.Position = new Vector3(-2.3f, 0, 0);
             mover.AddComponent<SphereCollider>().IsTrigger = moverIsTrigger;
-            mover.AddComponent<Rigidbody>().IsKinematic = true;
+            if (withBody) mover.AddComponent<Rigidbody>().IsKinematic = true;
             mover.AddComponent<StepMover>().Step = new Vector3(0.5f, 0, 0);
             Log(mover, log);
         });
