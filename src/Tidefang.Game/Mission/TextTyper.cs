@@ -14,10 +14,17 @@ public sealed class TextTyper : Behaviour
     private string message = "";
     private Text? textComp;
     public GameObject? AudioListner_;
+    [NonCopied] private bool _begun;
 
-    protected override void Start()
-    {
+    protected override void Start() =>
         textComp = GetComponent<Text>() ?? throw new InvalidOperationException($"'{GameObject.Name}' has no text label to type");
+
+    // The text is taken in the first frame's update, after every start of that frame has run: a script
+    // that writes the label in its own start (the route's objective) is typed, whichever started first.
+    protected override void Update()
+    {
+        if (_begun || textComp is null) return;
+        _begun = true;
         message = textComp.Value;
         textComp.Value = "";
         StartCoroutine(TypeText());

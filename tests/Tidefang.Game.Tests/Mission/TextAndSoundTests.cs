@@ -49,6 +49,36 @@ public class TextAndSoundTests
         Assert.Equal("Xbc", label.Value);
     }
 
+    /// <summary>Writes its label in its start, as the route writes the objective text.</summary>
+    private sealed class WritesInStart : Behaviour
+    {
+        public Text? Label;
+
+        protected override void Start() => Label!.Value = "Reach the ring!";
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TypesTheTextAnotherScriptWritesInItsStart(bool writerStartsFirst)
+    {
+        Text? label = null;
+        var w = World(w =>
+        {
+            var writer = writerStartsFirst ? w.CreateObject("Route") : null;
+            var go = w.CreateObject("Objective");
+            label = go.AddComponent<Text>();
+            label.Value = "scene text";
+            go.AddComponent<TextTyper>().letterPause = 0.01f;
+            writer ??= w.CreateObject("Route");
+            writer.AddComponent<WritesInStart>().Label = label;
+        });
+        w.Tick();
+        Assert.Equal("R", label!.Value);
+        for (var i = 0; i < 60; i++) w.Tick();
+        Assert.Equal("Reach the ring!", label.Value);
+    }
+
     [Fact]
     public void RestartsASilentSourceAtTheNextCheck()
     {
