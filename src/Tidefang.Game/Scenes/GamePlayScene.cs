@@ -38,10 +38,13 @@ public static class GamePlayScene
         var overview = w.CreateObject("WorldCamera");
         overview.Transform.LocalPosition = new Vector3(0, -6f, -30f);
         overview.Transform.LocalEulerAngles = new Vector3(8f, 0, 0);
-        overview.AddComponent<Camera>().Depth = -1;
+        var overviewCamera = overview.AddComponent<Camera>();
+        overviewCamera.Depth = -1;
 
         var (scubaPlayer, scubaObjects) = PlayerGroups(w, "ScubaPlayer", "ScubaObjects", new Vector3(0, -4f, -20f), 10f);
         var (fpsPlayer, fpsObjects) = PlayerGroups(w, "FPSPlayer", "HuntingObjects", new Vector3(0, -9f, 0), 0f);
+        scubaPlayer.AddComponent<OverviewCameraOff>().Overview = overviewCamera;
+        fpsPlayer.AddComponent<OverviewCameraOff>().Overview = overviewCamera;
 
         var controllerObject = w.CreateObject(ClipNames.GameController);
         var source = controllerObject.AddComponent<AudioSource>();

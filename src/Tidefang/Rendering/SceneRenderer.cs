@@ -12,8 +12,9 @@ using EngineMaterial = Tidefang.Engine.Render.Material;
 namespace Tidefang.Desktop.Rendering;
 
 /// <summary>
-/// Draws the 3D world: every active camera in depth order, its background (sky gradient, solid colour or
-/// depth only), opaque meshes near to far, blended meshes far to near, then the camera's tint.
+/// Draws the 3D world: the active cameras in depth order from the last one that clears the screen, each
+/// with its background (sky gradient, solid colour or depth only), opaque meshes near to far, blended
+/// meshes far to near, then the camera's tint.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -102,7 +103,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return;
         }
         var time = (float)(world.Time.UnscaledTime % 3600.0);
-        foreach (var cam in _cameras) DrawCamera(world, cam, width, height, time);
+        for (var i = FirstSeen(_cameras); i < _cameras.Count; i++) DrawCamera(world, _cameras[i], width, height, time);
+    }
+
+    /// <summary>Every camera draws the whole screen, so one that clears it hides all drawn before it: start at the last such.</summary>
+    internal static int FirstSeen(IReadOnlyList<EngineCamera> cameras)
+    {
+        for (var i = cameras.Count - 1; i > 0; i--)
+            if (cameras[i].Clear != CameraClear.DepthOnly) return i;
+        return 0;
     }
 
     private void Collect(GameWorld world)

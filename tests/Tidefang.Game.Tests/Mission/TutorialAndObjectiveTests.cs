@@ -18,6 +18,8 @@ public class TutorialAndObjectiveTests
         Assert.True(rig.Active(objects));
         Assert.False(rig.Active(otherPlayer));
         Assert.Equal(mapShown, rig.World.FindIncludingInactive("Minimap")!.ActiveSelf);
+        // The player's camera is the only one that draws: the overview goes off.
+        Assert.False(OverviewCamera(rig).Enabled);
 
         rig.Tick();
         rig.Press("TutorialCancel_Button_Click");
@@ -63,7 +65,10 @@ public class TutorialAndObjectiveTests
         foreach (var name in new[] { "ScubaPlayer", "FPSPlayer", "Toturial_scuba", "Toturial_shark", "ObjectiveDialouge", "MainCanves" })
             Assert.False(rig.Active(name), name);
         Assert.Equal(0, rig.Prefs.GetInt("tutorial_scuba") + rig.Prefs.GetInt("tutorial_shark"));
+        Assert.True(OverviewCamera(rig).Enabled);
     }
+
+    private static Engine.Render.Camera OverviewCamera(GamePlayRig rig) => rig.World.Find("WorldCamera")!.GetComponent<Engine.Render.Camera>()!;
 
     [Fact]
     public void MinimapIsHiddenOnlyWhenHunting()
