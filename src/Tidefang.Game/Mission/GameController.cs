@@ -103,6 +103,8 @@ public sealed class GameController : Behaviour
         Need(MainCanves, nameof(MainCanves)).SetActive(true);
         Need(ObjectiveDialouge, nameof(ObjectiveDialouge)).SetActive(false);
         Need(GeneralCanvas, nameof(GeneralCanvas)).SetActive(true);
+        // The clock starts with play, never while the player reads the objective.
+        Need(Timeee, nameof(Timeee)).SetActive(true);
         Click();
     }
 

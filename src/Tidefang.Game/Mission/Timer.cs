@@ -6,9 +6,11 @@ using Tidefang.Game.Flow;
 namespace Tidefang.Game.Mission;
 
 /// <summary>
-/// The mission clock on a HUD label: looks up the mission's limit on start, counts minutes and seconds
-/// down in scaled time, and at 0 : 0 records a time-up and tells the mode's controller to fail the
-/// mission. Controllers disable it while paused.
+/// The mission clock: looks up the mission's limit on start, counts minutes and seconds down in scaled
+/// time onto its label, and at 0 : 0 records a time-up and tells the mode's controller to fail the
+/// mission. It sits on an object of its own, apart from the HUD that shows its label, so close-ups that
+/// hide the HUD do not stop it. The controller activates that object when the objective is accepted
+/// (that is the clock's start) and disables the script while paused, its only hold on it.
 /// </summary>
 public sealed class Timer : Behaviour
 {
@@ -16,6 +18,8 @@ public sealed class Timer : Behaviour
     public float seconds;
     public float miliseconds;
     public GameObject? Game_Controller;
+    /// <summary>The label the clock writes; its own object's label when not wired.</summary>
+    public Text? Label;
 
     [NonCopied] private Text? _label;
     [NonCopied] private float _shownMinutes = float.NaN;
@@ -23,7 +27,7 @@ public sealed class Timer : Behaviour
     [NonCopied] private string[] _texts = [];
 
     /// <summary>The label's text, as written in the last frame.</summary>
-    public string Display => _label?.Value ?? "";
+    public string Display => (_label ?? Label)?.Value ?? "";
 
     protected override void Start()
     {
@@ -67,7 +71,7 @@ public sealed class Timer : Behaviour
 
     private void WriteDisplay()
     {
-        _label ??= GetComponent<Text>();
+        _label ??= Label ?? GetComponent<Text>();
         // The label reads the same every frame of a second; format only when it changes.
         if (minutes.Equals(_shownMinutes) && seconds.Equals(_shownSeconds) && _label is not null) return;
         _shownMinutes = minutes;

@@ -79,7 +79,7 @@ public static class GamePlayScene
         controller.ObjectiveDialouge = objective;
         controller.FailDialouge = end;
         controller.Timeee = hud.Clock.GameObject;
-        controller.Timebar = hud.Clock.GameObject.Transform.Parent?.GameObject;
+        controller.Timebar = hud.Clock.Label?.GameObject.Transform.Parent?.GameObject;
         controller.GeneralCanvas = general;
         controller.Scuba_Player = scubaPlayer;
         controller.Scuba_Player_Objects = [scubaObjects];
@@ -93,6 +93,7 @@ public static class GamePlayScene
         focus.Controller = controller;
         focus.PlayingWhenShown = hud.Canvas;
         focus.Blockers = [tutorialScuba, tutorialShark, objective, pause, end];
+        focus.Clock = hud.Clock.GameObject;
 
         var parts = new Parts
         {

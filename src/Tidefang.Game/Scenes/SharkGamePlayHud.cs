@@ -8,7 +8,6 @@ using Tidefang.Engine.UI;
 using Tidefang.Game.Art;
 using Tidefang.Game.Scenes.Common;
 using Tidefang.Game.Shark;
-using Timer = Tidefang.Game.Mission.Timer;
 
 namespace Tidefang.Game.Scenes;
 
@@ -70,10 +69,8 @@ internal sealed class SharkGamePlayHud
         var top = Ui.Panel(h.MainCanves, "TopBar", Ui.Top, new Vector2(0, 12), new Vector2(520, 64), Theme.Panel, 18);
         var clockIcon = Ui.Label(top, "ClockIcon", "TIME", 18, Ui.Left, new Vector2(18, 0), new Vector2(60, 40), Theme.TextDim, TextAlign.Left);
         clockIcon.Shadow = false;
-        var clock = Ui.Label(top, "Clock", "0 : 0", 32, Ui.Left, new Vector2(78, 0), new Vector2(120, 50), Theme.Text, TextAlign.Left);
-        h.Clock = clock.GameObject;
-        var timer = h.Clock.AddComponent<Timer>();
-        timer.Game_Controller = controller.GameObject;
+        var clock = Ui.Label(top, "Clock", MissionClock.FullTime(w.Prefs), 32, Ui.Left, new Vector2(78, 0), new Vector2(120, 50), Theme.Text, TextAlign.Left);
+        h.Clock = MissionClock.Create(w, clock, controller.GameObject).GameObject;
         Ui.Label(top, "KillsIcon", "KILLS", 18, Ui.Left, new Vector2(230, 0), new Vector2(70, 40), Theme.TextDim, TextAlign.Left);
         h.KillCount = Ui.Label(top, "Total_Killed", "0", 32, Ui.Left, new Vector2(300, 0), new Vector2(56, 50), Theme.Gold, TextAlign.Right);
         Ui.Label(top, "Slash", "/", 32, Ui.Left, new Vector2(358, 0), new Vector2(24, 50), Theme.TextDim);

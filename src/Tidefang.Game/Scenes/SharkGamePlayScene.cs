@@ -115,6 +115,12 @@ public static class SharkGamePlayScene
         pad.PauseButton = hud.PauseButton;
         pad.PauseDialogue = hud.PauseDialogue;
 
+        var focus = controllerObj.AddComponent<Mission.PauseOnFocusLoss>();
+        focus.Controller = controller;
+        focus.PlayingWhenShown = hud.MainCanves;
+        focus.Blockers = [hud.Toturial_shark, hud.ObjectiveDialouge, hud.PauseDialogue, hud.FailDialouge, opening];
+        focus.Clock = hud.Clock;
+
         SharkGamePlayMissions.Build(w, new SharkGamePlayMissions.Wiring(controllerObj, mainCam, hud, sounds));
         rig.SetActive(false);
     }

@@ -138,6 +138,8 @@ public sealed class GameController_Basic : Behaviour
         Need(GeneralCanves).SetActive(true);
         Need(ObjectiveDialouge).SetActive(false);
         Need(SharkAttackBtn).SetActive(true);
+        // The clock starts with play, never while the player reads the objective.
+        Need(Timeee).SetActive(true);
         Click();
     }
 

@@ -27,8 +27,8 @@ internal sealed class GamePlayRig
     public GameDriver Driver { get; }
 
     public GameController Controller => World.Find("GameController")!.GetComponent<GameController>()!;
-    public Timer Clock => World.FindIncludingInactive("Clock")!.GetComponent<Timer>()!;
-    public string ClockText => Clock.GetComponent<Text>()!.Value;
+    public Timer Clock => World.FindIncludingInactive("MissionClock")!.GetComponent<Timer>()!;
+    public string ClockText => World.FindIncludingInactive("Clock")!.GetComponent<Text>()!.Value;
 
     public bool Active(string name) =>
         (World.FindIncludingInactive(name) ?? throw new InvalidOperationException($"no object {name}")).ActiveInHierarchy;

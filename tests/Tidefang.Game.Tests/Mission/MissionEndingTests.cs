@@ -28,7 +28,7 @@ public class MissionEndingTests
         Assert.False(rig.Active("GeneralCanvas"));
         Assert.Equal("GameOver", rig.Prefs.SavedString("LevelEnd"));
         Assert.Equal(1, rig.Prefs.SavedInt("timeUp"));
-        // The clock sits on the hidden display, so it stops at 0 : 0 after the first time-up frame.
+        // The display hides with the end dialogue at the first time-up frame, reading 0 : 0.
         Assert.Equal("0 : 0", rig.ClockText);
 
         rig.Seconds(1.9f);

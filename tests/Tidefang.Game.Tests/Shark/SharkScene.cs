@@ -41,6 +41,27 @@ internal sealed class SharkScene
         Driver.Tick(2);
     }
 
+    /// <summary>Keeps the player's shark nose to <paramref name="at"/> for the given ticks, so their colliders touch.</summary>
+    public void Touch(GameObject at, int ticks)
+    {
+        var rig = World.FindObjectOfType<Tidefang.Game.Shark.PlayerScript>()!;
+        for (var i = 0; i < ticks; i++)
+        {
+            rig.Transform.Position = at.Transform.Position - rig.Transform.Forward * 0.15f;
+            World.Tick();
+        }
+    }
+
+    /// <summary>Whole seconds the clock has left (minutes and seconds as it counts them).</summary>
+    public float ClockLeft
+    {
+        get
+        {
+            var t = Get("MissionClock").GetComponent<Tidefang.Game.Mission.Timer>()!;
+            return t.minutes * 60 + t.seconds;
+        }
+    }
+
     public string[] Errors()
     {
         var list = new List<string>();

@@ -28,8 +28,7 @@ public sealed class MissionHud
         var clockPanel = Ui.Panel(canvas, "ClockPanel", Ui.Top, new Vector2(0, 14), new Vector2(210, 74), Theme.Panel, 18);
         Ui.Label(clockPanel, "Caption", "TIME LEFT", 15, Ui.Top, new Vector2(0, 6), new Vector2(200, 18), Theme.TextDim);
         var clockLabel = Ui.Label(clockPanel, "Clock", "", 40, Ui.Bottom, new Vector2(0, -6), new Vector2(200, 46), Theme.Gold);
-        var clock = clockLabel.GameObject.AddComponent<Timer>();
-        clock.Game_Controller = controllerObject;
+        var clock = MissionClock.Create(w, clockLabel, controllerObject);
 
         var counterPanel = Ui.Panel(canvas, "CounterPanel", Ui.TopLeft, new Vector2(18, 14), new Vector2(236, 74), Theme.Panel, 18);
         var caption = Ui.Label(counterPanel, "Caption", counterCaption, 15, Ui.Top, new Vector2(0, 6), new Vector2(220, 18), Theme.TextDim);
