@@ -156,6 +156,8 @@ public sealed class GameController : Behaviour
 
     public void LevelCompleted()
     {
+        // A win is final: the clock stops, so a time-up in the 2 s before the result cannot turn it into a loss.
+        if (Timeee?.GetComponent<Timer>() is { } clock) clock.Enabled = false;
         ShowEnd();
         EndLabel().Value = CompletedText;
         StartCoroutine(LevelCompleteDelay());

@@ -1,0 +1,61 @@
+using Tidefang.Engine;
+using Tidefang.Engine.Input;
+using Tidefang.Engine.Kits;
+using Tidefang.Engine.Render;
+
+namespace Tidefang.Game.Scuba;
+
+/// <summary>
+/// Which of the diver's two cameras is in use, and the input style the swimming controller takes.
+/// V (or the gamepad's north button) switches: the outgoing camera forgets its water and gets the
+/// above-water look, the incoming one takes its look at once, and the input style flips. Works at
+/// any time scale, paused included.
+/// </summary>
+public sealed class CameraManager : Behaviour
+{
+    public enum CameraInputType
+    {
+        FirstPersonCamera = 0,
+        ThirdPersonCamera = 1,
+    }
+
+    public const Key SwitchKey = Key.V;
+    public const GamepadButton SwitchPadButton = GamepadButton.North;
+
+    public Camera? primaryCamera;
+    public Camera? secondaryCamera;
+    public SwimController? playerController;
+    public CameraInputType currentCameraInput;
+
+    /// <summary>The camera now in use; the swimming controller moves relative to it.</summary>
+    public Camera? activeCamera { get; private set; }
+
+    /// <summary>Whether the controller takes third-person input (any style but first person).</summary>
+    public bool ThirdPersonInput => currentCameraInput != CameraInputType.FirstPersonCamera;
+
+    protected override void Awake() => activeCamera = primaryCamera;
+
+    protected override void Start()
+    {
+        Shark.Wired.Need(primaryCamera).GameObject.SetActive(true);
+        Shark.Wired.Need(secondaryCamera).GameObject.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        if (!Input.GetKeyDown(SwitchKey) && !Input.GetGamepadButtonDown(SwitchPadButton)) return;
+        var primaryOut = activeCamera == primaryCamera;
+        var outgoing = Shark.Wired.Need(primaryOut ? primaryCamera : secondaryCamera);
+        var incoming = Shark.Wired.Need(primaryOut ? secondaryCamera : primaryCamera);
+
+        outgoing.GetComponent<CameraUnderwater>()?.ResetCamera();
+        outgoing.GameObject.SetActive(false);
+        incoming.GameObject.SetActive(true);
+        activeCamera = incoming;
+        // Without this the first frames after a switch under water would show the above-water look.
+        incoming.GetComponent<CameraUnderwater>()?.TakeLookNow();
+        currentCameraInput = currentCameraInput == CameraInputType.FirstPersonCamera
+            ? CameraInputType.ThirdPersonCamera
+            : CameraInputType.FirstPersonCamera;
+    }
+}

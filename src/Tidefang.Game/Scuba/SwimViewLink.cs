@@ -1,0 +1,26 @@
+using Tidefang.Engine;
+using Tidefang.Engine.Kits;
+
+namespace Tidefang.Game.Scuba;
+
+/// <summary>
+/// Hands the swimming controller what <see cref="CameraManager"/> says each frame: the camera whose
+/// view defines the move directions and whether input is third-person. Add it to the diver before
+/// the controller so the controller reads this frame's camera.
+/// </summary>
+public sealed class SwimViewLink : Behaviour
+{
+    public CameraManager? camManager;
+    public SwimController? Swim;
+
+    protected override void Start() => Apply();
+
+    protected override void Update() => Apply();
+
+    private void Apply()
+    {
+        if (camManager is null || Swim is null) return;
+        if (camManager.activeCamera is { } cam) Swim.CameraTransform = cam.Transform;
+        Swim.ThirdPerson = camManager.ThirdPersonInput;
+    }
+}
