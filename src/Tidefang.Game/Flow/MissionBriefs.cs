@@ -52,8 +52,4 @@ public static class MissionBriefs
     /// <summary>The brief of mission <paramref name="number"/>, or null outside 1 to 10.</summary>
     public static MissionBrief? Of(GameMode mode, int number) =>
         number is >= 1 and <= 10 ? For(mode)[number - 1] : null;
-
-    /// <summary>The mode's title as the screens show it.</summary>
-    public static string Title(GameMode mode) =>
-        mode == GameMode.Shark ? "Shark" : mode == GameMode.Scuba ? "Scuba" : "Shark Hunting";
 }

@@ -32,17 +32,6 @@ public sealed class ModeSelection : Behaviour
     private IEnumerator delayAddLoadLevel()
     {
         yield return new WaitForSeconds(0.4f);
-        switch (Prefs.GetString(PrefKeys.Mode))
-        {
-            case "sharkHunting":
-                World.LoadScene(SceneNames.GunSelection);
-                break;
-            case "scuba":
-                World.LoadScene(SceneNames.LevelSelectionScuba);
-                break;
-            case "shark":
-                World.LoadScene(SceneNames.LevelSelectionShark);
-                break;
-        }
+        if (GameMode.Stored(Prefs) is { } mode) World.LoadScene(mode.AfterModeSelection);
     }
 }

@@ -49,15 +49,6 @@ public sealed class timeScale : Behaviour
 
     private void LoadMission()
     {
-        switch (Prefs.GetString(PrefKeys.Mode))
-        {
-            case "sharkHunting":
-            case "scuba":
-                World.LoadScene(SceneNames.GamePlay);
-                break;
-            case "shark":
-                World.LoadScene(SceneNames.SharkGamePlay);
-                break;
-        }
+        if (GameMode.Stored(Prefs) is { } mode) World.LoadScene(mode.MissionScene);
     }
 }

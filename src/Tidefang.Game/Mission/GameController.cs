@@ -52,29 +52,13 @@ public sealed class GameController : Behaviour
 
     public void Objective_or_Tutorial()
     {
-        var mode = Prefs.GetString(PrefKeys.Mode);
-        string tutorialKey;
-        GameObject? tutorial;
-        if (mode == GameMode.Hunting.Value)
-        {
-            Need(FPS_Player, nameof(FPS_Player)).SetActive(true);
-            foreach (var o in FPS_Player_Objects) Need(o, nameof(FPS_Player_Objects)).SetActive(true);
-            Need(map_, nameof(map_)).SetActive(false);
-            tutorialKey = PrefKeys.TutorialShark;
-            tutorial = Toturial_shark;
-        }
-        else if (mode == GameMode.Scuba.Value)
-        {
-            Need(Scuba_Player, nameof(Scuba_Player)).SetActive(true);
-            foreach (var o in Scuba_Player_Objects) Need(o, nameof(Scuba_Player_Objects)).SetActive(true);
-            tutorialKey = PrefKeys.TutorialScuba;
-            tutorial = Toturial_scuba;
-        }
-        else
-        {
-            return;
-        }
+        if (GameMode.Stored(Prefs) is not { } mode || PlayerOf(mode) is not { } p) return;
+        Need(p.Player, p.PlayerField).SetActive(true);
+        foreach (var o in p.Objects) Need(o, p.ObjectsField).SetActive(true);
+        if (p.HidesMap) Need(map_, nameof(map_)).SetActive(false);
 
+        var tutorialKey = mode.TutorialKey;
+        var tutorial = p.Tutorial;
         if (Prefs.GetInt(tutorialKey) == 1)
         {
             Need(tutorial, "tutorial panel").SetActive(false);
@@ -89,6 +73,18 @@ public sealed class GameController : Behaviour
             Prefs.Save();
         }
     }
+
+    /// <summary>What the controller brings up for each of the two modes this scene plays; null for any other.</summary>
+    private ModePlayer? PlayerOf(GameMode mode)
+    {
+        if (mode == GameMode.Scuba)
+            return new(Scuba_Player, nameof(Scuba_Player), Scuba_Player_Objects, nameof(Scuba_Player_Objects), Toturial_scuba, HidesMap: false);
+        if (mode == GameMode.Hunting)
+            return new(FPS_Player, nameof(FPS_Player), FPS_Player_Objects, nameof(FPS_Player_Objects), Toturial_shark, HidesMap: true);
+        return null;
+    }
+
+    private sealed record ModePlayer(GameObject? Player, string PlayerField, GameObject?[] Objects, string ObjectsField, GameObject? Tutorial, bool HidesMap);
 
     public void TutorialCancel_Button_Click()
     {

@@ -36,13 +36,7 @@ public sealed class Timer : Behaviour
         Prefs.Save();
         Prefs.SetInt(PrefKeys.TimeUp, 0);
         Prefs.Save();
-        var mode = Prefs.GetString(PrefKeys.Mode);
-        int mission;
-        if (mode == GameMode.Hunting.Value) mission = Prefs.GetInt(PrefKeys.LevelFps);
-        else if (mode == GameMode.Scuba.Value) mission = Prefs.GetInt(PrefKeys.LevelScuba);
-        else if (mode == GameMode.Shark.Value) mission = Prefs.GetInt(PrefKeys.LevelShark);
-        else return;
-        if (TimeLimits.For(mode, mission) is not { } limit) return;
+        if (GameMode.Stored(Prefs) is not { } mode || mode.TimeLimit(Prefs.GetInt(mode.LevelKey)) is not { } limit) return;
         minutes = limit;
         // Every reading of the countdown, made once here, so the clock allocates nothing while it runs.
         _texts = new string[(limit + 1) * 60];
@@ -96,18 +90,11 @@ public sealed class Timer : Behaviour
         Prefs.SetString(PrefKeys.LevelEnd, PrefKeys.GameOverValue);
         Prefs.SetInt(PrefKeys.TimeUp, 1);
         Prefs.Save();
-        var controllerClass = Prefs.GetString(PrefKeys.Mode) == GameMode.Shark.Value ? "GameController_Basic" : "GameController";
-        var controller = Game_Controller is null ? null : ComponentNamed(Game_Controller, controllerClass);
+        // Any other stored mode sends through the scuba and hunting controller, as every mission scene but the shark one has.
+        var mode = GameMode.Stored(Prefs) ?? GameMode.Scuba;
+        var controller = Game_Controller is null ? null : mode.FindController(Game_Controller);
         if (controller is null)
-            throw new InvalidOperationException($"the clock's Game_Controller carries no {controllerClass}");
+            throw new InvalidOperationException($"the clock's Game_Controller carries no controller of mode '{mode}'");
         controller.SendMessage(controller.GameObject, Messages.FailDialogueMessage);
-    }
-
-    /// <summary>The script of the named class on the object: the clock reaches the controller of either mode without depending on it.</summary>
-    internal static Behaviour? ComponentNamed(GameObject go, string className)
-    {
-        foreach (var c in go.Components)
-            if (c is Behaviour b && b.GetType().Name == className) return b;
-        return null;
     }
 }

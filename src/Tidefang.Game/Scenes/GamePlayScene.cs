@@ -41,8 +41,8 @@ public static class GamePlayScene
         var overviewCamera = overview.AddComponent<Camera>();
         overviewCamera.Depth = -1;
 
-        var (scubaPlayer, scubaObjects) = PlayerGroups(w, "ScubaPlayer", "ScubaObjects", new Vector3(0, -4f, -20f), 10f);
-        var (fpsPlayer, fpsObjects) = PlayerGroups(w, "FPSPlayer", "HuntingObjects", new Vector3(0, -9f, 0), 0f);
+        var (scubaPlayer, scubaObjects) = PlayerGroups(w, GameMode.Scuba, new Vector3(0, -4f, -20f), 10f);
+        var (fpsPlayer, fpsObjects) = PlayerGroups(w, GameMode.Hunting, new Vector3(0, -9f, 0), 0f);
         scubaPlayer.AddComponent<OverviewCameraOff>().Overview = overviewCamera;
         fpsPlayer.AddComponent<OverviewCameraOff>().Overview = overviewCamera;
 
@@ -53,7 +53,7 @@ public static class GamePlayScene
         var sounds = SoundBank.Of(w);
         controller.ClickSound = sounds.Get(SoundNames.Click);
 
-        var hud = MissionHud.Build(w, "MainCanves", controller, controllerObject, CounterCaption(w.Prefs.GetString(PrefKeys.Mode)));
+        var hud = MissionHud.Build(w, "MainCanves", controller, controllerObject, GameMode.Stored(w.Prefs)?.CounterCaption ?? "PROGRESS");
         var general = Ui.Canvas(w, "GeneralCanvas", sortOrder: 6);
         general.SetActive(false);
 
@@ -110,20 +110,17 @@ public static class GamePlayScene
         return parts;
     }
 
-    private static string CounterCaption(string mode) =>
-        mode == GameMode.Hunting.Value ? "KILLS" : mode == GameMode.Scuba.Value ? "CHECKPOINTS" : "PROGRESS";
-
     /// <summary>A player's root and its objects' group, both inactive; the root holds a stand-in view until the mode's player moves in.</summary>
-    private static (GameObject Player, GameObject Objects) PlayerGroups(GameWorld w, string player, string objects, Vector3 at, float pitch)
+    private static (GameObject Player, GameObject Objects) PlayerGroups(GameWorld w, GameMode mode, Vector3 at, float pitch)
     {
-        var root = w.CreateObject(player);
+        var root = w.CreateObject(mode.PlayerGroup);
         root.Transform.LocalPosition = at;
         var eye = w.CreateObject("ViewCamera", root);
         eye.Tag = Tags.MainCamera;
         eye.Transform.LocalEulerAngles = new Vector3(pitch, 0, 0);
         eye.AddComponent<Camera>().Depth = 0;
         root.SetActive(false);
-        var group = w.CreateObject(objects);
+        var group = w.CreateObject(mode.PlayerObjectsGroup);
         group.SetActive(false);
         return (root, group);
     }

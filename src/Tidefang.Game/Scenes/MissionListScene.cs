@@ -29,7 +29,7 @@ public static class MissionListScene
         MenuSounds.Music(w, listObject, Art.SoundNames.Ambience, 0.7f);
 
         var canvas = Ui.Canvas(w, "Canvas");
-        Ui.Label(canvas, "Title", MissionBriefs.Title(mode).ToUpperInvariant() + " MISSIONS", 54f, Ui.Top, new Vector2(0, 40),
+        Ui.Label(canvas, "Title", mode.Title.ToUpperInvariant() + " MISSIONS", 54f, Ui.Top, new Vector2(0, 40),
             new Vector2(900, 70), Theme.Text);
         var hint = Ui.Label(canvas, "Hint", "", 22f, Ui.Top, new Vector2(0, 108), new Vector2(1000, 32), Theme.TextDim);
 
@@ -98,7 +98,7 @@ public static class MissionListScene
         Ui.Label(details, "Name", brief.Name, 22f, Ui.Top, new Vector2(0, 96), new Vector2(204, 28), Theme.Gold);
         var goal = Ui.Label(details, "Goal", brief.Goal, 17f, Ui.Top, new Vector2(0, 124), new Vector2(200, 40), Theme.Text);
         goal.VAlign = TextVAlign.Top;
-        if (TimeLimits.For(mode.Value, n) is { } minutes)
+        if (mode.TimeLimit(n) is { } minutes)
             Ui.Label(details, "Time", $"{minutes}:00", 16f, Ui.BottomRight, new Vector2(-14, -8), new Vector2(80, 22), Theme.TextDim,
                 TextAlign.Right);
         details.SetActive(false);

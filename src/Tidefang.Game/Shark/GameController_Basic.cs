@@ -88,7 +88,7 @@ public sealed class GameController_Basic : Behaviour
 
     public void Tutorial_or_Objective()
     {
-        if (Prefs.GetInt(PrefKeys.TutorialSharkMode) == 1)
+        if (Prefs.GetInt(GameMode.Shark.TutorialKey) == 1)
         {
             Need(MainCanves).SetActive(true);
             Need(Objectives).SetActive(true);
@@ -101,7 +101,7 @@ public sealed class GameController_Basic : Behaviour
         {
             Need(Toturial_shark).SetActive(true);
             Need(ObjectiveDialouge).SetActive(false);
-            Prefs.SetInt(PrefKeys.TutorialSharkMode, 1);
+            Prefs.SetInt(GameMode.Shark.TutorialKey, 1);
             Prefs.Save();
         }
     }

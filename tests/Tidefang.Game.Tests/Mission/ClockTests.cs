@@ -8,14 +8,8 @@ namespace Tidefang.Game.Tests.Mission;
 
 public class ClockTests
 {
-    // Stand-ins for the two controllers: the clock finds them by class name.
-    public sealed class GameController_Basic : Behaviour
-    {
-        public int Fails;
-        public void FailDialogueMessage() => Fails++;
-    }
-
-    public sealed class GameController : Behaviour
+    /// <summary>Another script on the controller object: it hears every message the controller is sent.</summary>
+    public sealed class FailCounter : Behaviour
     {
         public int Fails;
         public void FailDialogueMessage() => Fails++;
@@ -25,8 +19,7 @@ public class ClockTests
     {
         public required GameWorld World;
         public required Timer Clock;
-        public required GameController_Basic Shark;
-        public required GameController Other;
+        public required FailCounter Counter;
         public string Label => Clock.GetComponent<Text>()!.Value;
 
         public void Seconds(float s)
@@ -54,23 +47,21 @@ public class ClockTests
         prefs.SetString("Mode", mode);
         prefs.SetInt(mode switch { "shark" => "Level_shark", "scuba" => "Level_scuba", _ => "Level_fps" }, mission);
         Timer? clock = null;
-        GameController_Basic? shark = null;
-        GameController? other = null;
+        FailCounter? counter = null;
         var world = new GameWorld(prefs, new SceneRegistry().Add("M", w =>
         {
+            // The real controllers, unwired: their own handlers stop at the first missing object, the counter beside them still hears.
             var ctl = w.CreateObject("GameController");
-            // Each controller on an object of its own unless both are asked for on one.
-            shark = ctl.AddComponent<GameController_Basic>();
-            other = ctl.AddComponent<GameController>();
-            if (!sharkController) w.DestroyComponent(shark);
-            if (!otherController) w.DestroyComponent(other);
+            if (sharkController) ctl.AddComponent<Game.Shark.GameController_Basic>();
+            if (otherController) ctl.AddComponent<GameController>();
+            counter = ctl.AddComponent<FailCounter>();
             var label = w.CreateObject("Clock");
             label.AddComponent<Text>();
             clock = label.AddComponent<Timer>();
             clock.Game_Controller = ctl;
         }));
         world.LoadSceneNow("M");
-        return new Rig { World = world, Clock = clock!, Shark = shark!, Other = other! };
+        return new Rig { World = world, Clock = clock!, Counter = counter! };
     }
 
     [Theory]
@@ -97,18 +88,18 @@ public class ClockTests
         rig.World.Tick();
         Assert.InRange(rig.Until("0 : 58", 2), 0.98f, 1.05f);
         rig.Until("0 : 1", 60);
-        Assert.Equal(0, rig.Other.Fails);
+        Assert.Equal(0, rig.Counter.Fails);
         Assert.Equal(0, rig.World.Prefs.GetInt("timeUp"));
         rig.Until("0 : 0", 1.1f);
-        Assert.True(rig.Other.Fails >= 1);
+        Assert.True(rig.Counter.Fails >= 1);
         Assert.Equal("GameOver", rig.World.Prefs.GetString("LevelEnd"));
         Assert.Equal(1, rig.World.Prefs.GetInt("timeUp"));
         rig.Until("-1 : 59", 1.1f);
-        var fails = rig.Other.Fails;
+        var fails = rig.Counter.Fails;
         // Every frame of the 0 : 0 second sent it; after the overrun it stops.
         Assert.InRange(fails, 55, 62);
         rig.Seconds(2);
-        Assert.Equal(fails, rig.Other.Fails);
+        Assert.Equal(fails, rig.Counter.Fails);
     }
 
     [Theory]
@@ -124,10 +115,10 @@ public class ClockTests
         rig.Clock.minutes = 0;
         rig.Clock.seconds = 1;
         rig.Until("0 : 0", 1.1f);
-        Assert.Equal(delivered, rig.Shark.Fails + rig.Other.Fails > 0);
+        Assert.Equal(delivered, rig.Counter.Fails > 0);
         // Keys are written before the controller is fetched, either way.
         Assert.Equal(1, rig.World.Prefs.GetInt("timeUp"));
-        Assert.Equal(delivered ? 0 : 1, Math.Min(1, rig.World.Guard.CaughtCount));
+        Assert.Equal(!delivered, rig.World.Log.Contains("carries no controller"));
     }
 
     [Fact]
@@ -138,8 +129,7 @@ public class ClockTests
         rig.Clock.minutes = 0;
         rig.Clock.seconds = 1;
         rig.Until("0 : 0", 1.1f);
-        Assert.True(rig.Shark.Fails >= 1);
-        Assert.Equal(rig.Shark.Fails, rig.Other.Fails);
+        Assert.True(rig.Counter.Fails >= 1);
     }
 
     [Fact]
@@ -171,7 +161,7 @@ public class ClockTests
         rig.Until("-1 : 58", 1.1f);
         rig.Until("-2 : 59", 60);
         rig.Seconds(3);
-        Assert.Equal(0, rig.Other.Fails + rig.Shark.Fails);
+        Assert.Equal(0, rig.Counter.Fails);
         Assert.Equal(0, rig.World.Prefs.GetInt("timeUp"));
     }
 

@@ -23,7 +23,7 @@ public class AutopilotWinTests(ITestOutputHelper output)
         // A fresh store but for the chosen mission: the opening and the tutorial come first.
         var s = new SharkScene(mission, seenIntro: false);
         var pilot = new SharkAutopilot();
-        var limitTicks = TimeLimits.For(GameMode.Shark.Value, mission)!.Value * 60 * 60;
+        var limitTicks = GameMode.Shark.TimeLimit(mission)!.Value * 60 * 60;
         var ticks = 0;
         var hasResultScreen = s.World.Scenes.IndexOf(SceneNames.LevelComplete) >= 0;
         var lowest = 1f;

@@ -3,7 +3,6 @@ using Tidefang.Engine;
 using Tidefang.Engine.Prefs;
 using Tidefang.Engine.UI;
 using Tidefang.Game.Flow;
-using Tidefang.Game.Mission;
 using Timer = Tidefang.Game.Mission.Timer;
 
 namespace Tidefang.Game.Scenes.Common;
@@ -29,8 +28,7 @@ public static class MissionClock
     /// <summary>The stored mission's full time as the label reads it before the clock starts ("2 : 0"); "" without a limit.</summary>
     public static string FullTime(IPreferenceStore prefs)
     {
-        var mode = prefs.GetString(PrefKeys.Mode);
-        if (TimeLimits.LevelKey(mode) is not { } key || TimeLimits.For(mode, prefs.GetInt(key)) is not { } limit) return "";
+        if (GameMode.Stored(prefs) is not { } mode || mode.TimeLimit(prefs.GetInt(mode.LevelKey)) is not { } limit) return "";
         return string.Format(CultureInfo.InvariantCulture, "{0} : 0", limit);
     }
 }

@@ -35,7 +35,7 @@ public sealed class ResultView : Behaviour
         {
             var mission = mode is null ? 0 : Prefs.GetInt(mode.LevelKey);
             var brief = mode is null ? null : MissionBriefs.Of(mode, mission);
-            Subtitle.Value = brief is null || mode is null ? "" : $"{MissionBriefs.Title(mode)} · Mission {mission} · {brief.Name}";
+            Subtitle.Value = brief is null || mode is null ? "" : $"{mode.Title} · Mission {mission} · {brief.Name}";
         }
         var unlocked = mode is null ? 0 : Prefs.GetInt(mode.UnlockKey);
         if (UnlockNews is not null)
