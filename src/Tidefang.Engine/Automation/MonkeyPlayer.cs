@@ -106,7 +106,7 @@ public sealed class MonkeyPlayer
     private bool IsDeniedShortcut(GameWorld world, Key key)
     {
         foreach (var b in world.FindObjectsOfType<Button>())
-            if (b.Shortcut == key && !Allows(UiTargets.BindingOf(b))) return true;
+            if (b.Answers(key) && !Allows(UiTargets.BindingOf(b))) return true;
         foreach (var h in world.FindObjectsOfType<HoldButton>())
             if (Array.IndexOf(h.Keys, key) >= 0 && !Allows(UiTargets.BindingOf(h))) return true;
         return false;

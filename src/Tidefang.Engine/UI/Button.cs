@@ -13,7 +13,11 @@ public sealed class Button : Component
     public HandlerArg Arg { get; set; } = HandlerArg.None;
     public bool Interactable { get; set; } = true;
     public bool Enabled { get; set; } = true;
+    /// <summary>The key shown on the button that clicks it.</summary>
     public Key? Shortcut { get; set; }
+
+    /// <summary>Further keys that click it without being shown (Escape on a dialogue's "stay").</summary>
+    public Key[] ExtraShortcuts { get; set; } = [];
 
     /// <summary>Engine-side extra action after the handler (kits use it).</summary>
     public Action? OnClick { get; set; }
@@ -27,6 +31,9 @@ public sealed class Button : Component
     public long ClickCount { get; private set; }
 
     public string BindingName => Target is null ? Handler : $"{Target.GetType().Name}.{Handler}";
+
+    /// <summary>Whether <paramref name="key"/> is one of the keys that click this button.</summary>
+    public bool Answers(Key key) => Shortcut == key || Array.IndexOf(ExtraShortcuts, key) >= 0;
 
     public void Bind(Behaviour target, string handler, HandlerArg? arg = null)
     {

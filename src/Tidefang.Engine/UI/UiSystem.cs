@@ -209,14 +209,25 @@ public sealed partial class UiSystem
         if (!input.AnyKey) return;
         for (var i = _items.Count - 1; i >= 0; i--)
         {
-            if (_items[i].Element is not Button { Shortcut: { } key, Interactable: true } b) continue;
-            if (!input.GetKeyDown(key)) continue;
-            // One click per key: the topmost button that carries it.
-            var taken = false;
-            for (var j = _items.Count - 1; j > i; j--)
-                if (_items[j].Element is Button { Shortcut: { } k2, Interactable: true } && k2 == key) taken = true;
-            if (!taken) b.Click();
+            if (_items[i].Element is not Button { Interactable: true } b) continue;
+            if ((b.Shortcut is { } key && KeyClicks(input, b, key, i)) || ExtraKeyClicks(input, b, i)) b.Click();
         }
+    }
+
+    private bool ExtraKeyClicks(InputState input, Button b, int index)
+    {
+        foreach (var key in b.ExtraShortcuts)
+            if (KeyClicks(input, b, key, index)) return true;
+        return false;
+    }
+
+    /// <summary>One click per key: the key went down and no button above this one takes it.</summary>
+    private bool KeyClicks(InputState input, Button b, Key key, int index)
+    {
+        if (!input.GetKeyDown(key)) return false;
+        for (var j = _items.Count - 1; j > index; j--)
+            if (_items[j].Element is Button { Interactable: true } above && above != b && above.Answers(key)) return false;
+        return true;
     }
 
     private void Press(int contact, Vector2 pos)

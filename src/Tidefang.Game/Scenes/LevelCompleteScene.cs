@@ -22,11 +22,12 @@ public static class LevelCompleteScene
         var ads = screen.AddComponent<AdsShow>();
 
         var canvas = Ui.Canvas(w, "Canvas");
-        var toast = Toast.Create(canvas);
+        var toast = Toast.Create(w);
+        screen.AddComponent<LinkNotice>().Toast = toast;
 
         var dim = Ui.Dim(canvas, "Dialogue", Color.Hex(0x000814, 0.45f));
         script.dialogue = dim;
-        var panel = Ui.Panel(dim, "Panel", Ui.Center, new Vector2(0, -10), new Vector2(780, 560));
+        var panel = Ui.Panel(dim, "Panel", Ui.Center, new Vector2(0, -20), new Vector2(780, 540));
 
         // Won layout.
         var complete = Ui.Group(panel, "CompleteText", Ui.Top, Vector2.Zero, new Vector2(780, 300));
@@ -59,18 +60,21 @@ public static class LevelCompleteScene
         Ui.FillLabel(news, "Text", "", 24f, Theme.Text);
         news.SetActive(false);
 
-        // Buttons: Next last, so Enter goes to it while it shows and to Retry otherwise.
-        var row = Ui.Group(panel, "Buttons", Ui.Bottom, new Vector2(0, -34), new Vector2(700, 84));
-        script.homeButton = Ui.Button(row, "HomeButton", "Home", Ui.Left, Vector2.Zero, new Vector2(200, 80), script,
+        // The buttons shown stand centred in a row, each with its own key; Enter goes to Next while it
+        // shows and to Retry after a loss (Next is last, so on top).
+        var row = Ui.Group(panel, "Buttons", Ui.Bottom, new Vector2(0, -34), new Vector2(720, 84));
+        row.AddComponent<ButtonRow>().Spacing = 30f;
+        script.homeButton = Ui.Button(row, "HomeButton", "Home", Ui.Center, Vector2.Zero, new Vector2(200, 80), script,
             nameof(LevelCompleteScript.homeButton_OnClickListener), style: ButtonStyle.Secondary, shortcut: Key.Escape);
-        script.RefreshButton = Ui.Button(row, "RefreshButton", "Retry", Ui.Center, Vector2.Zero, new Vector2(220, 80), script,
-            nameof(LevelCompleteScript.RefreshButton_OnClickListener), style: ButtonStyle.Secondary, shortcut: Key.Enter);
-        script.NextButton = Ui.Button(row, "NextButton", "Next", Ui.Right, Vector2.Zero, new Vector2(220, 80), script,
+        script.RefreshButton = Ui.Button(row, "RefreshButton", "Retry", Ui.Center, Vector2.Zero, new Vector2(200, 80), script,
+            nameof(LevelCompleteScript.RefreshButton_OnClickListener), style: ButtonStyle.Secondary, shortcut: Key.R);
+        script.RefreshButton.GetComponent<Button>()!.ExtraShortcuts = [Key.Enter];
+        script.NextButton = Ui.Button(row, "NextButton", "Next", Ui.Center, Vector2.Zero, new Vector2(220, 80), script,
             nameof(LevelCompleteScript.NextButton_OnClickListener), style: ButtonStyle.Primary, shortcut: Key.Enter, textSize: 32f);
 
         var support = Ui.Button(canvas, "SupportButton", "Support us", Ui.BottomLeft, new Vector2(32, -28), new Vector2(200, 54), ads,
             nameof(AdsShow.ShowAd), style: ButtonStyle.Ghost, textSize: 22f);
-        support.GetComponent<Button>()!.OnClick = () => toast.Show("Thank you! Tidefang has no ads, so just tell a friend about it.");
+        support.GetComponent<Button>()!.OnClick = () => toast.Show("Thank you! Tidefang has no ads, so just tell a friend about it.", support);
 
         var popUp = CompanionPopUp(canvas, script, click);
         var opener = canvas.AddComponent<PanelSwitch>();
@@ -79,7 +83,6 @@ public static class LevelCompleteScene
         Ui.Button(canvas, "CompanionButton", "Companion app", Ui.BottomRight, new Vector2(-32, -28), new Vector2(230, 54), opener,
             nameof(PanelSwitch.Open), style: ButtonStyle.Ghost, textSize: 22f);
         popUp.Transform.SetAsLastSibling();
-        toast.Transform.SetAsLastSibling();
 
         var view = screen.AddComponent<ResultView>();
         view.Subtitle = subtitle;

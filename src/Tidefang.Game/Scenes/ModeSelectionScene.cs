@@ -31,6 +31,7 @@ public static class ModeSelectionScene
         var script = screen.AddComponent<ModeSelection>();
         script.ClickSound = click;
         var privacy = screen.AddComponent<PrivacyOpen>();
+        screen.AddComponent<LinkNotice>().Toast = Toast.Create(w);
         MenuSounds.Music(w, screen, Art.SoundNames.Ambience, 0.7f);
 
         Ui.Label(canvas, "Title", "CHOOSE YOUR MODE", Theme.TitleSize, Ui.Top, new Vector2(0, 54), new Vector2(1000, 80), Theme.Text);

@@ -1,6 +1,5 @@
 using System.CommandLine;
 using System.Globalization;
-using System.Reflection;
 
 namespace Tidefang.Desktop.Cli;
 
@@ -103,8 +102,7 @@ public static class CommandLineParser
         return root;
     }
 
-    public static string Version =>
-        typeof(CommandLineParser).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "0.0.0";
+    public static string Version => Tidefang.Game.GameVersion.Text;
 
     internal static bool TryParseSize(string text, out int width, out int height, out string why)
     {

@@ -1,31 +1,45 @@
 using System.Diagnostics;
 using Tidefang.Engine;
+using Tidefang.Engine.Kits;
 
 namespace Tidefang.Desktop.Hosting;
 
 /// <summary>The machine's side of the game: links open in the system's browser.</summary>
 public sealed class DesktopPlatform : IPlatform
 {
-    private readonly EngineLog _log;
-
-    public DesktopPlatform(EngineLog log) => _log = log;
-
     /// <summary>The opener program for this system.</summary>
     public static string Opener =>
         OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
 
-    public void OpenUrl(string url)
+    public void OpenUrl(UrlLaunch launch)
     {
         // The engine has checked the URL; it still goes over as one argument, never through a shell.
         var psi = new ProcessStartInfo(Opener) { UseShellExecute = false };
-        psi.ArgumentList.Add(url);
+        psi.ArgumentList.Add(launch.Url);
+        Process? process;
         try
         {
-            using var process = Process.Start(psi);
+            process = Process.Start(psi);
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
-            _log.Warn($"could not start {Opener}: {e.Message}");
+            launch.Fail($"could not start {Opener}: {e.Message}");
+            return;
         }
+        if (process is null)
+        {
+            launch.Fail($"{Opener} did not start");
+            return;
+        }
+        // xdg-open and open exit non-zero when no program takes the link (no browser); explorer's exit
+        // code means nothing, so there a start is a success.
+        process.EnableRaisingEvents = true;
+        process.Exited += (_, _) =>
+        {
+            var code = process.ExitCode;
+            process.Dispose();
+            if (code == 0 || OperatingSystem.IsWindows()) launch.Opened();
+            else launch.Fail($"{Opener} exited with code {code}");
+        };
     }
 }

@@ -82,7 +82,7 @@ public sealed class GameSession : IDisposable
         var seed = options.Seed ?? (options.Automated || options.Headless ? 1 : Environment.TickCount & 0x7fffffff);
         var world = GameSetup.Create(new Engine.Prefs.MemoryPreferenceStore(), null, seed);
         if (logFile is not null) world.Log.AddSink(logFile);
-        world.Platform = new DesktopPlatform(world.Log);
+        world.Platform = new DesktopPlatform();
         world.Prefs = PreferenceStoreFactory.Open(options.PrefsPath, world.Log);
         DevScenes.AddTo(world.Scenes);
         world.Log.Info($"tidefang {CommandLineParser.Version}: seed {seed}");

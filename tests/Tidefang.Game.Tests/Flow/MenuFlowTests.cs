@@ -77,10 +77,24 @@ public class MenuFlowTests
         Assert.False(rig.Active("ExitDialog"));
         rig.Driver.ExpectScene("Home");
 
-        // The keyboard way: Escape asks, Enter confirms.
+        // The keyboard way: Escape asks. Enter, the key that started the game, stays, and so does Escape;
+        // quitting takes the Quit button's own key.
+        var caps = new Dictionary<string, string>();
         rig.Driver.Key(Key.Escape);
-        Assert.True(rig.Active("ExitDialog"));
-        rig.Driver.Key(Key.Enter);
+        foreach (var name in new[] { "YesButton", "NoButton" })
+            caps[name] = rig.World.Find(name)!.Transform.Find("KeyHint/Key")!.GameObject.GetComponent<Tidefang.Engine.UI.Text>()!.Value;
+        Assert.Equal("Q", caps["YesButton"]);
+        Assert.Equal("Enter", caps["NoButton"]);
+        foreach (var stay in new[] { Key.Enter, Key.Escape })
+        {
+            Assert.True(rig.Active("ExitDialog"));
+            rig.Driver.Key(stay);
+            Assert.False(rig.World.QuitRequested, $"{stay} quit");
+            Assert.False(rig.Active("ExitDialog"), $"{stay} left the question open");
+            rig.Driver.ExpectScene("Home");
+            rig.Driver.Key(Key.Escape);
+        }
+        rig.Driver.Key(Key.Q);
         Assert.True(rig.World.QuitRequested);
         Assert.True(ClickSoundingOn(rig, "Main Camera"));
         rig.Driver.ExpectScene("Home");

@@ -20,7 +20,7 @@ public sealed class ShortcutHint : Behaviour
         var items = World.Ui.DrawList;
         for (var i = items.Count - 1; i >= 0; i--)
         {
-            if (items[i].Element is not Button { Interactable: true } b || b.Shortcut != key) continue;
+            if (items[i].Element is not Button { Interactable: true } b || !b.Answers(key)) continue;
             owner = b == Button;
             break;
         }
