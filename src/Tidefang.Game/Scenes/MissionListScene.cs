@@ -36,12 +36,14 @@ public static class MissionListScene
         var grid = Ui.Group(canvas, "Missions", Ui.Center, new Vector2(0, 10), new Vector2(5 * TileSize.X + 4 * 18, 2 * TileSize.Y + 20));
         var buttons = new GameObject[10];
         var details = new GameObject[10];
+        var won = new GameObject[10];
+        var selected = new GameObject[10];
         for (var i = 0; i < 10; i++)
         {
             var col = i % 5;
             var row = i / 5;
             var offset = new Vector2(col * (TileSize.X + 18), row * (TileSize.Y + 20));
-            (buttons[i], details[i]) = Tile(grid, list, mode, i + 1, offset);
+            (buttons[i], details[i], won[i], selected[i]) = Tile(grid, list, mode, i + 1, offset);
         }
         list.Buttons = buttons;
 
@@ -55,13 +57,15 @@ public static class MissionListScene
         var view = listObject.AddComponent<MissionListView>();
         view.List = list;
         view.Details = details;
+        view.WonMarks = won;
+        view.SelectedFrames = selected;
         view.PlayLabel = play.GetComponentInChildren<Text>();
         view.Hint = hint;
 
         list.loadingImage = Ui.LoadingOverlay(canvas, "Loading");
     }
 
-    private static (GameObject Button, GameObject Details) Tile(GameObject grid, MissionSelection list, GameMode mode, int n, Vector2 offset)
+    private static (GameObject Button, GameObject Details, GameObject Won, GameObject Selected) Tile(GameObject grid, MissionSelection list, GameMode mode, int n, Vector2 offset)
     {
         var brief = MissionBriefs.Of(mode, n)!;
         var shortcut = n == 10 ? Key.Alpha0 : Key.Alpha0 + n;
@@ -102,7 +106,36 @@ public static class MissionListScene
             Ui.Label(details, "Time", $"{minutes}:00", 16f, Ui.BottomRight, new Vector2(-14, -8), new Vector2(80, 22), Theme.TextDim,
                 TextAlign.Right);
         details.SetActive(false);
+
+        // The mission the play button starts: a gold frame with a soft glow around the tile.
+        var selected = Ui.Fill(tile, "Selected", -7f);
+        var glow = selected.AddComponent<Image>();
+        glow.Color = Color.Clear;
+        glow.Shape = ImageShape.RoundedRect;
+        glow.CornerRadius = 27f;
+        glow.OutlineColor = Theme.Gold.WithAlpha(0.35f);
+        glow.OutlineWidth = 10f;
+        var ring = Ui.Fill(selected, "Ring", 3f).AddComponent<Image>();
+        ring.Color = Theme.Gold.WithAlpha(0.1f);
+        ring.Shape = ImageShape.RoundedRect;
+        ring.CornerRadius = 23f;
+        ring.OutlineColor = Theme.Gold;
+        ring.OutlineWidth = 4f;
+        selected.SetActive(false);
+
+        // A mission already won: a green seal at the top left corner.
+        var wonMark = Ui.Group(tile, "Won", Ui.TopLeft, new Vector2(-10, -10), new Vector2(78, 28));
+        var seal = wonMark.AddComponent<Image>();
+        seal.Color = Theme.Success;
+        seal.GradientBottom = Color.Lerp(Theme.Success, Theme.Deep, 0.35f);
+        seal.Shape = ImageShape.RoundedRect;
+        seal.CornerRadius = 14f;
+        seal.OutlineColor = Color.Hex(0xffffff, 0.7f);
+        seal.OutlineWidth = 1.5f;
+        Ui.FillLabel(wonMark, "Text", "\u2713 WON", 15f, Theme.Text);
+        wonMark.SetActive(false);
+
         Ui.KeyHint(tile, shortcut);
-        return (tile, details);
+        return (tile, details, wonMark, selected);
     }
 }

@@ -135,3 +135,55 @@ public class MissionListTests
         }
     }
 }
+
+public class MissionListMarkTests
+{
+    public static TheoryData<string, int, int, int[], int?> Marks => new()
+    {
+        // list, unlock count, current mission → missions marked won, mission framed as selected
+        { "LevelSelection_shark", 0, 0, [], 1 },                    // first visit: nothing won, play starts mission 1
+        { "LevelSelection_shark", 4, 3, [1, 2, 3], 3 },             // replaying a won mission
+        { "LevelSelection_scuba", 6, 6, [1, 2, 3, 4, 5], 6 },       // the furthest open one, not won yet
+        { "LevelSelection_fps", 10, 10, [1, 2, 3, 4, 5, 6, 7, 8, 9], 10 }, // mission 10 stays open, never counted won
+    };
+
+    [Theory]
+    [MemberData(nameof(Marks))]
+    public void Won_marks_and_the_selected_card_follow_the_store(string scene, int unlocked, int current, int[] won, int? selected)
+    {
+        var mode = scene["LevelSelection_".Length..];
+        var rig = new FlowRig(scene, p =>
+        {
+            if (unlocked > 0) p.SetInt("unlocking_no_pref_" + mode, unlocked);
+            if (current > 0) p.SetInt("Level_" + mode, current);
+        });
+        rig.Driver.Tick();
+        for (var m = 1; m <= 10; m++)
+        {
+            Assert.True(rig.Active($"Mission_{m}/Won") == won.Contains(m), $"mission {m}: won mark {(won.Contains(m) ? "missing" : "shown")}");
+            Assert.True(rig.Active($"Mission_{m}/Selected") == (m == selected), $"mission {m}: selected frame wrong");
+        }
+        Assert.Equal($"PLAY  MISSION {selected}", rig.Driver.Text("PlayButton"));
+    }
+
+    [Fact]
+    public void A_locked_press_clears_the_selection_and_a_won_mission_stays_clickable_under_its_marks()
+    {
+        var rig = new FlowRig("LevelSelection_shark", p =>
+        {
+            p.SetInt("unlocking_no_pref_shark", 3);
+            p.SetInt("Level_shark", 2);
+        });
+        rig.Driver.Tick();
+        rig.Driver.Press("MissionSelection_shark.myBtnUpFunctions", "5");
+        rig.Driver.Tick();
+        for (var m = 1; m <= 10; m++) Assert.False(rig.Active($"Mission_{m}/Selected"), $"mission {m} still framed while play starts nothing");
+
+        // Mission 2 is won and selected: the click lands through the frame and the seal.
+        rig.World.LoadSceneNow("LevelSelection_shark");
+        rig.Driver.Tick();
+        Assert.True(rig.Active("Mission_2/Selected") && rig.Active("Mission_2/Won"));
+        rig.Driver.Press("MissionSelection_shark.myBtnUpFunctions", "2");
+        rig.Driver.ExpectScene("AnimationScene");
+    }
+}

@@ -5,13 +5,20 @@ using Tidefang.Game.Flow;
 namespace Tidefang.Game.Scenes.Common;
 
 /// <summary>
-/// What the mission list shows around its script: each tile's details only while its lock is off, the
-/// mission the play button will start, and a hint after a locked mission was pressed.
+/// What the mission list shows around its script: each tile's details only while its lock is off, a
+/// seal on the missions already won, a frame on the mission the play button will start (and its name on
+/// the button), and a hint after a locked mission was pressed.
 /// </summary>
 public sealed class MissionListView : Behaviour
 {
     public MissionSelection? List;
     public GameObject[] Details = [];
+
+    /// <summary>Per mission, the mark of a mission already won: every mission below the unlock count.</summary>
+    public GameObject[] WonMarks = [];
+
+    /// <summary>Per mission, the frame of the mission the play button starts.</summary>
+    public GameObject[] SelectedFrames = [];
     public Text? PlayLabel;
     public Text? Hint;
 
@@ -27,11 +34,11 @@ public sealed class MissionListView : Behaviour
         }
 
         var unlocked = Prefs.GetInt(List.Mode.UnlockKey);
-        if (PlayLabel is not null)
-        {
-            var current = Math.Max(1, Prefs.GetInt(List.Mode.LevelKey));
-            PlayLabel.Value = List.Buttton_No > unlocked ? "PLAY" : $"PLAY  MISSION {current}";
-        }
+        var current = Math.Max(1, Prefs.GetInt(List.Mode.LevelKey));
+        var plays = List.Buttton_No <= unlocked;
+        if (PlayLabel is not null) PlayLabel.Value = plays ? $"PLAY  MISSION {current}" : "PLAY";
+        for (var i = 0; i < WonMarks.Length; i++) Show(WonMarks[i], i + 1 < unlocked);
+        for (var i = 0; i < SelectedFrames.Length; i++) Show(SelectedFrames[i], plays && i + 1 == current);
         if (Hint is not null && List.Buttton_No != _shownButton)
         {
             _shownButton = List.Buttton_No;
@@ -40,5 +47,10 @@ public sealed class MissionListView : Behaviour
                 : "Pick a mission to watch its briefing, or press Play to dive straight in.";
             Hint.Color = List.Buttton_No > unlocked ? Theme.Gold : Theme.TextDim;
         }
+    }
+
+    private static void Show(GameObject go, bool shown)
+    {
+        if (go.ActiveSelf != shown) go.SetActive(shown);
     }
 }

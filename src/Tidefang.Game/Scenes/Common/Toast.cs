@@ -6,7 +6,7 @@ namespace Tidefang.Game.Scenes.Common;
 
 /// <summary>
 /// A short message on a canvas of its own, drawn above every other canvas, placed beside the button that
-/// caused it without covering that button or any other; it hides itself after a few seconds (unscaled time).
+/// caused it without covering that button or any other the player can click; it hides itself after a few seconds (unscaled time).
 /// </summary>
 public sealed class Toast : Behaviour
 {
@@ -14,12 +14,12 @@ public sealed class Toast : Behaviour
     public const int CanvasSortOrder = 1000;
 
     public const float FontSize = 23f;
-    public const float MaxWidth = 760f;
+    public const float MaxWidth = 800f;
     public const float NarrowWidth = 540f;
 
     // Text is measured by the host; an average glyph of about half the font size is close enough to size
     // the panel, with padding to spare.
-    private const float GlyphWidth = 0.5f;
+    private const float GlyphWidth = 0.47f;
     private const float LineHeight = 1.3f;
     private const float PadX = 30f;
     private const float PadY = 16f;
@@ -65,13 +65,14 @@ public sealed class Toast : Behaviour
         Rect? causerRect = null;
         var buttons = new List<Rect>();
         var canvas = Transform.Parent;
-        foreach (var it in ui.DrawList)
+        foreach (var it in ui.DrawList.ToArray())
         {
             if (it.Element is not (Button or HoldButton)) continue;
             if (canvas is not null && it.Element.Transform.IsChildOf(canvas)) continue;
             var r = it.ScreenRect.Scaled(1f / scale);
             if (causer is not null && it.Element.GameObject == causer) causerRect = r;
-            else buttons.Add(r);
+            // Buttons under a dialogue's dim layer cannot be clicked; the message may cover those.
+            else if (ui.HitTest(it.ScreenRect.Center) == it.Element) buttons.Add(r);
         }
         var spot = ToastPlacement.Choose(screen, causerRect, buttons, [Shape(message, MaxWidth), Shape(message, NarrowWidth)]);
         Box.Place(Vector2.Zero, new Vector2(spot.X, spot.Y), new Vector2(spot.Width, spot.Height), Vector2.Zero);
