@@ -1,13 +1,17 @@
 using System.Numerics;
 using Tidefang.Engine.Physics;
+using Tidefang.Engine.Render;
 
 namespace Tidefang.Engine.Kits;
 
 /// <summary>
-/// A first-person body on an object with a <see cref="CharacterController"/>. Walks with the move axes
-/// (relative to where the body faces), turns the body left and right and tilts <see cref="CameraPivot"/>
-/// up and down with the look axes, or with the pointer dragged while held (a press that lands on a UI
-/// control does not look). Scaled time: a paused game holds it.
+/// A first-person body on an object with a <see cref="CharacterController"/>. Walks (relative to where the
+/// body faces), turns the body left and right and tilts <see cref="CameraPivot"/> up and down, or looks with
+/// the pointer dragged while held (a press that lands on a UI control does not look). Input comes from an
+/// <see cref="IFirstPersonInput"/> on the same object when there is one, else from the named axes. With a
+/// <see cref="WeaponSet"/> on the object it also drives the guns: trigger (the input's fire, or
+/// <see cref="HeldFireButton"/> held), zoom (narrower view, slower look), reload, and one weapon change per
+/// press; the guns' recoil kicks the view up. Scaled time: a paused game holds it.
 /// </summary>
 public sealed class FirstPersonController : Behaviour
 {
@@ -26,25 +30,45 @@ public sealed class FirstPersonController : Behaviour
     /// <summary>Downward acceleration; 0 keeps the body at its height (standing on a deck).</summary>
     public float Gravity;
 
+    /// <summary>Upward speed of a jump; 0 never jumps. Needs gravity to come down.</summary>
+    public float JumpSpeed;
+
     public string MoveAxisX = "Horizontal";
     public string MoveAxisY = "Vertical";
     public string LookAxisX = "Joystick Look X";
     public string LookAxisY = "Joystick Look Y";
 
+    /// <summary>A button that holds the trigger down for as long as it is held (mouse, gamepad trigger).</summary>
+    public string HeldFireButton = "Fire";
+
+    /// <summary>The view whose field of view narrows while zoomed; null takes the camera under the pivot.</summary>
+    public Camera? View;
+
     [NonCopied] private CharacterController? _body;
+    [NonCopied] private IFirstPersonInput? _source;
+    [NonCopied] private WeaponSet? _weapons;
     [NonCopied] private float _yaw;
     [NonCopied] private float _pitch;
     [NonCopied] private float _fall;
     [NonCopied] private bool _dragging;
     [NonCopied] private Vector2 _lastPointer;
+    [NonCopied] private bool _nextWasHeld;
+    [NonCopied] private float _baseFov;
 
     public float Yaw => _yaw;
     public float Pitch => _pitch;
+
+    /// <summary>True while the body is being put back at a start point; the input mapping ignores the trigger then.</summary>
+    public bool Restarting { get; set; }
 
     protected internal override void Start()
     {
         _body = GetComponent<CharacterController>();
         if (_body is null) Log.Warn($"FirstPersonController on {GameObject.Path}: no CharacterController, moving the transform");
+        _source = GetComponent<IFirstPersonInput>();
+        _weapons = GetComponent<WeaponSet>();
+        View ??= CameraPivot?.GameObject.GetComponentInChildren<Camera>(true);
+        _baseFov = View?.FieldOfView ?? 60f;
         _yaw = MathX.ToEuler(Transform.Rotation).Y;
         _pitch = CameraPivot is null ? 0f : MathX.Wrap180(MathX.ToEuler(CameraPivot.LocalRotation).X);
     }
@@ -57,29 +81,57 @@ public sealed class FirstPersonController : Behaviour
         ApplyLook();
     }
 
+    /// <summary>Look sensitivity now: lower while zoomed, by the gun's factor.</summary>
+    public float Sensitivity => _weapons is { Zoomed: true, CurrentWeapon: { } w } ? w.ZoomSensitivity : 1f;
+
     protected internal override void Update()
     {
         var dt = Time.DeltaTime;
         if (InputEnabled && dt > 0f)
         {
             ReadLook(dt);
-            var input = new Vector2(Input.GetAxis(MoveAxisX), Input.GetAxis(MoveAxisY));
+            var input = _source?.Move ?? new Vector2(Input.GetAxis(MoveAxisX), Input.GetAxis(MoveAxisY));
+            // A key and a full stick together must not walk faster than either.
             if (input.LengthSquared() > 1f) input = Vector2.Normalize(input);
             var forward = Flat(Transform.Forward);
             var right = Flat(Transform.Right);
+            if (_source is { JumpPressed: true } && JumpSpeed > 0f && (_body is null || _body.IsGrounded)) _fall = -JumpSpeed;
             Move((right * input.X + forward * input.Y) * (MoveSpeed * dt), dt);
+            DriveWeapons();
         }
         else
         {
             _dragging = false;
+            _weapons?.SetZoom(false);
+            _weapons?.Trigger(false);
             if (dt > 0f) Move(Vector3.Zero, dt);
         }
+        ApplyLook();
+        if (View is not null)
+        {
+            var target = _weapons is { Zoomed: true, CurrentWeapon: { } z } ? z.ZoomFov : _baseFov;
+            View.FieldOfView = target;
+        }
+    }
+
+    private void DriveWeapons()
+    {
+        if (_weapons is not { } set) return;
+        var held = _source?.FireHeld == true || (HeldFireButton.Length > 0 && Input.GetButton(HeldFireButton));
+        set.SetZoom(_source?.ZoomHeld == true);
+        if (_source?.ReloadPressed == true) set.Reload();
+        var next = _source?.NextWeaponHeld == true;
+        if (next && !_nextWasHeld) set.Next();
+        _nextWasHeld = next;
+        set.Trigger(held);
     }
 
     private void ReadLook(float dt)
     {
-        var yaw = Input.GetAxis(LookAxisX) * LookSpeed * dt;
-        var pitch = -Input.GetAxis(LookAxisY) * LookSpeed * dt;
+        var sens = Sensitivity;
+        var stick = _source?.Look ?? new Vector2(Input.GetAxis(LookAxisX), Input.GetAxis(LookAxisY));
+        var yaw = stick.X * LookSpeed * sens * dt;
+        var pitch = -stick.Y * LookSpeed * sens * dt;
 
         var pointer = Input.PointerPosition;
         if (Input.PointerDown)
@@ -95,8 +147,8 @@ public sealed class FirstPersonController : Behaviour
         if (_dragging && Input.PointerHeld)
         {
             var delta = pointer - _lastPointer;
-            yaw += delta.X * PointerSensitivity;
-            pitch += delta.Y * PointerSensitivity;
+            yaw += delta.X * PointerSensitivity * sens;
+            pitch += delta.Y * PointerSensitivity * sens;
             _lastPointer = pointer;
         }
         if (yaw != 0f || pitch != 0f) Look(yaw, pitch);
@@ -113,7 +165,7 @@ public sealed class FirstPersonController : Behaviour
         if (_body is { Enabled: true } body)
         {
             body.Move(motion);
-            if (body.IsGrounded) _fall = 0f;
+            if (body.IsGrounded && _fall > 0f) _fall = 0f;
         }
         else
         {
@@ -124,7 +176,9 @@ public sealed class FirstPersonController : Behaviour
     private void ApplyLook()
     {
         Transform.Rotation = MathX.Euler(0f, _yaw, 0f);
-        if (CameraPivot is not null) CameraPivot.LocalRotation = MathX.Euler(_pitch, 0f, 0f);
+        // The guns' kick lifts the view above where the player aims; it settles back as the recoil recovers.
+        var kick = _weapons?.RecoilKick ?? 0f;
+        if (CameraPivot is not null) CameraPivot.LocalRotation = MathX.Euler(Math.Clamp(_pitch - kick, -MaxPitch, MaxPitch), 0f, 0f);
     }
 
     private static Vector3 Flat(Vector3 v)

@@ -20,6 +20,16 @@ public sealed class CharacterController : Component
 
     /// <summary>Moves by <paramref name="motion"/> (world units), sliding along what it hits.</summary>
     public CollisionFlags Move(Vector3 motion) => World.Physics.MoveCharacter(this, motion);
+
+    /// <summary>The lowest and highest world heights of the capsule as it stands now.</summary>
+    public (float Low, float High) VerticalSpan()
+    {
+        var t = GameObject.Transform;
+        var s = t.LossyScale;
+        var center = t.Position + Vector3.Transform(Center * s, t.Rotation);
+        var half = MathF.Max(Height * MathF.Abs(s.Y), 2f * Radius * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Z))) * 0.5f;
+        return (center.Y - half, center.Y + half);
+    }
 }
 
 [Flags]

@@ -41,6 +41,13 @@ public abstract class Collider : Component
 
     internal abstract WorldShape BuildShape();
 
+    /// <summary>The world-space box around the shape as it stands now.</summary>
+    public (Vector3 Min, Vector3 Max) WorldBounds()
+    {
+        var shape = BuildShape();
+        return (shape.Min, shape.Max);
+    }
+
     /// <summary>World position, rotation and lossy scale of this collider's transform.</summary>
     private protected void Pose(out Vector3 position, out Quaternion rotation, out Vector3 scale)
     {

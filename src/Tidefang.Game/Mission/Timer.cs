@@ -26,6 +26,12 @@ public sealed class Timer : Behaviour
     [NonCopied] private float _shownSeconds = float.NaN;
     [NonCopied] private string[] _texts = [];
 
+    /// <summary>Stopped for good (the mission is decided); enabling the script again does not restart it.</summary>
+    public bool Stopped { get; private set; }
+
+    /// <summary>Stops the countdown where it stands for the rest of the scene.</summary>
+    public void Stop() => Stopped = true;
+
     /// <summary>The label's text, as written in the last frame.</summary>
     public string Display => (_label ?? Label)?.Value ?? "";
 
@@ -45,6 +51,7 @@ public sealed class Timer : Behaviour
 
     protected override void Update()
     {
+        if (Stopped) return;
         if (miliseconds <= 0f)
         {
             if (seconds <= 0f)

@@ -1,0 +1,72 @@
+using Tidefang.Engine;
+using Tidefang.Engine.Audio;
+using Tidefang.Engine.Kits;
+using Tidefang.Engine.Physics;
+using Tidefang.Engine.Render;
+using Tidefang.Game.Flow;
+using static Tidefang.Game.Shark.Wired;
+
+namespace Tidefang.Game.Hunting;
+
+/// <summary>
+/// The hunter's health. Every live shark that touches him is used up on him: it vanishes, he loses 0.3 of
+/// his bar with a red flash and the hit sound; a shark that reaches him with the bar at 0.1 or less kills
+/// him. Nothing hurts while the tutorial or objective dialogue is up.
+/// </summary>
+public sealed class PlayerHealth : Behaviour
+{
+    public const float Step = 0.3f;
+    public const float Floor = 0.1f;
+    public const float FlashLength = 0.75f;
+
+    public GameObject? PlayerHealthBar;
+    private Color PainColor = new(1f, 0f, 0f, 2f);
+    public GameObject? painFadeObj;
+    public Texture2D? painTexture;
+    public GameObject? All_Sharks_Clones;
+    public GameObject? FPS_cam;
+    public GameObject? FPS_Weapons;
+    public GameObject? LevelManager;
+
+    /// <summary>The tutorial and objective dialogues: no harm while one is up.</summary>
+    public GameObject?[] Dialogues = [];
+
+    public Color Pain => PainColor;
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        var shark = collision.GameObject;
+        if (!shark.CompareTag(Tags.Flesh) || HuntDialogues.Up(Dialogues)) return;
+        Need(LevelManager).GetComponent<AudioSource>()?.Play();
+        // The shark leaves at the end of the tick; untagged now, a second contact of it in this tick
+        // (a body with a controller and a collider reports two) costs nothing more.
+        shark.Tag = Tags.Untagged;
+        Destroy(shark);
+        DecreaseHealth();
+        Flash();
+    }
+
+    private void DecreaseHealth()
+    {
+        var bar = Need(PlayerHealthBar).Transform;
+        var s = bar.LocalScale;
+        if (s.X > Floor)
+        {
+            bar.LocalScale = s with { X = s.X - Step };
+            return;
+        }
+        Log.Info("playerDie");
+        Need(All_Sharks_Clones).SetActive(false);
+        Need(FPS_cam).SetActive(false);
+        Need(FPS_Weapons).SetActive(false);
+        SendMessage(Need(Need(LevelManager).GetComponent<LevelManager>()).GameObject, Messages.GameOver);
+        GameObject.SetActive(false);
+    }
+
+    private void Flash()
+    {
+        var template = Need(painFadeObj);
+        if (template.GetComponent<ScreenFlash>() is { } t) t.Texture = painTexture;
+        ScreenFlash.Spawn(World, template, PainColor, FlashLength);
+    }
+}
