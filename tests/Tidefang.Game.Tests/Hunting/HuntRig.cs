@@ -1,0 +1,173 @@
+using System.Numerics;
+using Tidefang.Engine;
+using Tidefang.Engine.Audio;
+using Tidefang.Engine.Kits;
+using Tidefang.Engine.Physics;
+using Tidefang.Engine.Prefs;
+using Tidefang.Engine.UI;
+using Tidefang.Game.Flow;
+using Tidefang.Game.Hunting;
+using Timer = Tidefang.Game.Mission.Timer;
+
+namespace Tidefang.Game.Tests.Hunting;
+
+/// <summary>Stands in for the mission controller: the clock and the goals find it by class name and message.</summary>
+internal sealed class GameController : Behaviour
+{
+    public int HideControlsCount;
+    public int TimeUps;
+
+    public void HideControls() => HideControlsCount++;
+
+    public void FailDialogueMessage() => TimeUps++;
+}
+
+/// <summary>
+/// A small hunting scene: the hunter (tagged "Player", a capsule 2 high standing on y = 0) with his health,
+/// the goals with their labels and dialogue, a clock, a spawner with spawn points 20 ahead and a shark
+/// template (a sphere on a kinematic body so its own motion makes contacts), and an empty result scene.
+/// </summary>
+internal sealed class HuntRig
+{
+    public const float SwimHeight = 1f;
+
+    public HuntRig(int mission = 1, string gun = "M1911", Action<HuntRig>? build = null, bool dialogueUp = false)
+    {
+        Prefs = new MemoryPreferenceStore();
+        Prefs.SetString(PrefKeys.Mode, GameMode.Hunting.Value);
+        Prefs.SetInt(PrefKeys.LevelFps, mission);
+        Prefs.SetString(PrefKeys.SelectedCars, gun);
+        World = new GameWorld(Prefs, new SceneRegistry()
+            .Add("H", w => Build(w, build, dialogueUp))
+            .Add(SceneNames.LevelComplete, _ => { }));
+        World.LoadSceneNow("H");
+    }
+
+    public MemoryPreferenceStore Prefs { get; }
+    public GameWorld World { get; }
+
+    public GameObject Hunter = null!;
+    public PlayerHealth Health = null!;
+    public Transform Bar = null!;
+    public GameObject Clones = null!;
+    public LevelManager Goals = null!;
+    public GameController Controller = null!;
+    public GameObject Dialogue = null!;
+    public GameObject Tutorial = null!;
+    public Spawn_Objects Spawner = null!;
+    public GameObject Template = null!;
+    public Timer Clock = null!;
+
+    public string Label(string name) => World.FindIncludingInactive(name)!.GetComponentInChildren<Text>(true)!.Value;
+
+    public void Tick(int n = 1)
+    {
+        for (var i = 0; i < n; i++) World.Tick();
+    }
+
+    public void Seconds(float s) => Tick((int)MathF.Round(s * 60f));
+
+    public List<Object_Movement_Basic> Sharks() => World.FindObjectsOfType<Object_Movement_Basic>();
+
+    /// <summary>A live copy of the template at a place, under the clones' parent, started.</summary>
+    public Object_Movement_Basic Place(Vector3 at, float speed = 3f)
+    {
+        var copy = World.Instantiate(Template, at, Quaternion.Identity);
+        copy.Transform.SetParent(Clones.Transform, true);
+        var shark = copy.GetComponent<Object_Movement_Basic>()!;
+        shark.MoveSpeed = speed;
+        copy.SetActive(true);
+        return shark;
+    }
+
+    private static GameObject Labelled(GameWorld w, string name, GameObject? parent = null)
+    {
+        var go = parent is null ? w.CreateObject(name) : w.CreateObject(name, parent);
+        go.AddComponent<Text>();
+        return go;
+    }
+
+    private void Build(GameWorld w, Action<HuntRig>? build, bool dialogueUp)
+    {
+        Controller = w.CreateObject("GameController").AddComponent<GameController>();
+
+        var clock = w.CreateObject("Clock");
+        clock.AddComponent<Text>();
+        Clock = clock.AddComponent<Timer>();
+        Clock.Game_Controller = Controller.GameObject;
+
+        Dialogue = w.CreateObject("Dialogue_Message");
+        Labelled(w, "MessageText", Dialogue);
+        Dialogue.SetActive(false);
+        Tutorial = w.CreateObject("Toturial_shark");
+        Tutorial.SetActive(dialogueUp);
+
+        var death = w.CreateObject("PlayerDeath");
+        death.SetActive(false);
+        var goals = w.CreateObject("LevelManager");
+        goals.AddComponent<AudioSource>();
+        Goals = goals.AddComponent<LevelManager>();
+        Goals.Total_Killed = Labelled(w, "Total_Killed").GetComponent<Text>();
+        Goals.Target_text = Labelled(w, "Target_text").GetComponent<Text>();
+        Goals.ObjectiveText = Labelled(w, "ObjectiveText").GetComponent<Text>();
+        Goals.PlayerDeath = death;
+        Goals.MainCanvas = w.CreateObject("MainCanvas");
+        Goals.GeneralCanvas = w.CreateObject("GeneralCanvas");
+        Goals.Dialogue_Message = Dialogue;
+        Goals.Game_Controller = Controller.GameObject;
+        var pathShark = w.CreateObject("PathShark");
+        pathShark.AddComponent<PathMover>().Waypoints = [new Vector3(0, 0, 30), new Vector3(10, 0, 30)];
+        Goals.Shark = pathShark;
+
+        Clones = w.CreateObject("Clones");
+
+        Hunter = w.CreateObject("FPSPlayer");
+        Hunter.Tag = Tags.Player;
+        var body = Hunter.AddComponent<CharacterController>();
+        body.Height = 2f;
+        body.Center = new Vector3(0, 1, 0);
+        Health = Hunter.AddComponent<PlayerHealth>();
+        var bar = w.CreateObject("PlayerHealthBar");
+        Bar = bar.Transform;
+        var flash = w.CreateObject("painFadeObj");
+        flash.AddComponent<Image>();
+        flash.AddComponent<ScreenFlash>();
+        flash.SetActive(false);
+        Health.PlayerHealthBar = bar;
+        Health.painFadeObj = flash;
+        Health.All_Sharks_Clones = Clones;
+        Health.FPS_cam = w.CreateObject("FPS_cam");
+        Health.FPS_Weapons = w.CreateObject("FPS_Weapons");
+        Health.LevelManager = goals;
+        Health.Dialogues = [Tutorial];
+
+        Template = w.CreateObject("SharkTemplate");
+        Template.Tag = Tags.Flesh;
+        Template.AddComponent<SphereCollider>().Radius = 0.6f;
+        Template.AddComponent<Rigidbody>().IsKinematic = true;
+        var shark = Template.AddComponent<Object_Movement_Basic>();
+        shark.MoveSpeed = 3f;
+        shark.temp__y_Pos = SwimHeight;
+        shark.HealthBar = w.CreateObject("Bar", Template);
+        shark.life1 = w.CreateObject("life1", Template);
+        shark.life2 = w.CreateObject("life2", Template);
+        shark.LevelManager = goals;
+        Template.SetActive(false);
+
+        var spawner = w.CreateObject("Spawner");
+        Spawner = spawner.AddComponent<Spawn_Objects>();
+        var points = new Transform?[3];
+        for (var i = 0; i < points.Length; i++)
+        {
+            var p = w.CreateObject("Point" + i, spawner);
+            p.Transform.Position = new Vector3(-10 + 10 * i, SwimHeight, 20);
+            points[i] = p.Transform;
+        }
+        Spawner.Object_Transforms = points;
+        Spawner.Spawner_Objs = [Template];
+        Spawner.Clones_Parent = Clones;
+        Spawner.Dialogues = [Tutorial];
+
+        build?.Invoke(this);
+    }
+}
