@@ -1,0 +1,129 @@
+using System.Numerics;
+using Tidefang.Engine;
+using Tidefang.Engine.Kits;
+using Tidefang.Engine.Physics;
+using Tidefang.Game.Flow;
+using Tidefang.Game.Hunting;
+
+namespace Tidefang.Game.Tests.Hunting;
+
+/// <summary>The hunter's health: sharks that reach him, the 32-bit steps, death, and when nothing hurts.</summary>
+public class HunterHealthTests
+{
+    /// <summary>A shark right in front of the hunter, swimming at him: it touches within a few ticks.</summary>
+    private static Object_Movement_Basic Arrive(HuntRig rig, float x = 0f)
+    {
+        var shark = rig.Place(new Vector3(x, HuntRig.SwimHeight, 1.4f), speed: 3f);
+        rig.Tick(30);
+        return shark;
+    }
+
+    [Fact]
+    public void Each_shark_that_arrives_takes_a_step_and_the_fourth_kills_the_hunter()
+    {
+        var rig = new HuntRig(5, build: r => r.Spawner.Spawner_Objs = []);
+        var steps = new[] { 1f - 0.3f, 1f - 0.3f - 0.3f, 1f - 0.3f - 0.3f - 0.3f };
+        Assert.Equal(0.7f, steps[0]);
+        Assert.Equal(0.39999998f, steps[1]);
+        Assert.Equal(0.099999964f, steps[2]);
+        for (var i = 0; i < 3; i++)
+        {
+            var shark = Arrive(rig);
+            Assert.True(shark.GameObject.Destroyed, $"shark {i + 1} is used up");
+            Assert.Equal(steps[i], rig.Bar.LocalScale.X);
+            Assert.True(rig.Hunter.ActiveSelf);
+            Assert.NotNull(rig.World.FindObjectOfType<ScreenFlash>());
+        }
+        Assert.Equal("", rig.Label("Total_Killed"));
+
+        Arrive(rig);
+        Assert.False(rig.Hunter.ActiveSelf);
+        Assert.False(rig.Clones.ActiveSelf);
+        Assert.False(rig.World.FindIncludingInactive("FPS_cam")!.ActiveSelf);
+        Assert.False(rig.World.FindIncludingInactive("FPS_Weapons")!.ActiveSelf);
+        Assert.True(rig.World.FindIncludingInactive("PlayerDeath")!.ActiveSelf);
+        Assert.Equal(steps[2], rig.Bar.LocalScale.X);
+        Assert.True(rig.World.Log.Contains("playerDie"));
+    }
+
+    [Fact]
+    public void The_flash_is_red_with_alpha_2_shown_opaque_and_fading_in_0_75_s()
+    {
+        var rig = new HuntRig(5, build: r => r.Spawner.Spawner_Objs = []);
+        Arrive(rig);
+        var flash = rig.World.FindObjectOfType<ScreenFlash>()!;
+        Assert.Equal(new Engine.Color(1, 0, 0, 2), flash.Color);
+        Assert.Equal(0.75f, flash.Duration);
+        Assert.InRange(flash.CurrentAlpha, 0f, 1f);
+    }
+
+    [Fact]
+    public void Two_sharks_in_one_step_cost_two_steps_and_both_go()
+    {
+        var rig = new HuntRig(5, build: r => r.Spawner.Spawner_Objs = []);
+        rig.Tick();
+        var a = rig.Place(new Vector3(-0.3f, HuntRig.SwimHeight, 1.5f), speed: 0f);
+        var b = rig.Place(new Vector3(0.3f, HuntRig.SwimHeight, 1.5f), speed: 0f);
+        rig.Tick();
+        a.MoveSpeed = b.MoveSpeed = 3f;
+        var ticks = 0;
+        while (!a.GameObject.Destroyed && ticks++ < 60) rig.Tick();
+        Assert.True(b.GameObject.Destroyed);
+        Assert.Equal(0.39999998f, rig.Bar.LocalScale.X);
+    }
+
+    [Fact]
+    public void A_shark_reported_by_both_the_controller_and_a_collider_of_the_hunter_costs_one_step()
+    {
+        var rig = new HuntRig(5, build: r =>
+        {
+            r.Spawner.Spawner_Objs = [];
+            var capsule = r.Hunter.AddComponent<CapsuleCollider>();
+            capsule.Center = new Vector3(0, 1, 0);
+        });
+        var shark = Arrive(rig);
+        Assert.True(shark.GameObject.Destroyed);
+        Assert.Equal(0.7f, rig.Bar.LocalScale.X);
+    }
+
+    [Fact]
+    public void A_dead_shark_touching_the_hunter_does_nothing()
+    {
+        var rig = new HuntRig(5, gun: "Sniper", build: r => r.Spawner.Spawner_Objs = []);
+        var shark = rig.Place(new Vector3(0, HuntRig.SwimHeight, 1.4f), speed: 0f);
+        rig.Tick();
+        shark.DecreaseHealth();
+        shark.Transform.Position = new Vector3(0, HuntRig.SwimHeight, 0.9f);
+        rig.Tick(10);
+        Assert.Equal(1f, rig.Bar.LocalScale.X);
+        Assert.Equal("1", rig.Label("Total_Killed"));
+    }
+
+    [Fact]
+    public void After_death_no_further_shark_is_handled()
+    {
+        var rig = new HuntRig(5, build: r => r.Spawner.Spawner_Objs = []);
+        rig.Bar.LocalScale = new Vector3(0.1f, 1, 1);
+        Arrive(rig);
+        Assert.False(rig.Hunter.ActiveSelf);
+        rig.Clones.SetActive(true);
+        var late = rig.Place(new Vector3(0, HuntRig.SwimHeight, 0.8f), speed: 0f);
+        rig.Tick(10);
+        Assert.False(late.GameObject.Destroyed);
+        Assert.Equal(1, rig.World.Log.Lines.Count(l => l == "playerDie"));
+    }
+
+    [Fact]
+    public void Nothing_hurts_while_a_dialogue_is_up()
+    {
+        var rig = new HuntRig(5, dialogueUp: true, build: r => r.Spawner.Spawner_Objs = []);
+        var shark = rig.Place(new Vector3(0, HuntRig.SwimHeight, 0.9f), speed: 0f);
+        rig.Tick(10);
+        Assert.Equal(1f, rig.Bar.LocalScale.X);
+        Assert.False(shark.GameObject.Destroyed);
+        rig.Tutorial.SetActive(false);
+        shark.MoveSpeed = 2f;
+        rig.Tick(30);
+        Assert.Equal(0.7f, rig.Bar.LocalScale.X);
+    }
+}
