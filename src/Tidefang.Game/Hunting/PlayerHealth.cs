@@ -33,9 +33,14 @@ public sealed class PlayerHealth : Behaviour
 
     public Color Pain => PainColor;
 
-    protected override void OnCollisionEnter(Collision collision)
+    protected override void OnCollisionEnter(Collision collision) => Hit(collision.GameObject);
+
+    // A shark already touching when a dialogue closes began its contact while harm was held: it hurts now,
+    // instead of resting on the hunter for ever. Any other live shark in contact was used up at its start.
+    protected override void OnCollisionStay(Collision collision) => Hit(collision.GameObject);
+
+    private void Hit(GameObject shark)
     {
-        var shark = collision.GameObject;
         if (!shark.CompareTag(Tags.Flesh) || HuntDialogues.Up(Dialogues)) return;
         Need(LevelManager).GetComponent<AudioSource>()?.Play();
         // The shark leaves at the end of the tick; untagged now, a second contact of it in this tick
