@@ -1,5 +1,4 @@
 using Tidefang.Game.Flow;
-using Tidefang.Game.Mission;
 
 namespace Tidefang.Game.Hunting;
 
@@ -20,7 +19,7 @@ public readonly record struct SpawnBearing(float Bearing, float Distance);
 public sealed record HuntingMission(int Number, int Target, float FirstSpawn, float SpawnRate, SpawnBearing[] Points, HuntedTemplate[] Templates)
 {
     /// <summary>The mission clock in whole minutes, as the clock looks it up.</summary>
-    public int ClockMinutes => TimeLimits.For(GameMode.Hunting.Value, Number) ?? 0;
+    public int ClockMinutes => GameMode.Hunting.TimeLimit(Number) ?? 0;
 }
 
 /// <summary>

@@ -7,20 +7,10 @@ using Tidefang.Engine.Prefs;
 using Tidefang.Engine.UI;
 using Tidefang.Game.Flow;
 using Tidefang.Game.Hunting;
+using GameController = Tidefang.Game.Mission.GameController;
 using Timer = Tidefang.Game.Mission.Timer;
 
 namespace Tidefang.Game.Tests.Hunting;
-
-/// <summary>Stands in for the mission controller: the clock and the goals find it by class name and message.</summary>
-internal sealed class GameController : Behaviour
-{
-    public int HideControlsCount;
-    public int TimeUps;
-
-    public void HideControls() => HideControlsCount++;
-
-    public void FailDialogueMessage() => TimeUps++;
-}
 
 /// <summary>
 /// A small hunting scene: the hunter (tagged "Player", a capsule 2 high standing on y = 0) with his health,
@@ -37,8 +27,10 @@ internal sealed class HuntRig
         Prefs.SetString(PrefKeys.Mode, GameMode.Hunting.Value);
         Prefs.SetInt(PrefKeys.LevelFps, mission);
         Prefs.SetString(PrefKeys.SelectedCars, gun);
+        // The mission controller shows the tutorial the first time, the objective dialogue after that.
+        Prefs.SetInt(PrefKeys.TutorialShark, dialogueUp ? 0 : 1);
         World = new GameWorld(Prefs, new SceneRegistry()
-            .Add("H", w => Build(w, build, dialogueUp))
+            .Add("H", w => Build(w, build))
             .Add(SceneNames.LevelComplete, _ => { }));
         World.LoadSceneNow("H");
     }
@@ -87,9 +79,15 @@ internal sealed class HuntRig
         return go;
     }
 
-    private void Build(GameWorld w, Action<HuntRig>? build, bool dialogueUp)
+    private void Build(GameWorld w, Action<HuntRig>? build)
     {
         Controller = w.CreateObject("GameController").AddComponent<GameController>();
+        var ending = w.CreateObject("FailDialouge");
+        Labelled(w, "FailText", ending);
+        ending.SetActive(false);
+        Controller.FailDialouge = ending;
+        Controller.ObjectiveDialouge = w.CreateObject("ObjectiveDialouge");
+        Controller.map_ = w.CreateObject("map_");
 
         var clock = w.CreateObject("Clock");
         clock.AddComponent<Text>();
@@ -100,7 +98,8 @@ internal sealed class HuntRig
         Labelled(w, "MessageText", Dialogue);
         Dialogue.SetActive(false);
         Tutorial = w.CreateObject("Toturial_shark");
-        Tutorial.SetActive(dialogueUp);
+        Controller.Toturial_shark = Tutorial;
+        Controller.Timeee = clock;
 
         var death = w.CreateObject("PlayerDeath");
         death.SetActive(false);
@@ -111,8 +110,8 @@ internal sealed class HuntRig
         Goals.Target_text = Labelled(w, "Target_text").GetComponent<Text>();
         Goals.ObjectiveText = Labelled(w, "ObjectiveText").GetComponent<Text>();
         Goals.PlayerDeath = death;
-        Goals.MainCanvas = w.CreateObject("MainCanvas");
-        Goals.GeneralCanvas = w.CreateObject("GeneralCanvas");
+        Goals.MainCanvas = Controller.MainCanves = w.CreateObject("MainCanvas");
+        Goals.GeneralCanvas = Controller.GeneralCanvas = w.CreateObject("GeneralCanvas");
         Goals.Dialogue_Message = Dialogue;
         Goals.Game_Controller = Controller.GameObject;
         var pathShark = w.CreateObject("PathShark");
@@ -123,6 +122,7 @@ internal sealed class HuntRig
 
         Hunter = w.CreateObject("FPSPlayer");
         Hunter.Tag = Tags.Player;
+        Controller.FPS_Player = Hunter;
         var body = Hunter.AddComponent<CharacterController>();
         body.Height = 2f;
         body.Center = new Vector3(0, 1, 0);

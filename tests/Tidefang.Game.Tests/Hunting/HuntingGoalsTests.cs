@@ -61,7 +61,7 @@ public class HuntingGoalsTests
         Kill(rig);
         Assert.True(rig.Dialogue.ActiveSelf);
         Assert.Equal(LevelManager.VictoryText, rig.Label("Dialogue_Message"));
-        Assert.Equal(1, rig.Controller.HideControlsCount);
+        Assert.False(rig.Goals.GeneralCanvas!.ActiveSelf, "the controls are hidden");
         var shown = rig.Clock.Display;
         rig.Seconds(1.9f);
         Assert.Equal(shown, rig.Clock.Display);
@@ -79,7 +79,7 @@ public class HuntingGoalsTests
         rig.Seconds(59.5f);
         Kill(rig, 3);
         rig.Seconds(2.1f);
-        Assert.Equal(0, rig.Controller.TimeUps);
+        Assert.False(rig.Controller.FailDialouge!.ActiveSelf, "no time-up dialogue");
         Assert.Equal(0, rig.Prefs.GetInt(PrefKeys.TimeUp));
         Assert.Equal(PrefKeys.Complete, rig.Prefs.GetString(PrefKeys.LevelEnd));
         Assert.Equal(SceneNames.LevelComplete, rig.World.SceneName);
@@ -94,7 +94,7 @@ public class HuntingGoalsTests
         rig.Seconds(1);
         Kill(rig);
         Assert.Equal("2", rig.Label("Total_Killed"));
-        Assert.Equal(2, rig.Controller.HideControlsCount);
+        Assert.False(rig.Goals.GeneralCanvas!.ActiveSelf);
         rig.Seconds(0.95f);
         Assert.NotEqual(SceneNames.LevelComplete, rig.World.SceneName);
         rig.Seconds(0.1f);
