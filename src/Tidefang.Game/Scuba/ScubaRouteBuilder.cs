@@ -1,0 +1,212 @@
+using System.Numerics;
+using Tidefang.Engine;
+using Tidefang.Engine.Kits;
+using Tidefang.Engine.Physics;
+using Tidefang.Engine.Render;
+using Tidefang.Game.Art;
+using Tidefang.Game.Flow;
+
+namespace Tidefang.Game.Scuba;
+
+/// <summary>
+/// Builds the ten routes of <see cref="ScubaRouteTable"/> under one object carrying the
+/// <see cref="LevelActivator"/>: route n is child n - 1, inactive until the activator shows it. A route
+/// holds its checkpoints (a chain of <see cref="LevelObjectives"/>, only the first armed), its sharks
+/// (tagged "sharks", on patrol paths, with a red marker and a minimap mark) and its set pieces. Every
+/// route is checked as it is built; a route that could not be won is reported in the log.
+/// </summary>
+public static class ScubaRouteBuilder
+{
+    public const string RoutesName = "ScubaRoutes";
+    public const float RingRadius = 2.4f;
+    public const float BuoyRadius = 2.6f;
+
+    public static readonly Color DangerMarker = Color.Hex(0xff2a2a);
+
+    public sealed class Built
+    {
+        public required GameObject Root { get; init; }
+        public required LevelActivator Activator { get; init; }
+        public required IReadOnlyList<GameObject> Routes { get; init; }
+    }
+
+    public static Built Build(GameWorld w, Transform? parent = null)
+    {
+        var root = w.CreateObject(RoutesName, parent);
+        var routes = new List<GameObject>();
+        foreach (var route in ScubaRouteTable.All)
+        {
+            var go = BuildRoute(w, root.Transform, route);
+            foreach (var problem in ScubaRouteCheck.Problems(route).Concat(ScubaRouteCheck.ChainProblems(go)))
+                w.Log.Warn($"scuba route {route.Mission}: {problem}");
+            routes.Add(go);
+        }
+        var activator = root.AddComponent<LevelActivator>();
+        return new Built { Root = root, Activator = activator, Routes = routes };
+    }
+
+    /// <summary>The checkpoints of a built route, in order along its chain.</summary>
+    public static List<LevelObjectives> Chain(GameObject route)
+    {
+        var list = new List<LevelObjectives>();
+        var first = route.Transform.Find("Checkpoints")?.GetChild(0).GameObject.GetComponent<LevelObjectives>();
+        for (var cp = first; cp is not null && !list.Contains(cp); cp = cp.NextTarget?.GetComponent<LevelObjectives>()) list.Add(cp);
+        return list;
+    }
+
+    public static GameObject BuildRoute(GameWorld w, Transform parent, ScubaRoute route)
+    {
+        var go = w.CreateObject("Route" + route.Mission, parent);
+        go.SetActive(false);
+        var checkpoints = w.CreateObject("Checkpoints", go);
+        LevelObjectives? next = null;
+        for (var i = route.Checkpoints.Length - 1; i >= 0; i--)
+        {
+            var from = i == 0 ? route.Start : route.Checkpoints[i - 1];
+            var cp = Checkpoint(w, checkpoints.Transform, route.Checkpoints[i], route.Checkpoints[i] - from, $"Checkpoint{i + 1}");
+            cp.NextTarget = next?.GameObject;
+            cp.isLatTraget = i == route.Checkpoints.Length - 1;
+            if (i > 0) cp.GameObject.SetActive(false);
+            next = cp;
+        }
+        // Built from the last back; the chain reads first to last.
+        for (var i = 0; i < checkpoints.Transform.ChildCount / 2; i++)
+            checkpoints.Transform.GetChild(checkpoints.Transform.ChildCount - 1 - i).SetSiblingIndex(i);
+
+        var sharks = w.CreateObject("Sharks", go);
+        for (var i = 0; i < route.Sharks.Length; i++) Shark(w, sharks.Transform, route.Sharks[i], "Shark" + (i + 1));
+
+        var props = w.CreateObject("Props", go);
+        var seed = route.Mission * 97;
+        foreach (var prop in route.Props)
+        {
+            switch (prop.Kind)
+            {
+                case ScubaPropKind.Rock: Rock(w, props.Transform, prop, seed++); break;
+                case ScubaPropKind.Kelp: Kelp(w, props.Transform, prop, seed++); break;
+                case ScubaPropKind.Wreck: Wreck(w, props.Transform, prop); break;
+            }
+        }
+        return go;
+    }
+
+    private static LevelObjectives Checkpoint(GameWorld w, Transform parent, Vector3 at, Vector3 heading, string name)
+    {
+        var buoy = ScubaRoute.IsBuoy(at);
+        var go = CheckpointModel.Build(w, parent, name);
+        var t = go.Transform;
+        t.Position = at;
+        var flat = new Vector3(heading.X, 0, heading.Z);
+        // A ring faces the way the diver comes; a buoy's ring lies on the water.
+        t.Rotation = buoy ? MathX.Euler(90f, 0f, 0f) : MathX.LookRotation(flat.LengthSquared() > 1e-4f ? flat : Vector3.UnitZ, Vector3.UnitY);
+        var radius = buoy ? BuoyRadius : RingRadius;
+        t.LocalScale = new Vector3(radius);
+        var box = go.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        // The zone in world metres: the ring's opening and a little either side, or a disc of water under the buoy.
+        var worldSize = buoy ? new Vector3(radius * 2f, 3.2f, radius * 2f) : new Vector3(radius * 1.6f, radius * 1.6f, 1.6f);
+        var worldOffset = buoy ? new Vector3(0, -1.4f, 0) : Vector3.Zero;
+        var inverse = Quaternion.Inverse(t.Rotation);
+        box.Size = Vector3.Abs(Vector3.Transform(worldSize, inverse)) / radius;
+        box.Center = Vector3.Transform(worldOffset, inverse) / radius;
+        var mark = w.CreateObject("MapMark", go);
+        var marker = mark.AddComponent<MinimapMarker>();
+        marker.Color = Palette.Checkpoint;
+        marker.Size = 8f;
+        marker.Shape = MarkerShape.Ring;
+        return go.AddComponent<LevelObjectives>();
+    }
+
+    private static void Shark(GameWorld w, Transform parent, ScubaPatrol patrol, string name)
+    {
+        var shark = SharkModel.Build(w, parent, SharkLook.Hostile, name);
+        shark.Tag = Tags.Sharks;
+        shark.Transform.LocalScale = new Vector3(patrol.Size);
+        shark.Transform.Position = patrol.Path[0];
+        var body = shark.AddComponent<CapsuleCollider>();
+        body.Direction = 2;
+        body.Radius = 0.45f;
+        body.Height = 2.8f;
+        var mover = shark.AddComponent<PathMover>();
+        mover.Waypoints = patrol.Path;
+        mover.Speed = patrol.Speed;
+        mover.Loop = patrol.PingPong ? PathLoop.PingPong : PathLoop.Loop;
+        mover.TurnSpeed = 120f;
+        var marker = w.CreateObject("Marker", shark);
+        marker.Transform.LocalPosition = new Vector3(0, 1.1f, 0.3f);
+        marker.Transform.LocalRotation = MathX.Euler(45, 45, 0);
+        marker.Transform.LocalScale = new Vector3(0.28f);
+        var r = marker.AddComponent<MeshRenderer>();
+        r.Mesh = ArtCache.Of(w).Mesh("scuba.marker", () =>
+        {
+            var b = new MeshBuilder();
+            Shapes.Box(b, Vector3.Zero, Vector3.One, Color.White);
+            return b.ToMesh("scuba.marker");
+        });
+        r.Material = ArtCache.Of(w).Material("scuba.danger", () => new Material("danger", DangerMarker, MaterialKind.Unlit));
+        r.CastShadows = false;
+        var map = shark.AddComponent<MinimapMarker>();
+        map.Color = DangerMarker;
+        map.Size = 7f;
+        map.Shape = MarkerShape.Triangle;
+    }
+
+    /// <summary>A block of rock: a solid box, covered by boulders a little larger than it so nothing
+    /// unseen stops the diver.</summary>
+    private static void Rock(GameWorld w, Transform parent, ScubaProp prop, int seed)
+    {
+        var block = w.CreateObject("Rock", parent);
+        block.Transform.Position = prop.Center;
+        block.Transform.Rotation = MathX.Euler(0, prop.Yaw, 0);
+        var solid = block.AddComponent<BoxCollider>();
+        solid.Size = prop.Size;
+        var rnd = new Random(seed);
+        var alongX = prop.Size.X >= prop.Size.Z;
+        var length = alongX ? prop.Size.X : prop.Size.Z;
+        var pieces = Math.Max(1, (int)MathF.Ceiling(length / 6f));
+        var piece = length / pieces;
+        for (var i = 0; i < pieces; i++)
+        {
+            var offset = -length / 2f + piece * (i + 0.5f);
+            var size = alongX ? prop.Size with { X = piece * 1.35f } : prop.Size with { Z = piece * 1.35f };
+            var rock = RockModel.Build(w, block.Transform, rnd.Next(RockModel.Variants), "Boulder" + i);
+            rock.Transform.LocalPosition = new Vector3(alongX ? offset : 0f, -prop.Size.Y / 2f - 0.3f, alongX ? 0f : offset);
+            rock.Transform.LocalEulerAngles = new Vector3(0, rnd.Next(2) * 180f, 0);
+            rock.Transform.LocalScale = new Vector3(size.X / 1.0f, (size.Y + 0.6f) / 0.7f, size.Z / 0.9f);
+        }
+    }
+
+    private static void Kelp(GameWorld w, Transform parent, ScubaProp prop, int seed)
+    {
+        var group = w.CreateObject("KelpForest", parent);
+        group.Transform.Position = prop.Center;
+        var rnd = new Random(seed);
+        var count = Math.Clamp((int)(prop.Size.X * prop.Size.Z / 10f), 3, 40);
+        var segments = Math.Max(3, (int)(prop.Size.Y / (KelpModel.SegmentLength * 1.4f)));
+        for (var i = 0; i < count; i++)
+        {
+            var x = ((float)rnd.NextDouble() - 0.5f) * prop.Size.X;
+            var z = ((float)rnd.NextDouble() - 0.5f) * prop.Size.Z;
+            var kelp = KelpModel.Build(w, group.Transform, segments - rnd.Next(3), "Kelp" + i);
+            kelp.Transform.LocalPosition = new Vector3(x, 0, z);
+            kelp.Transform.LocalScale = new Vector3(1.3f + (float)rnd.NextDouble() * 0.3f);
+            kelp.Transform.LocalEulerAngles = new Vector3(0, (float)rnd.NextDouble() * 360f, 0);
+        }
+    }
+
+    /// <summary>A dive boat sunk on the sand, listing a little, with solid hull and cabin.</summary>
+    private static void Wreck(GameWorld w, Transform parent, ScubaProp prop)
+    {
+        var boat = BoatModel.Build(w, parent, "Wreck");
+        boat.Transform.Position = prop.Center;
+        boat.Transform.Rotation = MathX.Euler(0, prop.Yaw, 8f);
+        boat.Transform.LocalScale = new Vector3(prop.Size.X);
+        var hull = boat.AddComponent<BoxCollider>();
+        hull.Center = new Vector3(0, 0.15f, 0.15f);
+        hull.Size = new Vector3(2.5f, 1.4f, 6.9f);
+        var cabin = w.CreateObject("CabinSolid", boat);
+        var box = cabin.AddComponent<BoxCollider>();
+        box.Center = new Vector3(0, 1.15f, -0.4f);
+        box.Size = new Vector3(1.8f, 1.2f, 2.3f);
+    }
+}

@@ -1,0 +1,112 @@
+using System.Numerics;
+using Tidefang.Engine;
+using Tidefang.Engine.Kits;
+using Tidefang.Engine.Physics;
+using Tidefang.Engine.Prefs;
+using Tidefang.Game.Flow;
+using Tidefang.Game.Scenes.Common;
+using Tidefang.Game.Scuba;
+using Xunit.Abstractions;
+
+namespace Tidefang.Game.Tests.Scuba;
+
+/// <summary>The ten routes as built in the sea: well-formed chains, open water along every leg, harder as they go.</summary>
+public class RouteTableTests(ITestOutputHelper output)
+{
+    private const float DiverRadius = 0.55f;
+
+    private static (GameWorld World, ScubaRouteBuilder.Built Routes) Sea()
+    {
+        ScubaRouteBuilder.Built built = null!;
+        var w = new GameWorld(new MemoryPreferenceStore(), new SceneRegistry().Add("T", w =>
+        {
+            UnderwaterWorld.Build(w);
+            built = ScubaRouteBuilder.Build(w);
+        }));
+        w.Prefs.SetInt(PrefKeys.LevelScuba, 1);
+        w.LoadSceneNow("T");
+        return (w, built);
+    }
+
+    private static string? Blocked(GameWorld w, Vector3 at, float radius)
+    {
+        var hits = new List<Collider>();
+        w.Physics.OverlapSphere(at, radius, hits, includeTriggers: false);
+        var solid = hits.FirstOrDefault(c => c.GameObject.GetComponentInParent<PathMover>() is null);
+        return solid is null ? null : solid.GameObject.Path;
+    }
+
+    private static IEnumerable<(Vector3 From, Vector3 To)> Legs(Vector3 start, IEnumerable<Vector3> points)
+    {
+        var from = start;
+        foreach (var p in points)
+        {
+            yield return (from, p);
+            from = p;
+        }
+    }
+
+    [Fact]
+    public void Every_route_is_well_formed_and_its_legs_and_patrols_run_through_open_water()
+    {
+        var (w, built) = Sea();
+        Assert.Equal(10, built.Routes.Count);
+        Assert.DoesNotContain(w.Log.Lines, l => l.Contains("scuba route"));
+        var problems = new List<string>();
+        for (var m = 1; m <= 10; m++)
+        {
+            var route = ScubaRouteTable.For(m)!;
+            var go = built.Routes[m - 1];
+            foreach (var other in built.Routes) other.SetActive(other == go);
+            Assert.Empty(ScubaRouteCheck.Problems(route));
+            Assert.Empty(ScubaRouteCheck.ChainProblems(go));
+            Assert.Equal(route.Checkpoints.Length, ScubaRouteBuilder.Chain(go).Count);
+            Assert.True(route.Start.Y > -1.5f, $"route {m} starts under the surface");
+
+            foreach (var (from, to) in Legs(route.Start, route.Checkpoints))
+            {
+                var steps = (int)MathF.Ceiling(Vector3.Distance(from, to) / 0.5f);
+                for (var i = 0; i <= steps; i++)
+                {
+                    var p = Vector3.Lerp(from, to, i / (float)steps);
+                    if (Blocked(w, p, DiverRadius) is { } what) { problems.Add($"route {m}: leg {from} -> {to} meets {what} at {p}"); break; }
+                }
+            }
+            foreach (var patrol in route.Sharks)
+            {
+                var path = patrol.PingPong ? patrol.Path : [.. patrol.Path, patrol.Path[0]];
+                foreach (var (from, to) in Legs(path[0], path.Skip(1)))
+                {
+                    var steps = (int)MathF.Ceiling(Vector3.Distance(from, to) / 0.5f);
+                    for (var i = 0; i <= steps; i++)
+                    {
+                        var p = Vector3.Lerp(from, to, i / (float)steps);
+                        if (Blocked(w, p, 0.4f) is { } what) { problems.Add($"route {m}: shark path {from} -> {to} meets {what} at {p}"); break; }
+                    }
+                }
+            }
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [Fact]
+    public void Routes_get_longer_and_busier_and_the_first_keeps_its_sharks_far_from_the_start()
+    {
+        var routes = ScubaRouteTable.All;
+        for (var i = 0; i < routes.Count; i++)
+        {
+            var r = routes[i];
+            var limit = GameMode.Scuba.TimeLimit(r.Mission)!.Value * 60f;
+            output.WriteLine($"route {r.Mission}: {r.Checkpoints.Length} checkpoints, {r.Length:0} m, {r.Sharks.Length} sharks up to {r.Sharks.Max(s => s.Speed):0.0} m/s, swim {r.Length / ScubaRouteTable.PlannedSwimSpeed:0} s of {limit:0} s");
+            if (i == 0) continue;
+            var before = routes[i - 1];
+            Assert.True(r.Length > before.Length, $"route {r.Mission} is not longer");
+            Assert.True(r.Sharks.Length >= before.Sharks.Length, $"route {r.Mission} has fewer sharks");
+            Assert.True(r.Sharks.Max(s => s.Speed) >= before.Sharks.Max(s => s.Speed), $"route {r.Mission} has slower sharks");
+        }
+        var first = routes[0];
+        var nearest = first.Sharks.SelectMany(s => s.Path).Min(p => Vector3.Distance(p, first.Start));
+        Assert.True(nearest > 60f, $"a shark of route 1 comes within {nearest:0} m of the start");
+        Assert.Contains(routes, r => r.Dark);
+    }
+}
