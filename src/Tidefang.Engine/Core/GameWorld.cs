@@ -506,6 +506,7 @@ public sealed partial class GameWorld
         SceneIndex = Scenes.IndexOf(name);
         SceneGeneration++;
         SceneTicks = 0;
+        Input.PointerCaptureWanted = false; // each scene asks for mouse look again if it wants it
         Log.Info($"scene loaded: {name}");
         BeginBatch();
         try

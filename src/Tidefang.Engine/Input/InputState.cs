@@ -4,8 +4,23 @@ namespace Tidefang.Engine.Input;
 
 /// <summary>
 /// The input of one tick. The host (window, replay, monkey) writes raw device state with the Set*
-/// methods before a tick; scripts read keys, named axes and buttons, the pointer and touches.
+/// methods whenever it learns of it; scripts read keys, named axes and buttons, the pointer and touches.
 /// Down and up edges are relative to the previous tick.
+/// <para>Every press counts: a change reported between two ticks is played back on the next tick, one
+/// change per tick and button, so a key, gamepad button or pointer press released before the tick
+/// still reads down (and <see cref="GetKeyDown"/>) on exactly one tick and up on the one after; a
+/// finger that touches and lifts between ticks is <see cref="TouchPhase.Began"/> on one tick and
+/// <see cref="TouchPhase.Ended"/> on the next.</para>
+/// <para>Pointers: the mouse is <see cref="PointerPosition"/>/<see cref="PointerHeld"/>; fingers are
+/// <see cref="Touches"/>, each with its own id, so the UI (a button, the on-screen joystick) and a look
+/// script can each follow their own (<see cref="UI.UiSystem.HoldsContact"/> tells which the UI holds).</para>
+/// <para>Mouse look: a script sets <see cref="PointerCaptureWanted"/> while the player looks with the
+/// mouse (playing) and clears it for dialogues, pause and results; a scene load clears it. A capturing
+/// host (the desktop window) then hides and locks the cursor, reports <see cref="PointerCaptured"/>,
+/// and lets go while the window is out of focus, capturing again on return if it is still wanted.
+/// <see cref="PointerDelta"/> is the mouse motion since the previous tick in window pixels (right and
+/// down positive; captured or not), <see cref="ScrollDelta"/> the wheel's. While captured the mouse
+/// does not press UI buttons: its clicks belong to the game.</para>
 /// </summary>
 public sealed class InputState
 {
@@ -13,21 +28,19 @@ public sealed class InputState
     private const int PadButtons = (int)GamepadButton.DpadRight + 1;
     private const int PadAxes = (int)GamepadAxis.RightTrigger + 1;
 
-    private readonly bool[] _raw = new bool[KeyCount];
-    private readonly bool[] _now = new bool[KeyCount];
-    private readonly bool[] _before = new bool[KeyCount];
-    private readonly bool[] _padRaw = new bool[PadButtons];
-    private readonly bool[] _padNow = new bool[PadButtons];
-    private readonly bool[] _padBefore = new bool[PadButtons];
+    private readonly ButtonLatch _keys = new(KeyCount);
+    private readonly ButtonLatch _pad = new(PadButtons);
+    private readonly ButtonLatch _pointer = new(1);
     private readonly float[] _padAxes = new float[PadAxes];
     private readonly Dictionary<string, AxisBinding> _axes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, ButtonBinding> _buttons = new(StringComparer.Ordinal);
-    private readonly Dictionary<int, Touch> _rawTouches = new();
+    private readonly Dictionary<int, Vector2> _rawTouches = new();
+    private readonly Dictionary<int, Vector2> _tapped = new();
+    private readonly Dictionary<int, Vector2> _knownTouches = new();
     private readonly List<Touch> _touches = new();
-    private readonly HashSet<int> _knownTouches = new();
     private readonly List<int> _endedTouches = new();
-    private bool _pointerRaw;
-    private bool _pointerBefore;
+    private Vector2 _deltaRaw;
+    private float _scrollRaw;
 
     public InputState() => DefaultBindings.Apply(this);
 
@@ -37,12 +50,23 @@ public sealed class InputState
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
 
     public Vector2 PointerPosition { get; private set; }
-    public bool PointerHeld { get; private set; }
-    public bool PointerDown => PointerHeld && !_pointerBefore;
-    public bool PointerUp => !PointerHeld && _pointerBefore;
+    public bool PointerHeld => _pointer.Held(0);
+    public bool PointerDown => _pointer.Down(0);
+    public bool PointerUp => _pointer.Up(0);
+
+    /// <summary>Mouse motion since the previous tick, window pixels, right and down positive.</summary>
+    public Vector2 PointerDelta { get; private set; }
+
+    /// <summary>Mouse wheel since the previous tick (notches; up positive).</summary>
     public float ScrollDelta { get; private set; }
-    private float _scrollRaw;
+
     public bool GamepadConnected { get; set; }
+
+    /// <summary>Set by scripts: the mouse should be captured for look. Cleared by a scene load.</summary>
+    public bool PointerCaptureWanted { get; set; }
+
+    /// <summary>The host has the pointer captured now: cursor hidden, motion relative.</summary>
+    public bool PointerCaptured { get; private set; }
 
     /// <summary>Fingers on the screen this tick (touch screens; the mouse is the pointer, not a touch).</summary>
     public IReadOnlyList<Touch> Touches => _touches;
@@ -52,72 +76,95 @@ public sealed class InputState
 
     // ---- host side ----
 
-    public void SetKey(Key key, bool down) => _raw[(int)key] = down;
+    public void SetKey(Key key, bool down) => _keys.Set((int)key, down);
     public void SetPointer(Vector2 position, bool held)
     {
         PointerPosition = position;
-        _pointerRaw = held;
+        _pointer.Set(0, held);
     }
 
     public void MovePointer(Vector2 position) => PointerPosition = position;
-    public void SetPointerHeld(bool held) => _pointerRaw = held;
+    public void SetPointerHeld(bool held) => _pointer.Set(0, held);
+    public void AddPointerDelta(Vector2 delta) => _deltaRaw += delta;
     public void AddScroll(float delta) => _scrollRaw += delta;
-    public void SetGamepadButton(GamepadButton b, bool down) => _padRaw[(int)b] = down;
+    public void SetPointerCaptured(bool captured) => PointerCaptured = captured;
+    public void SetGamepadButton(GamepadButton b, bool down) => _pad.Set((int)b, down);
     public void SetGamepadAxis(GamepadAxis a, float value) => _padAxes[(int)a] = Math.Clamp(value, -1f, 1f);
 
-    public void SetTouch(int id, Vector2 position) => _rawTouches[id] = new Touch(id, position, TouchPhase.Moved);
-    public void ReleaseTouch(int id) => _rawTouches.Remove(id);
+    public void SetTouch(int id, Vector2 position)
+    {
+        _rawTouches[id] = position;
+        _tapped.Remove(id);
+    }
 
-    /// <summary>Lets go of everything (the window lost focus).</summary>
+    public void ReleaseTouch(int id)
+    {
+        if (!_rawTouches.Remove(id, out var at)) return;
+        // Lifted before any tick saw it: it still begins on the next tick and ends on the one after.
+        if (!_knownTouches.ContainsKey(id)) _tapped[id] = at;
+    }
+
+    /// <summary>Lets go of everything (the window lost focus): what was held reads up on the next tick.</summary>
     public void ReleaseAll()
     {
-        Array.Clear(_raw);
-        Array.Clear(_padRaw);
+        _keys.ReleaseAll();
+        _pad.ReleaseAll();
+        _pointer.ReleaseAll();
         Array.Clear(_padAxes);
-        _pointerRaw = false;
         _rawTouches.Clear();
+        _tapped.Clear();
+        _deltaRaw = Vector2.Zero;
         Virtual.Clear();
     }
 
     internal void BeginTick()
     {
-        Array.Copy(_raw, _now, KeyCount);
-        Array.Copy(_padRaw, _padNow, PadButtons);
-        PointerHeld = _pointerRaw;
+        _keys.BeginTick();
+        _pad.BeginTick();
+        _pointer.BeginTick();
+        PointerDelta = _deltaRaw;
+        _deltaRaw = Vector2.Zero;
         ScrollDelta = _scrollRaw;
         _scrollRaw = 0;
         _touches.Clear();
-        foreach (var (id, t) in _rawTouches)
-        {
-            var phase = _knownTouches.Add(id) ? TouchPhase.Began : TouchPhase.Moved;
-            _touches.Add(t with { Phase = phase });
-        }
+        foreach (var (id, at) in _rawTouches) AddTouch(id, at);
+        foreach (var (id, at) in _tapped) AddTouch(id, at);
         _endedTouches.Clear();
-        foreach (var id in _knownTouches)
-            if (!_rawTouches.ContainsKey(id)) _endedTouches.Add(id);
+        foreach (var id in _knownTouches.Keys)
+            if (!_rawTouches.ContainsKey(id) && !_tapped.ContainsKey(id)) _endedTouches.Add(id);
         foreach (var id in _endedTouches)
         {
-            _knownTouches.Remove(id);
-            _touches.Add(new Touch(id, PointerPosition, TouchPhase.Ended));
+            _knownTouches.Remove(id, out var last);
+            _touches.Add(new Touch(id, last, TouchPhase.Ended));
         }
+        _tapped.Clear();
     }
 
-    internal void EndTick()
+    private void AddTouch(int id, Vector2 at)
     {
-        Array.Copy(_now, _before, KeyCount);
-        Array.Copy(_padNow, _padBefore, PadButtons);
-        _pointerBefore = PointerHeld;
-        Virtual.EndTick();
+        if (_knownTouches.TryGetValue(id, out var last))
+        {
+            var delta = at - last;
+            _touches.Add(new Touch(id, at, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved, delta));
+        }
+        else
+        {
+            _touches.Add(new Touch(id, at, TouchPhase.Began));
+        }
+        _knownTouches[id] = at;
     }
+
+    internal void EndTick() => Virtual.EndTick();
 
     // ---- script side ----
 
-    public bool GetKey(Key key) => _now[(int)key];
-    public bool GetKeyDown(Key key) => _now[(int)key] && !_before[(int)key];
-    public bool GetKeyUp(Key key) => !_now[(int)key] && _before[(int)key];
+    public bool GetKey(Key key) => _keys.Held((int)key);
+    public bool GetKeyDown(Key key) => _keys.Down((int)key);
+    public bool GetKeyUp(Key key) => _keys.Up((int)key);
 
-    public bool GetGamepadButton(GamepadButton b) => _padNow[(int)b];
-    public bool GetGamepadButtonDown(GamepadButton b) => _padNow[(int)b] && !_padBefore[(int)b];
+    public bool GetGamepadButton(GamepadButton b) => _pad.Held((int)b);
+    public bool GetGamepadButtonDown(GamepadButton b) => _pad.Down((int)b);
+    public bool GetGamepadButtonUp(GamepadButton b) => _pad.Up((int)b);
     public float GetGamepadAxis(GamepadAxis a) => _padAxes[(int)a];
 
     /// <summary>A named axis in [-1, 1]: the strongest of its keys, its gamepad axis and the virtual control of that name.</summary>
@@ -129,10 +176,10 @@ public sealed class InputState
     {
         if (!_axes.TryGetValue(name, out var b)) return 0f;
         float keys = 0;
-        foreach (var k in b.Positive) if (_now[(int)k]) { keys += 1; break; }
-        foreach (var k in b.Negative) if (_now[(int)k]) { keys -= 1; break; }
-        if (b.PadPositive is { } pp && _padNow[(int)pp]) keys += 1;
-        if (b.PadNegative is { } pn && _padNow[(int)pn]) keys -= 1;
+        foreach (var k in b.Positive) if (GetKey(k)) { keys += 1; break; }
+        foreach (var k in b.Negative) if (GetKey(k)) { keys -= 1; break; }
+        if (b.PadPositive is { } pp && GetGamepadButton(pp)) keys += 1;
+        if (b.PadNegative is { } pn && GetGamepadButton(pn)) keys -= 1;
         var pad = b.Pad is { } a ? _padAxes[(int)a] * (b.InvertPad ? -1f : 1f) : 0f;
         if (MathF.Abs(pad) < 0.15f) pad = 0;
         return Strongest(Math.Clamp(keys, -1f, 1f), pad);
@@ -142,8 +189,8 @@ public sealed class InputState
     {
         if (Virtual.GetButton(name)) return true;
         if (!_buttons.TryGetValue(name, out var b)) return false;
-        foreach (var k in b.Keys) if (_now[(int)k]) return true;
-        foreach (var p in b.Pad) if (_padNow[(int)p]) return true;
+        foreach (var k in b.Keys) if (GetKey(k)) return true;
+        foreach (var p in b.Pad) if (GetGamepadButton(p)) return true;
         return false;
     }
 
@@ -161,20 +208,12 @@ public sealed class InputState
         if (Virtual.GetButtonUp(name)) return true;
         if (!_buttons.TryGetValue(name, out var b)) return false;
         foreach (var k in b.Keys) if (GetKeyUp(k)) return true;
-        foreach (var p in b.Pad) if (!_padNow[(int)p] && _padBefore[(int)p]) return true;
+        foreach (var p in b.Pad) if (GetGamepadButtonUp(p)) return true;
         return false;
     }
 
     /// <summary>Whether any key or gamepad button is held this tick.</summary>
-    public bool AnyKey
-    {
-        get
-        {
-            foreach (var k in _now) if (k) return true;
-            foreach (var p in _padNow) if (p) return true;
-            return false;
-        }
-    }
+    public bool AnyKey => _keys.Any() || _pad.Any();
 
     private static float Strongest(float a, float b) => MathF.Abs(a) >= MathF.Abs(b) ? a : b;
 }

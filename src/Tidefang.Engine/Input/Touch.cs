@@ -10,5 +10,6 @@ public enum TouchPhase
     Ended,
 }
 
-/// <summary>One finger (or the mouse, as id 0) on the screen, in window pixels.</summary>
-public readonly record struct Touch(int Id, Vector2 Position, TouchPhase Phase);
+/// <summary>One finger on the screen, in window pixels; <paramref name="Delta"/> is its motion since the
+/// previous tick (zero when it began or ended).</summary>
+public readonly record struct Touch(int Id, Vector2 Position, TouchPhase Phase, Vector2 Delta = default);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tidefang.Engine.Input;
 using Tidefang.Engine.Physics;
 using Tidefang.Engine.Render;
 
@@ -7,7 +8,9 @@ namespace Tidefang.Engine.Kits;
 /// <summary>
 /// A first-person body on an object with a <see cref="CharacterController"/>. Walks (relative to where the
 /// body faces), turns the body left and right and tilts <see cref="CameraPivot"/> up and down, or looks with
-/// the pointer dragged while held (a press that lands on a UI control does not look). Input comes from an
+/// the captured mouse's motion (<see cref="Input.InputState.PointerCaptured"/>), the pointer dragged while
+/// held, or a finger dragged on the screen while another holds the joystick (a press or finger that lands
+/// on a UI control does not look). Input comes from an
 /// <see cref="IFirstPersonInput"/> on the same object when there is one, else from the named axes. With a
 /// <see cref="WeaponSet"/> on the object it also drives the guns: trigger (the input's fire, or
 /// <see cref="HeldFireButton"/> held), zoom (narrower view, slower look), reload, and one weapon change per
@@ -52,6 +55,7 @@ public sealed class FirstPersonController : Behaviour
     [NonCopied] private float _fall;
     [NonCopied] private bool _dragging;
     [NonCopied] private Vector2 _lastPointer;
+    [NonCopied] private int? _lookFinger;
     [NonCopied] private bool _nextWasHeld;
     [NonCopied] private float _baseFov;
 
@@ -102,6 +106,7 @@ public sealed class FirstPersonController : Behaviour
         else
         {
             _dragging = false;
+            _lookFinger = null;
             _weapons?.SetZoom(false);
             _weapons?.Trigger(false);
             if (dt > 0f) Move(Vector3.Zero, dt);
@@ -134,7 +139,14 @@ public sealed class FirstPersonController : Behaviour
         var pitch = -stick.Y * LookSpeed * sens * dt;
 
         var pointer = Input.PointerPosition;
-        if (Input.PointerDown)
+        if (Input.PointerCaptured)
+        {
+            // Mouse look: the cursor is hidden and only its motion counts.
+            _dragging = false;
+            yaw += Input.PointerDelta.X * PointerSensitivity * sens;
+            pitch += Input.PointerDelta.Y * PointerSensitivity * sens;
+        }
+        else if (Input.PointerDown)
         {
             // A press on a button or stick belongs to the UI, not to the view.
             _dragging = World.Ui.HitTest(pointer) is null;
@@ -151,7 +163,26 @@ public sealed class FirstPersonController : Behaviour
             pitch += delta.Y * PointerSensitivity * sens;
             _lastPointer = pointer;
         }
+        var finger = FingerLook();
+        yaw += finger.X * PointerSensitivity * sens;
+        pitch += finger.Y * PointerSensitivity * sens;
         if (yaw != 0f || pitch != 0f) Look(yaw, pitch);
+    }
+
+    // The first finger that lands off the UI looks until it lifts; the UI has already taken the fingers
+    // that pressed its controls this tick. Returns that finger's motion in pixels.
+    private Vector2 FingerLook()
+    {
+        var touches = Input.Touches;
+        var motion = Vector2.Zero;
+        for (var i = 0; i < touches.Count; i++)
+        {
+            var t = touches[i];
+            if (t.Phase == TouchPhase.Began && _lookFinger is null && !World.Ui.HoldsContact(t.Id)) _lookFinger = t.Id;
+            else if (t.Id == _lookFinger && t.Phase == TouchPhase.Ended) _lookFinger = null;
+            else if (t.Id == _lookFinger) motion += t.Delta;
+        }
+        return motion;
     }
 
     private void Move(Vector3 motion, float dt)

@@ -15,7 +15,6 @@ public sealed partial class UiSystem
     private readonly List<UiDrawItem> _items = new();
     private readonly List<Canvas> _canvases = new();
     private readonly Dictionary<int, Component> _captured = new();
-    private readonly List<int> _releasedContacts = new();
     private readonly HashSet<HoldButton> _pointerHeld = new();
     private readonly List<HoldButton> _holds = new();
     private readonly List<HoldButton> _allHolds = new();
@@ -161,9 +160,11 @@ public sealed partial class UiSystem
         var input = _world.Input;
         Layout(force: true);
 
-        // Mouse, then fingers: each contact captures what it pressed until it lets go.
+        // Mouse, then fingers: each contact captures what it pressed until it lets go. A captured mouse
+        // (mouse look) is the game's: it presses nothing, and lets go of what it held before.
         var mouse = input.PointerPosition;
-        if (input.PointerDown) Press(MouseContact, mouse);
+        if (input.PointerCaptured) CancelContact(MouseContact);
+        else if (input.PointerDown) Press(MouseContact, mouse);
         else if (input.PointerHeld) Drag(MouseContact, mouse);
         if (input.PointerUp) Release(MouseContact, mouse);
         var touches = input.Touches;
@@ -230,6 +231,23 @@ public sealed partial class UiSystem
         return true;
     }
 
+    /// <summary>Whether a pressed UI element (a button, the joystick) holds this finger id; -1 is the mouse.</summary>
+    public bool HoldsContact(int contact) => _captured.ContainsKey(contact);
+
+    private void CancelContact(int contact)
+    {
+        if (!_captured.Remove(contact, out var c)) return;
+        switch (c)
+        {
+            case Button b: b.Pressed = false; break;
+            case HoldButton h:
+                _pointerHeld.Remove(h);
+                h.SetHeld(false);
+                break;
+            case IPointerTarget p: p.PointerUp(contact); break;
+        }
+    }
+
     private void Press(int contact, Vector2 pos)
     {
         var hit = HitTest(pos);
@@ -273,6 +291,5 @@ public sealed partial class UiSystem
                 p.PointerUp(contact);
                 break;
         }
-        _releasedContacts.Add(contact);
     }
 }
