@@ -7,6 +7,7 @@ using Tidefang.Desktop.Diagnostics;
 using Tidefang.Desktop.Input;
 using Tidefang.Desktop.Rendering;
 using Tidefang.Engine;
+using Tidefang.Engine.Input;
 using Color = Raylib_cs.Color;
 
 namespace Tidefang.Desktop.Hosting;
@@ -64,6 +65,7 @@ internal sealed class WindowRunner
             if (!_scene.ShaderValid) _world.Log.Warn("surface shader did not compile; meshes draw with Raylib's default shader");
             _uiTextures = new TextureCache();
             _ui = new UiRenderer(_world.Log, _uiTextures);
+            _world.Log.Info("input: " + _devices.Attach());
             ApplyVolume();
             Loop(audio);
             if (o.ScreenshotPath is { } shot) WriteScreenshot(shot);
@@ -94,6 +96,8 @@ internal sealed class WindowRunner
             }
             var frameStart = Stopwatch.GetTimestamp();
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            // Input read just before the ticks that use it; the poll inside EndDrawing was collected too.
+            _devices.Poll(_world.Input, Feeding);
             HandleWindowEvents();
 
             var due = 0;
@@ -105,12 +109,11 @@ internal sealed class WindowRunner
             if (frameStart >= next) next = frameStart + tickLength; // too far behind: drop the backlog
             if (due == 0)
             {
-                Raylib.PollInputEvents();
                 WaitUntil(next);
                 continue;
             }
 
-            if (_session.Driver is null && _focused) _devices.Read(_world.Input);
+            // Catch-up ticks share one reading: the engine plays a press back on one tick only.
             for (var i = 0; i < due; i++)
             {
                 if (!_session.Step()) return;
@@ -120,7 +123,8 @@ internal sealed class WindowRunner
             Raylib.BeginDrawing();
             DrawFrame();
             _overlay.Draw(_world, stats, _scene!.DrawCalls, _scene.MeshCount, _scaler.Scale);
-            Raylib.EndDrawing();
+            Raylib.EndDrawing(); // polls events: collected now, before the next poll clears Raylib's queues
+            _devices.Collect(_world.Input, Feeding);
             var frameMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
             stats.AddFrame(frameMs);
             stats.AddAllocated(GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
@@ -132,18 +136,23 @@ internal sealed class WindowRunner
     private void HandleWindowEvents()
     {
         _world.Input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-        if (Raylib.IsKeyPressed(KeyboardKey.F3)) _overlay.Toggle();
+        if (_devices.TakeHostPress(Key.F11)) Raylib.ToggleBorderlessWindowed();
+        if (_devices.TakeHostPress(Key.F3)) _overlay.Toggle();
         var focused = Raylib.IsWindowFocused();
         if (focused != _focused)
         {
             _focused = focused;
             _world.Log.Info(focused ? "window focused" : "window lost focus");
+            // Held keys and buttons are let go of first, so nothing stays held while away.
             _world.SetFocus(focused);
             _devices.Forget();
             ApplyVolume();
         }
+        // Mouse look holds the cursor only while the game wants it and the window has focus.
+        _devices.UpdateCapture(_world.Input, _focused && _session.Driver is null);
     }
+
+    private bool Feeding => _session.Driver is null && _focused;
 
     private void ApplyVolume() => _world.Audio.MasterVolume = _session.Options.Mute || !_focused ? 0f : 1f;
 

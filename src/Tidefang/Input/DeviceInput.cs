@@ -7,7 +7,14 @@ using RayAxis = Raylib_cs.GamepadAxis;
 
 namespace Tidefang.Desktop.Input;
 
-/// <summary>Reads keyboard, mouse, touch and the first gamepad from Raylib into the engine's input, once a frame.</summary>
+/// <summary>
+/// Keyboard, mouse, touch and the first gamepad from Raylib into the engine's input. <see cref="Collect"/>
+/// runs after every poll of Raylib's events (each poll clears Raylib's queues): keys come from Raylib's
+/// queue of presses as well as its state, so a key tapped between two polls still counts; mouse buttons
+/// come from <see cref="MouseButtonHook"/> where it can be installed; gamepad buttons and touches are
+/// polled state. Wheel and relative motion are summed over the polls. The engine plays the changes back
+/// one per tick (see <see cref="InputState"/>).
+/// </summary>
 internal sealed class DeviceInput
 {
     private static readonly Key[] Keys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
@@ -15,23 +22,107 @@ internal sealed class DeviceInput
     private static readonly EngineButton[] Buttons = Enum.GetValues<EngineButton>();
     private static readonly EngineAxis[] Axes = Enum.GetValues<EngineAxis>();
 
+    private readonly Dictionary<KeyboardKey, int> _keyIndex = new();
+    private readonly int[] _presses = new int[Keys.Length];
+    private readonly int[] _hostPresses = new int[Keys.Length];
     private readonly HashSet<int> _touches = new();
     private readonly HashSet<int> _seen = new();
     private readonly List<int> _gone = new();
+    private MouseButtonHook? _mouse;
+    private bool _captured;
+    private bool _skipMotion;
 
-    /// <summary>Copies the devices' state now. Scroll is summed into the next tick by the engine.</summary>
-    public void Read(InputState input)
+    public DeviceInput()
     {
         for (var i = 0; i < Keys.Length; i++)
-            input.SetKey(Keys[i], RayKeys[i] != KeyboardKey.Null && Raylib.IsKeyDown(RayKeys[i]));
+            if (RayKeys[i] != KeyboardKey.Null) _keyIndex[RayKeys[i]] = i;
+    }
 
+    /// <summary>Whether mouse clicks shorter than a frame are seen (the button hook is in place).</summary>
+    public bool SeesEveryClick => _mouse is not null;
+
+    /// <summary>Call once the window is open.</summary>
+    public string Attach()
+    {
+        _mouse = MouseButtonHook.Create(out var why);
+        return _mouse is not null ? "every mouse click is seen" : $"mouse clicks shorter than a frame can be missed ({why})";
+    }
+
+    /// <summary>Polls Raylib's events and collects them.</summary>
+    public void Poll(InputState input, bool feed)
+    {
+        Raylib.PollInputEvents();
+        Collect(input, feed);
+    }
+
+    /// <summary>Reads what the last poll brought. With <paramref name="feed"/> false (a replay drives, or
+    /// the window is out of focus) nothing reaches the engine; host keys are still noted.</summary>
+    public void Collect(InputState input, bool feed)
+    {
+        Array.Clear(_presses);
+        KeyboardKey k;
+        while ((k = (KeyboardKey)Raylib.GetKeyPressed()) != KeyboardKey.Null)
+        {
+            if (!_keyIndex.TryGetValue(k, out var i)) continue;
+            _presses[i]++;
+            _hostPresses[i]++;
+        }
+        var mouseEvents = _mouse?.Events;
+        if (!feed)
+        {
+            mouseEvents?.Clear();
+            _skipMotion = true;
+            return;
+        }
+
+        for (var i = 0; i < Keys.Length; i++)
+            PollReplay.Key(input, Keys[i], _presses[i], RayKeys[i] != KeyboardKey.Null && Raylib.IsKeyDown(RayKeys[i]));
+
+        input.MovePointer(Raylib.GetMousePosition());
+        if (mouseEvents is not null)
+        {
+            foreach (var (button, down) in mouseEvents)
+                if (button == (int)MouseButton.Left) input.SetPointerHeld(down);
+            mouseEvents.Clear();
+        }
         var mouseDown = Raylib.IsMouseButtonDown(MouseButton.Left);
-        input.SetPointer(Raylib.GetMousePosition(), mouseDown);
+        input.SetPointerHeld(mouseDown);
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) input.AddScroll(wheel);
+        var motion = Raylib.GetMouseDelta();
+        // The poll after the cursor was locked or freed carries the jump to or from the centre.
+        if (!_skipMotion && motion != Vector2.Zero) input.AddPointerDelta(motion);
+        _skipMotion = false;
 
         ReadTouches(input, mouseDown);
+        ReadGamepad(input);
+    }
 
+    /// <summary>Whether the key was pressed since the last call (host keys: F3, F11), fed or not.</summary>
+    public bool TakeHostPress(Key key)
+    {
+        var i = Array.IndexOf(Keys, key);
+        if (i < 0 || _hostPresses[i] == 0) return false;
+        _hostPresses[i] = 0;
+        return true;
+    }
+
+    /// <summary>Locks the cursor for mouse look while the game wants it and the window may have it.</summary>
+    public void UpdateCapture(InputState input, bool allowed)
+    {
+        var want = allowed && input.PointerCaptureWanted;
+        if (want != _captured)
+        {
+            _captured = want;
+            if (want) Raylib.DisableCursor();
+            else Raylib.EnableCursor();
+            _skipMotion = true;
+        }
+        input.SetPointerCaptured(_captured);
+    }
+
+    private static void ReadGamepad(InputState input)
+    {
         var pad = Raylib.IsGamepadAvailable(0);
         input.GamepadConnected = pad;
         foreach (var b in Buttons)
@@ -71,5 +162,11 @@ internal sealed class DeviceInput
         foreach (var id in _seen) _touches.Add(id);
     }
 
-    public void Forget() => _touches.Clear();
+    /// <summary>The window lost or regained focus: what was held is gone.</summary>
+    public void Forget()
+    {
+        _touches.Clear();
+        _mouse?.Events.Clear();
+        _skipMotion = true;
+    }
 }
