@@ -1,7 +1,5 @@
-using System.Collections;
 using Tidefang.Engine;
 using Tidefang.Engine.Audio;
-using Tidefang.Engine.UI;
 using Tidefang.Game.Flow;
 
 namespace Tidefang.Game.Mission;
@@ -14,13 +12,11 @@ namespace Tidefang.Game.Mission;
 /// source the clicks play on. Holds no state of its own: what it knows lives in the objects' active
 /// flags and the preference store.
 /// </summary>
-public sealed class GameController : Behaviour
+public sealed class GameController : MissionController
 {
     public const string CheckpointText = "-> Reach at Next indicated point!\n  Follow the Map!!!";
     public const string CompletedText = "-> Congratulations!!!\n  Mission Completed...";
     public const string TimeUpText = "-> Time's Up!!!\n  Mission Failed...";
-    public const float EndDelay = 2f;
-    public const float MessageDelay = 1f;
 
 #pragma warning disable CS0169, IDE0051 // kept for the scene's field layout; nothing reads them
     private int currentindexcamra;
@@ -43,12 +39,6 @@ public sealed class GameController : Behaviour
     public AudioClip? ClickSound;
 
     protected override void Awake() => Objective_or_Tutorial();
-
-    protected override void Start()
-    {
-        Prefs.SetInt(PrefKeys.TimeUp, 0);
-        Prefs.Save();
-    }
 
     public void Objective_or_Tutorial()
     {
@@ -111,116 +101,43 @@ public sealed class GameController : Behaviour
     public void PauseBtn()
     {
         Click();
-        Need(PauseDialogue, nameof(PauseDialogue)).SetActive(true);
-        Clock().Enabled = false;
-        Time.TimeScale = 0f;
-        Log.Info("pause");
+        HoldForPause(PauseDialogue, Timeee);
     }
 
     public void ResumeBtn()
     {
         Click();
-        Time.TimeScale = 1f;
-        Need(PauseDialogue, nameof(PauseDialogue)).SetActive(false);
-        Clock().Enabled = true;
+        ReleaseFromPause(PauseDialogue, Timeee);
     }
 
-    public void HomeBtn()
-    {
-        Click();
-        Time.TimeScale = 1f;
-        World.LoadScene(SceneNames.Home);
-    }
+    public void HomeBtn() => Leave(ClickSound, SceneNames.Home);
 
-    public void RestartBtn()
-    {
-        Click();
-        Time.TimeScale = 1f;
-        World.LoadScene(SceneNames.GamePlay);
-    }
+    public void RestartBtn() => Leave(ClickSound, SceneNames.GamePlay);
 
-    public void NextObjective_Message_Display()
-    {
-        var dialogue = Need(ObjectiveDialouge, nameof(ObjectiveDialouge));
-        dialogue.SetActive(true);
-        dialogue.Transform.GetChild(1).GameObject.SetActive(false);
-        var label = dialogue.Transform.GetChild(0).GetChild(1).GameObject.GetComponent<Text>()
-            ?? throw new InvalidOperationException("the objective dialogue's message child has no text label");
-        label.Value = CheckpointText;
-        StartCoroutine(Delay_for_Message());
-    }
+    public void NextObjective_Message_Display() => ShowObjectiveMessage(ObjectiveDialouge, CheckpointText);
 
     public void LevelCompleted()
     {
         // A win is final: the clock stops, so a time-up in the 2 s before the result cannot turn it into a loss.
         if (Timeee?.GetComponent<Timer>() is { } clock) clock.Enabled = false;
-        ShowEnd();
-        EndLabel().Value = CompletedText;
-        StartCoroutine(LevelCompleteDelay());
+        ShowEnd(MainCanves, GeneralCanvas, FailDialouge, CompletedText);
+        EndAfter(EndDelay, PrefKeys.Complete);
     }
 
     public void LevelFailed()
     {
-        ShowEnd();
-        StartCoroutine(Delay());
+        ShowEnd(MainCanves, GeneralCanvas, FailDialouge);
+        EndAfter(EndDelay, PrefKeys.GameOverValue);
     }
 
+    /// <summary>The clock has already written "LevelEnd" and "timeUp"; nothing more is stored here.</summary>
     public void FailDialogueMessage()
     {
-        ShowEnd();
-        EndLabel().Value = TimeUpText;
-        StartCoroutine(LevelEndDelay());
+        ShowEnd(MainCanves, GeneralCanvas, FailDialouge, TimeUpText);
+        EndAfter(EndDelay, null);
     }
 
     public void HideControls() => Need(GeneralCanvas, nameof(GeneralCanvas)).SetActive(false);
 
-    private IEnumerator Delay_for_Message()
-    {
-        yield return new WaitForSeconds(MessageDelay);
-        Need(ObjectiveDialouge, nameof(ObjectiveDialouge)).SetActive(false);
-    }
-
-    private IEnumerator LevelCompleteDelay()
-    {
-        yield return new WaitForSeconds(EndDelay);
-        Prefs.SetString(PrefKeys.LevelEnd, PrefKeys.Complete);
-        Prefs.Save();
-        World.LoadScene(SceneNames.LevelComplete);
-    }
-
-    private IEnumerator Delay()
-    {
-        yield return new WaitForSeconds(EndDelay);
-        Prefs.SetString(PrefKeys.LevelEnd, PrefKeys.GameOverValue);
-        Prefs.Save();
-        World.LoadScene(SceneNames.LevelComplete);
-    }
-
-    private IEnumerator LevelEndDelay()
-    {
-        yield return new WaitForSeconds(EndDelay);
-        World.LoadScene(SceneNames.LevelComplete);
-    }
-
-    private void ShowEnd()
-    {
-        Need(MainCanves, nameof(MainCanves)).SetActive(false);
-        Need(GeneralCanvas, nameof(GeneralCanvas)).SetActive(false);
-        Need(FailDialouge, nameof(FailDialouge)).SetActive(true);
-    }
-
-    private Text EndLabel() =>
-        Need(FailDialouge, nameof(FailDialouge)).GetComponentInChildren<Text>()
-        ?? throw new InvalidOperationException("the end dialogue has no text label");
-
-    private Timer Clock() =>
-        Need(Timeee, nameof(Timeee)).GetComponent<Timer>()
-        ?? throw new InvalidOperationException("Timeee carries no Timer");
-
-    private void Click() => (GetComponent<AudioSource>() ?? throw new InvalidOperationException("the controller has no sound source"))
-        .PlayOneShot(ClickSound);
-
-    // A missing wired object stops the handler here; the failure guard logs which one.
-    private static GameObject Need(GameObject? go, string field) =>
-        go ?? throw new InvalidOperationException($"{field} is not wired");
+    private void Click() => Click(ClickSound);
 }

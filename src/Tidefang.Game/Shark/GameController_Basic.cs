@@ -5,7 +5,7 @@ using Tidefang.Engine.Audio;
 using Tidefang.Engine.Render;
 using Tidefang.Engine.UI;
 using Tidefang.Game.Flow;
-using Timer = Tidefang.Game.Mission.Timer;
+using Tidefang.Game.Mission;
 using static Tidefang.Game.Shark.Wired;
 
 namespace Tidefang.Game.Shark;
@@ -16,7 +16,7 @@ namespace Tidefang.Game.Shark;
 /// restoring the controls around close-ups, the red flash of a hostile shark's death and the end
 /// dialogues. It never decides the outcome itself; the other shark scripts tell it.
 /// </summary>
-public sealed class GameController_Basic : Behaviour
+public sealed class GameController_Basic : MissionController
 {
     public const string TimeUpText = "-> Time's Up!!!\n  Mission Failed...";
     public const string VictoryText = "-> Victory!!!\n  Mission Completed...";
@@ -64,12 +64,6 @@ public sealed class GameController_Basic : Behaviour
             StartCoroutine(FirstEntry());
         }
         FadeIn();
-    }
-
-    protected override void Start()
-    {
-        Prefs.SetInt(PrefKeys.TimeUp, 0);
-        Prefs.Save();
     }
 
     private void FadeIn()
@@ -147,34 +141,19 @@ public sealed class GameController_Basic : Behaviour
     {
         Click();
         Need(Need(SharkPlayer).GetComponentInParent<PlayerScript>()).Enabled = false;
-        Need(PauseDialogue).SetActive(true);
-        Need(Need(Timeee).GetComponent<Timer>()).Enabled = false;
-        Time.TimeScale = 0f;
-        Log.Info("pause");
+        HoldForPause(PauseDialogue, Timeee);
     }
 
     public void ResumeBtn()
     {
         Click();
         Need(Need(SharkPlayer).GetComponentInParent<PlayerScript>()).Enabled = true;
-        Time.TimeScale = 1f;
-        Need(PauseDialogue).SetActive(false);
-        Need(Need(Timeee).GetComponent<Timer>()).Enabled = true;
+        ReleaseFromPause(PauseDialogue, Timeee);
     }
 
-    public void HomeBtn()
-    {
-        Click();
-        Time.TimeScale = 1f;
-        World.LoadScene(SceneNames.Home);
-    }
+    public void HomeBtn() => Leave(ClickSound, SceneNames.Home);
 
-    public void RestartBtn()
-    {
-        Click();
-        Time.TimeScale = 1f;
-        World.LoadScene(SceneNames.SharkGamePlay);
-    }
+    public void RestartBtn() => Leave(ClickSound, SceneNames.SharkGamePlay);
 
     /// <summary>The attack: one bite, then 0.8 s before the next press counts.</summary>
     public void DecreaseSharkHealthBool(bool val)
@@ -217,34 +196,15 @@ public sealed class GameController_Basic : Behaviour
 
     public void LevelFailed()
     {
-        Need(MainCanves).SetActive(false);
-        Need(GeneralCanves).SetActive(false);
-        Need(FailDialouge).SetActive(true);
-        StartCoroutine(Delay());
+        ShowEnd(MainCanves, GeneralCanves, FailDialouge);
+        EndAfter(EndDelay, PrefKeys.GameOverValue);
     }
 
-    private IEnumerator Delay()
-    {
-        yield return new WaitForSeconds(2f);
-        Prefs.SetString(PrefKeys.LevelEnd, PrefKeys.GameOverValue);
-        Prefs.Save();
-        World.LoadScene(SceneNames.LevelComplete);
-    }
-
+    /// <summary>The clock has already written "LevelEnd" and "timeUp"; nothing more is stored here.</summary>
     public void FailDialogueMessage()
     {
-        Need(MainCanves).SetActive(false);
-        Need(GeneralCanves).SetActive(false);
-        var dialogue = Need(FailDialouge);
-        dialogue.SetActive(true);
-        Need(FirstActiveLabel(dialogue)).Value = TimeUpText;
-        StartCoroutine(LevelEndDelay());
-    }
-
-    private IEnumerator LevelEndDelay()
-    {
-        yield return new WaitForSeconds(2f);
-        World.LoadScene(SceneNames.LevelComplete);
+        ShowEnd(MainCanves, GeneralCanves, FailDialouge, TimeUpText);
+        EndAfter(EndDelay, null);
     }
 
     public void LevelCompleteMsg()
@@ -257,41 +217,10 @@ public sealed class GameController_Basic : Behaviour
     public void LevelCompleted()
     {
         Need(MainCanves).SetActive(false);
-        StartCoroutine(LevelCompleteDelay());
+        EndAfter(EndDelay, PrefKeys.Complete);
     }
 
-    private IEnumerator LevelCompleteDelay()
-    {
-        yield return new WaitForSeconds(2f);
-        Prefs.SetString(PrefKeys.LevelEnd, PrefKeys.Complete);
-        Prefs.Save();
-        World.LoadScene(SceneNames.LevelComplete);
-    }
+    public void NextObjective_Message_Display() => ShowObjectiveMessage(ObjectiveDialouge, NextObjectiveText);
 
-    public void NextObjective_Message_Display()
-    {
-        var dialogue = Need(ObjectiveDialouge);
-        dialogue.SetActive(true);
-        dialogue.Transform.GetChild(1).GameObject.SetActive(false);
-        Need(dialogue.Transform.GetChild(0).GetChild(1).GameObject.GetComponent<Text>()).Value = NextObjectiveText;
-        StartCoroutine(Delay_for_Message());
-    }
-
-    private IEnumerator Delay_for_Message()
-    {
-        yield return new WaitForSeconds(1f);
-        Need(ObjectiveDialouge).SetActive(false);
-    }
-
-    private void Click() => Need(GetComponent<AudioSource>()).PlayOneShot(ClickSound);
-
-    /// <summary>The first active label on the object or below it, depth first, the object itself first.</summary>
-    private static Text? FirstActiveLabel(GameObject go)
-    {
-        if (!go.ActiveInHierarchy) return null;
-        if (go.GetComponent<Text>() is { Enabled: true } t) return t;
-        foreach (var child in go.Transform.Children)
-            if (FirstActiveLabel(child.GameObject) is { } found) return found;
-        return null;
-    }
+    private void Click() => Click(ClickSound);
 }

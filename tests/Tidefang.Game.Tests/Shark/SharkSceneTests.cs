@@ -32,4 +32,40 @@ public class SharkSceneTests
         Assert.True(s.Get("FailDialouge").ActiveInHierarchy);
         Assert.Equal(heading, s.Get("Banner").GetComponent<Tidefang.Engine.UI.Text>()!.Value);
     }
+
+    [Theory]
+    [InlineData("LevelFailed", "GameOver")]
+    [InlineData("LevelCompleted", "complete")]
+    [InlineData("FailDialogueMessage", "")] // the clock writes the time-up, not the controller
+    public void Endings_open_the_result_two_seconds_later_with_their_value(string message, string levelEnd)
+    {
+        var s = new SharkScene(1);
+        s.StartPlay();
+        s.World.Messages.Send(s.Get(ClipNames.GameController), message);
+        s.Driver.Tick(115);
+        Assert.Equal(SceneNames.SharkGamePlay, s.World.SceneName);
+        Assert.Equal("", s.Prefs.GetString(PrefKeys.LevelEnd));
+        s.Driver.Tick(10);
+        Assert.Equal(SceneNames.LevelComplete, s.World.SceneName);
+        Assert.Equal(levelEnd, s.Prefs.SavedString(PrefKeys.LevelEnd));
+    }
+
+    [Fact]
+    public void Pause_holds_the_shark_the_clock_and_time_and_resume_lets_them_go()
+    {
+        var s = new SharkScene(1);
+        s.StartPlay();
+        var steering = s.World.FindObjectOfType<Tidefang.Game.Shark.PlayerScript>()!;
+        var clock = s.World.FindObjectOfType<Tidefang.Game.Mission.Timer>()!;
+        s.Driver.Press("GameController_Basic.PauseBtn");
+        Assert.True(s.Get("PauseDialogue").ActiveInHierarchy);
+        Assert.False(steering.Enabled);
+        Assert.False(clock.Enabled);
+        Assert.Equal(0f, s.World.Time.TimeScale);
+        s.Driver.Press("GameController_Basic.ResumeBtn");
+        Assert.False(s.Get("PauseDialogue").ActiveInHierarchy);
+        Assert.True(steering.Enabled);
+        Assert.True(clock.Enabled);
+        Assert.Equal(1f, s.World.Time.TimeScale);
+    }
 }
