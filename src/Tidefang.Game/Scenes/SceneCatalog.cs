@@ -20,7 +20,7 @@ public static class SceneCatalog
         r.Add(SceneNames.LevelComplete, LevelCompleteScene.Build);
         r.Add("Gallery", GalleryScene.Build);
         r.Add(Flow.SceneNames.SharkGamePlay, SharkGamePlayScene.Build);
-        r.Add(Flow.SceneNames.GamePlay, GamePlayScene.Build);
+        r.Add(Flow.SceneNames.GamePlay, GamePlay.GamePlayScene.Build);
         return r;
     }
 }

@@ -1,7 +1,7 @@
 using Tidefang.Engine;
 using Tidefang.Engine.Render;
 
-namespace Tidefang.Game.Scenes.Common;
+namespace Tidefang.Game.Scenes.GamePlay;
 
 /// <summary>On a player's root: while the player is up, the scene's overview camera stays off, so the
 /// world is drawn once, through the player's eyes.</summary>

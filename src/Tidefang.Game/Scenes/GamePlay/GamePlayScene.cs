@@ -7,32 +7,30 @@ using Tidefang.Game.Flow;
 using Tidefang.Game.Mission;
 using Tidefang.Game.Scenes.Common;
 
-namespace Tidefang.Game.Scenes;
+namespace Tidefang.Game.Scenes.GamePlay;
 
 /// <summary>
-/// "GamePlay", the mission scene of scuba and shark hunting: the shared sea, both players' groups (held
-/// inactive until the controller brings up the stored mode's), the mission display, the controls canvas,
-/// and the dialogues, all wired to the <see cref="GameController"/> on the object named "GameController".
+/// "GamePlay", the mission scene of scuba and shark hunting. This is the frame both modes share: the sea,
+/// both players' groups (held inactive until the controller brings up the stored mode's), the overview
+/// camera, the mission display, the controls canvas and the dialogues, all wired to the
+/// <see cref="GameController"/> on the object named "GameController". The stored mode's filler then puts
+/// its player, cameras and mission content into the frame.
 /// </summary>
 public static class GamePlayScene
 {
-    /// <summary>What the scene holds, for the scuba and hunting builders that fill the player groups.</summary>
-    public sealed class Parts
+    /// <summary>The filler of each mode that has one; a mode without keeps the frame's stand-in view.</summary>
+    private static readonly Dictionary<GameMode, Action<GameWorld, GamePlayFrame>> Fillers = new();
+
+    public static void Build(GameWorld w)
     {
-        public required UnderwaterWorld Sea { get; init; }
-        public required GameController Controller { get; init; }
-        public required MissionHud Hud { get; init; }
-        public required GameObject GeneralCanvas { get; init; }
-        public required GameObject ScubaPlayer { get; init; }
-        public required GameObject ScubaObjects { get; init; }
-        public required GameObject FpsPlayer { get; init; }
-        public required GameObject FpsObjects { get; init; }
-        public required Engine.UI.Text ObjectiveText { get; init; }
+        var mode = GameMode.Stored(w.Prefs);
+        var filler = mode is not null && Fillers.TryGetValue(mode, out var f) ? f : null;
+        var frame = BuildFrame(w, standIn: filler is null ? mode : null);
+        filler?.Invoke(w, frame);
     }
 
-    public static void Build(GameWorld w) => BuildParts(w);
-
-    public static Parts BuildParts(GameWorld w)
+    /// <summary>The shared frame; <paramref name="standIn"/> names the mode whose player root gets a plain view camera.</summary>
+    public static GamePlayFrame BuildFrame(GameWorld w, GameMode? standIn)
     {
         var sea = UnderwaterWorld.Build(w);
         var overview = w.CreateObject("WorldCamera");
@@ -41,8 +39,8 @@ public static class GamePlayScene
         var overviewCamera = overview.AddComponent<Camera>();
         overviewCamera.Depth = -1;
 
-        var (scubaPlayer, scubaObjects) = PlayerGroups(w, GameMode.Scuba, new Vector3(0, -4f, -20f), 10f);
-        var (fpsPlayer, fpsObjects) = PlayerGroups(w, GameMode.Hunting, new Vector3(0, -9f, 0), 0f);
+        var (scubaPlayer, scubaObjects) = PlayerGroups(w, GameMode.Scuba, new Vector3(0, -4f, -20f), 10f, standIn == GameMode.Scuba);
+        var (fpsPlayer, fpsObjects) = PlayerGroups(w, GameMode.Hunting, new Vector3(0, -9f, 0), 0f, standIn == GameMode.Hunting);
         scubaPlayer.AddComponent<OverviewCameraOff>().Overview = overviewCamera;
         fpsPlayer.AddComponent<OverviewCameraOff>().Overview = overviewCamera;
 
@@ -95,30 +93,35 @@ public static class GamePlayScene
         focus.Blockers = [tutorialScuba, tutorialShark, objective, pause, end];
         focus.Clock = hud.Clock.GameObject;
 
-        var parts = new Parts
+        return new GamePlayFrame
         {
             Sea = sea,
+            Overview = overviewCamera,
             Controller = controller,
             Hud = hud,
             GeneralCanvas = general,
+            Dialogs = dialogs,
+            EndDialogue = end,
             ScubaPlayer = scubaPlayer,
             ScubaObjects = scubaObjects,
             FpsPlayer = fpsPlayer,
             FpsObjects = fpsObjects,
             ObjectiveText = objectiveText,
         };
-        return parts;
     }
 
-    /// <summary>A player's root and its objects' group, both inactive; the root holds a stand-in view until the mode's player moves in.</summary>
-    private static (GameObject Player, GameObject Objects) PlayerGroups(GameWorld w, GameMode mode, Vector3 at, float pitch)
+    /// <summary>A player's root and its objects' group, both inactive; a mode without a filler gets a plain view camera in its root.</summary>
+    private static (GameObject Player, GameObject Objects) PlayerGroups(GameWorld w, GameMode mode, Vector3 at, float pitch, bool standIn)
     {
         var root = w.CreateObject(mode.PlayerGroup);
         root.Transform.LocalPosition = at;
-        var eye = w.CreateObject("ViewCamera", root);
-        eye.Tag = Tags.MainCamera;
-        eye.Transform.LocalEulerAngles = new Vector3(pitch, 0, 0);
-        eye.AddComponent<Camera>().Depth = 0;
+        if (standIn)
+        {
+            var eye = w.CreateObject("ViewCamera", root);
+            eye.Tag = Tags.MainCamera;
+            eye.Transform.LocalEulerAngles = new Vector3(pitch, 0, 0);
+            eye.AddComponent<Camera>().Depth = 0;
+        }
         root.SetActive(false);
         var group = w.CreateObject(mode.PlayerObjectsGroup);
         group.SetActive(false);

@@ -1,6 +1,6 @@
 using Tidefang.Game.Scenes.Common;
 
-namespace Tidefang.Game.Scenes;
+namespace Tidefang.Game.Scenes.GamePlay;
 
 /// <summary>What the two tutorial panels of "GamePlay" teach: the scuba dive and the shark hunt.</summary>
 public static class GamePlayTutorials
