@@ -5,6 +5,12 @@ namespace Tidefang.Game.Art;
 /// <summary>How a figure is dressed: swimwear on skin, or a full wetsuit with tank, mask and fins.</summary>
 public sealed record HumanLook(string Name, Color Skin, Color Bottoms, Color? Top, Color Hair, bool Diver)
 {
+    /// <summary>Colour of a diver's fins.</summary>
+    public Color Fin { get; init; } = Palette.DiveFin;
+
+    /// <summary>The diver the player swims: a dark suit with bright yellow fins that read from behind in blue water.</summary>
+    public static HumanLook PlayerDiver { get; } = new("playerdiver", Palette.Skins[0], Palette.PlayerSuit, Palette.PlayerSuit, Palette.PlayerSuit, true) { Fin = Palette.PlayerFin };
+
     public static HumanLook Swimmer(int variant)
     {
         var v = ((variant % 4) + 4) % 4;

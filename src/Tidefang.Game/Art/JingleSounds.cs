@@ -31,7 +31,7 @@ internal static class JingleSounds
         Notes(1.0f, [(0f, 72, 0.2f), (0.1f, 76, 0.2f), (0.2f, 79, 0.2f), (0.3f, 84, 0.4f)], (f, t, _) => Bell(f, t), 0);
 
     public static float[] Checkpoint() =>
-        Notes(0.9f, [(0f, 84, 0.3f), (0.12f, 91, 0.5f)], (f, t, _) => Bell(f, t), 0);
+        Notes(1.4f, [(0f, 84, 0.3f), (0.07f, 88, 0.3f), (0.14f, 91, 0.5f), (0.14f, 96, 0.6f)], (f, t, _) => Bell(f, t), 0);
 
     public static float[] Win() =>
         Notes(2.4f, [(0f, 60, 0.18f), (0.18f, 64, 0.18f), (0.36f, 67, 0.18f), (0.6f, 72, 1.2f), (0.6f, 64, 1.2f), (0.6f, 67, 1.2f), (0.6f, 48, 1.2f)],

@@ -40,6 +40,15 @@ public static class Palette
     public static readonly Color TankBand = Color.Hex(0xe25b2c);
     public static readonly Color MaskGlass = Color.Hex(0x7fd3f0);
     public static readonly Color DiveFin = Color.Hex(0x2b6fd6);
+    public static readonly Color PlayerSuit = Color.Hex(0x1a2431);
+    public static readonly Color PlayerFin = Color.Hex(0xffc21a);
+    public static readonly Color Bcd = Color.Hex(0x14171c);
+    public static readonly Color BcdAccent = Color.Hex(0xff6a1f);
+    public static readonly Color Webbing = Color.Hex(0x0e1013);
+    public static readonly Color Buckle = Color.Hex(0x9aa3ab);
+    public static readonly Color Octopus = Color.Hex(0xffd21f);
+    public static readonly Color LampBody = Color.Hex(0x2a2f35);
+    public static readonly Color LampLight = Color.Hex(0xfff1cf);
 
     // Boat
     public static readonly Color Hull = Color.Hex(0xf4f1ea);
@@ -73,4 +82,6 @@ public static class Palette
     public static readonly Color UiGold = Color.Hex(0xf4c542);
     public static readonly Color UiLock = Color.Hex(0xdfe4ea);
     public static readonly Color Checkpoint = Color.Hex(0x39f0c8);
+    public static readonly Color BuoyBody = Color.Hex(0xff5a1f);
+    public static readonly Color BuoyBand = Color.Hex(0xf4f1ea);
 }

@@ -86,6 +86,46 @@ public static class Shapes
         b.Transform = saved;
     }
 
+    /// <summary>A ring about <paramref name="axis"/> through <paramref name="center"/>: radius <paramref name="major"/>, tube radius <paramref name="minor"/>.</summary>
+    public static void Torus(MeshBuilder b, Vector3 center, Vector3 axis, float major, float minor, Color color, int segments = 24, int sides = 6)
+    {
+        var saved = b.Transform;
+        b.Transform = AlongZ(center, axis) * saved;
+        var start = b.VertexCount;
+        for (var i = 0; i < segments; i++)
+        for (var j = 0; j < sides; j++)
+        {
+            float u = i * MathF.Tau / segments, v = j * MathF.Tau / sides;
+            var ring = major + minor * MathF.Cos(v);
+            b.Vertex(new Vector3(ring * MathF.Cos(u), ring * MathF.Sin(u), minor * MathF.Sin(v)), color, new Vector2(i / (float)segments, j / (float)sides));
+        }
+        for (var i = 0; i < segments; i++)
+        for (var j = 0; j < sides; j++)
+        {
+            int i2 = (i + 1) % segments, j2 = (j + 1) % sides;
+            int a = start + i * sides + j, c = start + i2 * sides + j, d = start + i2 * sides + j2, e = start + i * sides + j2;
+            var u = (i + 0.5f) * MathF.Tau / segments;
+            var v = (j + 0.5f) * MathF.Tau / sides;
+            var outward = new Vector3(MathF.Cos(v) * MathF.Cos(u), MathF.Cos(v) * MathF.Sin(u), MathF.Sin(v));
+            b.TriFacing(a, c, d, outward);
+            b.TriFacing(a, d, e, outward);
+        }
+        b.Transform = saved;
+    }
+
+    /// <summary>A hose: capsules along a quadratic curve from <paramref name="from"/> through the pull of <paramref name="bend"/> to <paramref name="to"/>.</summary>
+    public static void Tube(MeshBuilder b, Vector3 from, Vector3 bend, Vector3 to, float radius, Color color, int segments = 6, int sides = 6)
+    {
+        static Vector3 At(Vector3 p0, Vector3 p1, Vector3 p2, float t) => (1 - t) * (1 - t) * p0 + 2 * (1 - t) * t * p1 + t * t * p2;
+        var prev = from;
+        for (var i = 1; i <= segments; i++)
+        {
+            var next = At(from, bend, to, i / (float)segments);
+            Capsule(b, prev, next, radius, radius, color, sides);
+            prev = next;
+        }
+    }
+
     /// <summary>A rotation and translation taking +Z to <paramref name="axis"/> with its origin at <paramref name="origin"/>.</summary>
     public static Matrix4x4 AlongZ(Vector3 origin, Vector3 axis)
     {

@@ -34,6 +34,12 @@ public sealed class SoundBank
         [SoundNames.RifleAk] = WeaponSounds.Ak47,
         [SoundNames.Reload] = WeaponSounds.Reload,
         [SoundNames.Checkpoint] = JingleSounds.Checkpoint,
+        [SoundNames.BreathIn] = ScubaSounds.Inhale,
+        [SoundNames.BreathOut] = ScubaSounds.Exhale,
+        [SoundNames.DiverHurt] = ScubaSounds.DiverHurt,
+        [SoundNames.Heartbeat] = ScubaSounds.Heartbeat,
+        [SoundNames.SeaAbove] = ScubaSounds.SeaAbove,
+        [SoundNames.SeaBelow] = ScubaSounds.SeaBelow,
     };
 
     private readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);

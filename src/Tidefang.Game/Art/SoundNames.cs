@@ -26,9 +26,15 @@ public static class SoundNames
     public const string RifleAk = "gun_ak47";
     public const string Reload = "reload";
     public const string Checkpoint = "checkpoint";
+    public const string BreathIn = "scuba_breath_in";
+    public const string BreathOut = "scuba_breath_out";
+    public const string DiverHurt = "scuba_diver_hurt";
+    public const string Heartbeat = "heartbeat_loop";
+    public const string SeaAbove = "sea_above_loop";
+    public const string SeaBelow = "sea_below_loop";
 
     /// <summary>The clips that play as loops and must join end to start.</summary>
-    public static readonly string[] Loops = [MenuMusic, Ambience, Swim, BoatEngine];
+    public static readonly string[] Loops = [MenuMusic, Ambience, Swim, BoatEngine, Heartbeat, SeaAbove, SeaBelow];
 
     /// <summary>The gunshot of each gun name of the weapon screen.</summary>
     public static string GunShot(string gun) => gun switch

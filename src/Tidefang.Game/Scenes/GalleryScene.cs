@@ -30,9 +30,9 @@ public static class GalleryScene
         // From below only the underside shows.
         water.GetComponent<MeshRenderer>()!.Enabled = false;
 
-        var player = SharkModel.Build(w, null, SharkLook.Player, "PlayerShark");
-        Place(player, new Vector3(-0.6f, -4.4f, 0.5f), 70f);
-        player.AddComponent<GalleryBiteLoop>();
+        var shark = SharkModel.Build(w, null, SharkLook.Player, "PlayerShark");
+        Place(shark, new Vector3(-0.6f, -4.4f, 0.5f), 70f);
+        shark.AddComponent<GalleryBiteLoop>();
 
         var hostile = SharkModel.Build(w, null, SharkLook.Hostile, "HostileShark");
         var orbit = hostile.AddComponent<GalleryOrbit>();
@@ -75,6 +75,10 @@ public static class GalleryScene
 
         var ring = CheckpointModel.Build(w, null);
         Place(ring, new Vector3(6f, -4.2f, 16f), -20f);
+        CheckpointModel.Buoy(w, null, new Vector3(-8f, 0f, 18f), "BuoyCheckpoint", trigger: false);
+        var player = ScubaDiverModel.Build(w, null, "PlayerDiver", breathingSound: false);
+        Place(player.Root, new Vector3(-1.8f, -6.4f, 9f), 140f);
+        player.Lamp.On = true;
 
         var rays = LightRays.Build(w, null);
         rays.Transform.LocalPosition = new Vector3(0f, 0f, 8f);

@@ -19,6 +19,7 @@ public static class SceneCatalog
         r.Add(SceneNames.AnimationScene, IntroScene.Build);
         r.Add(SceneNames.LevelComplete, LevelCompleteScene.Build);
         r.Add("Gallery", GalleryScene.Build);
+        foreach (var (name, view) in ScubaGalleryScene.Scenes) r.Add(name, w => ScubaGalleryScene.Build(w, view));
         r.Add(Flow.SceneNames.SharkGamePlay, SharkGamePlayScene.Build);
         r.Add(Flow.SceneNames.GamePlay, GamePlay.GamePlayScene.Build);
         return r;
