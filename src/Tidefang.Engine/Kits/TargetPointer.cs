@@ -1,0 +1,95 @@
+using System.Globalization;
+using System.Numerics;
+using Tidefang.Engine.Render;
+using Tidefang.Engine.UI;
+
+namespace Tidefang.Engine.Kits;
+
+/// <summary>
+/// Points the player at a world target through the active camera (<see cref="View"/>, else the main camera).
+/// While the target is on screen, <see cref="Marker"/> floats just above it; otherwise <see cref="Arrow"/>
+/// sits at the screen's edge pointing the way to turn. Both say the distance in metres. Both are hidden
+/// while there is no target, or it is inactive. The two elements are children of a full-screen rectangle
+/// (any anchors: this places them from the top left in reference units).
+/// </summary>
+public sealed class TargetPointer : Behaviour
+{
+    public Transform? Target;
+    public Camera? View;
+
+    public GameObject? Arrow;
+    public PointerArrow? ArrowShape;
+    public Text? ArrowLabel;
+    public GameObject? Marker;
+    public Text? MarkerLabel;
+
+    /// <summary>Reference units kept clear between the arrow and the screen's edge.</summary>
+    public float Margin = 60f;
+
+    /// <summary>Reference units from the arrow to its label, towards the middle of the screen.</summary>
+    public float LabelOffset = 46f;
+
+    /// <summary>Reference units the marker floats above the target's point.</summary>
+    public float MarkerLift = 30f;
+
+    /// <summary>World units the marker's point is raised above the target's position (the top of a ring).</summary>
+    public float TargetHeight;
+
+    [NonCopied] private int _shownMetres = -1;
+
+    /// <summary>Where the pointer went this frame, for tests and the autopilot's overlay.</summary>
+    public EdgePointerPlacement Placement { get; private set; }
+
+    public bool Showing { get; private set; }
+
+    protected internal override void LateUpdate()
+    {
+        var cam = View is { IsActive: true } v ? v : ViewCamera.Main(World);
+        var screen = Input.ScreenSize;
+        if (Target is null || Target.GameObject.Destroyed || !Target.GameObject.ActiveInHierarchy || cam is null || screen.X < 1f || screen.Y < 1f)
+        {
+            Show(false, false);
+            return;
+        }
+        var scale = Canvas.ScaleFor(screen.X, screen.Y);
+        var p = EdgePointer.Place(cam, Target.Position + new Vector3(0f, TargetHeight, 0f), screen, Margin * scale);
+        Placement = p;
+        Show(!p.OnScreen, p.OnScreen);
+        var at = p.Position / scale;
+        if (p.OnScreen)
+        {
+            Put(Marker, at - new Vector2(0f, MarkerLift));
+        }
+        else
+        {
+            Put(Arrow, at);
+            if (ArrowShape is not null) ArrowShape.Direction = p.Direction;
+            if (ArrowLabel is not null) Put(ArrowLabel.GameObject, at - p.Direction * LabelOffset);
+        }
+        var metres = (int)MathF.Round(p.Distance);
+        if (metres != _shownMetres)
+        {
+            _shownMetres = metres;
+            var text = metres.ToString(CultureInfo.InvariantCulture) + " m";
+            if (ArrowLabel is not null) ArrowLabel.Value = text;
+            if (MarkerLabel is not null) MarkerLabel.Value = text;
+        }
+    }
+
+    private void Show(bool arrow, bool marker)
+    {
+        Showing = arrow || marker;
+        if (Arrow is not null && Arrow.ActiveSelf != arrow) Arrow.SetActive(arrow);
+        if (ArrowLabel is not null && ArrowLabel.GameObject != Arrow && ArrowLabel.GameObject.ActiveSelf != arrow) ArrowLabel.GameObject.SetActive(arrow);
+        if (Marker is not null && Marker.ActiveSelf != marker) Marker.SetActive(marker);
+    }
+
+    private static void Put(GameObject? go, Vector2 at)
+    {
+        if (go?.GetComponent<RectTransform>() is not { } rt) return;
+        rt.AnchorMin = Vector2.Zero;
+        rt.AnchorMax = Vector2.Zero;
+        rt.Pivot = new Vector2(0.5f, 0.5f);
+        rt.AnchoredPosition = at;
+    }
+}
