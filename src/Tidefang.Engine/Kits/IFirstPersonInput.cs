@@ -8,7 +8,7 @@ namespace Tidefang.Engine.Kits;
 /// </summary>
 public interface IFirstPersonInput
 {
-    /// <summary>Walk: x right, y forward, length at most 1.</summary>
+    /// <summary>Walk: x right, y forward, as mapped (it may exceed 1; the kit clamps it to length 1).</summary>
     Vector2 Move { get; }
 
     /// <summary>Look: x right, y up, a full deflection at 1.</summary>

@@ -8,8 +8,8 @@ namespace Tidefang.Game.Hunting;
 /// The hunter's input mapping: turns the on-screen joystick ("H1"/"V1"), the look area
 /// ("Horizontal"/"Vertical"), the gamepad look axes, the direction pad, the named buttons and the three
 /// on-screen button handlers into the flags and values the first-person kit reads. The fields hold the
-/// values as mapped (a key plus a full stick gives a move of 2); the kit reads the move clamped to
-/// length 1, so walking never runs faster than full speed.
+/// values as mapped (a key plus a full stick gives a move of 2); the kit clamps the move to length 1
+/// where it drives the body, so walking never runs faster than full speed.
 /// </summary>
 public sealed class InputControl : Behaviour, IFirstPersonInput
 {
@@ -211,14 +211,7 @@ public sealed class InputControl : Behaviour, IFirstPersonInput
         }
     }
 
-    Vector2 IFirstPersonInput.Move
-    {
-        get
-        {
-            var v = new Vector2(moveX, moveY);
-            return v.LengthSquared() > 1f ? Vector2.Normalize(v) : v;
-        }
-    }
+    Vector2 IFirstPersonInput.Move => new(moveX, moveY);
 
     Vector2 IFirstPersonInput.Look => new(lookX, lookY);
     bool IFirstPersonInput.FireHeld => fireHold;
