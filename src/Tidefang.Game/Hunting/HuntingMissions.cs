@@ -53,9 +53,9 @@ public static class HuntingMissions
         new(5, 25, 1f, 3f, Fan(34f, -110f, -70f, -30f, 0f, 30f, 70f, 110f), [Hammer, Tiger, Orca]),
         new(6, 30, 1f, 2.7f, Fan(34f, -135f, -90f, -45f, 0f, 45f, 90f, 135f), [Hammer, Tiger, Mako, Orca]),
         new(7, 30, 1f, 2.7f, Fan(34f, -150f, -100f, -50f, 0f, 50f, 100f, 150f, 180f), [Tiger, Mako, Orca]),
-        new(8, 33, 1f, 2.7f, Fan(36f, -160f, -120f, -75f, -30f, 15f, 60f, 105f, 150f), [Tiger, Mako, White, Orca]),
-        new(9, 33, 1f, 2.7f, Fan(36f, -180f, -135f, -90f, -45f, 0f, 45f, 90f, 135f), [Mako, White, Orca]),
-        new(10, 35, 1f, 2.7f, Fan(38f, -165f, -130f, -95f, -60f, -25f, 10f, 45f, 80f, 115f, 150f), [Mako, White, Orca, Tiger]),
+        new(8, 33, 1f, 2.7f, Fan(36f, -160f, -120f, -75f, -30f, 15f, 60f, 105f, 150f, 180f), [Tiger, Mako, White, Orca]),
+        new(9, 33, 1f, 2.7f, Fan(36f, -180f, -135f, -90f, -45f, 0f, 45f, 90f, 135f, 160f), [Mako, White, Orca]),
+        new(10, 35, 1f, 2.7f, Fan(38f, -180f, -144f, -108f, -72f, -36f, 0f, 36f, 72f, 108f, 144f), [Mako, White, Orca, Tiger]),
     ];
 
     /// <summary>The mission stored under "Level_fps", or null for a number outside 1 to 10.</summary>
