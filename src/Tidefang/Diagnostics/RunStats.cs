@@ -16,6 +16,8 @@ public sealed class RunStats
 
     public double LastFrameMs { get; private set; }
     public double LastTickMs { get; private set; }
+    public double LastSceneMs { get; private set; }
+    public double LastUiMs { get; private set; }
     public int FrameCount => _frames.Count;
     public int TickCount => _ticks.Count;
     public long PeakManagedBytes => _peakBytes;
@@ -30,6 +32,8 @@ public sealed class RunStats
     /// <summary>Time spent issuing the 3D view and the UI of a frame, and the 3D draw calls it made.</summary>
     public void AddParts(double sceneMs, double uiMs, int drawCalls)
     {
+        LastSceneMs = sceneMs;
+        LastUiMs = uiMs;
         _scene.Add(sceneMs);
         _ui.Add(uiMs);
         _draws.Add(drawCalls);

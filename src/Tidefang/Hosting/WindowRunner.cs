@@ -87,6 +87,7 @@ internal sealed class WindowRunner
         var tickLength = Stopwatch.Frequency / 60.0;
         var next = (double)Stopwatch.GetTimestamp();
         var stats = _session.Stats;
+        long lastPresent = 0;
         while (true)
         {
             if (Raylib.WindowShouldClose())
@@ -114,18 +115,24 @@ internal sealed class WindowRunner
             }
 
             // Catch-up ticks share one reading: the engine plays a press back on one tick only.
+            var ticksStart = Stopwatch.GetTimestamp();
             for (var i = 0; i < due; i++)
             {
                 if (!_session.Step()) return;
             }
+            var ticksMs = Stopwatch.GetElapsedTime(ticksStart).TotalMilliseconds;
 
             audio.Pump(_world);
             Raylib.BeginDrawing();
             DrawFrame();
-            _overlay.Draw(_world, stats, _scene!.DrawCalls, _scene.MeshCount, _scaler.Scale);
+            _overlay.Draw(_world, _ui!.Font.Font, _scene!.DrawCalls, _scene.MeshCount, _scaler.Scale);
             Raylib.EndDrawing(); // polls events: collected now, before the next poll clears Raylib's queues
             _devices.Collect(_world.Input, Feeding);
-            var frameMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
+            var presented = Stopwatch.GetTimestamp();
+            var frameMs = Stopwatch.GetElapsedTime(frameStart, presented).TotalMilliseconds;
+            if (lastPresent != 0)
+                _overlay.Add(new FrameSample(Stopwatch.GetElapsedTime(lastPresent, presented).TotalMilliseconds, frameMs, due, ticksMs, stats.LastSceneMs, stats.LastUiMs));
+            lastPresent = presented;
             stats.AddFrame(frameMs);
             stats.AddAllocated(GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
             _scaler.Observe(frameMs);
@@ -189,6 +196,7 @@ internal sealed class WindowRunner
         // The frame on screen has been swapped away; draw the same latest tick again and read it back.
         Raylib.BeginDrawing();
         DrawFrame();
+        _overlay.Draw(_world, _ui!.Font.Font, _scene!.DrawCalls, _scene.MeshCount, _scaler.Scale);
         var ok = Screenshot.Write(path);
         Raylib.EndDrawing();
         _world.Log.Info(ok ? $"screenshot: {path}" : $"screenshot: could not write {path}");
