@@ -9,7 +9,8 @@ namespace Tidefang.Desktop.Hosting;
 /// Scenes the desktop program adds after the game's build, for checking its drawing (--scene):
 /// "DesktopCheck" has a camera at the origin looking along +Z, a red box to the right, a blue box to the
 /// left, a green quad facing the camera below the middle, a magenta quad facing away above it (it must
-/// not show: its back is culled), a sky gradient and a label.
+/// not show: its back is culled), a sky gradient and a label. "InputCheck" logs what the devices do
+/// (<see cref="Input.InputCheckScene"/>).
 /// </summary>
 public static class DevScenes
 {
@@ -18,6 +19,7 @@ public static class DevScenes
     public static void AddTo(SceneRegistry registry)
     {
         if (registry.IndexOf(Check) < 0) registry.Add(Check, BuildCheck);
+        if (registry.IndexOf(Input.InputCheckScene.Name) < 0) registry.Add(Input.InputCheckScene.Name, Input.InputCheckScene.Build);
     }
 
     private static void BuildCheck(GameWorld w)
