@@ -149,35 +149,47 @@ public static class GunModels
 
     private static void Smg(GunParts p)
     {
+        // The MP5's long slim receiver with the cocking tube running on over the barrel, a slim curved
+        // magazine well ahead of the grip, the hooded front sight and drum rear sight, and a fixed stock.
         var receiver = p.Part("Receiver", p.Metal);
-        Box(receiver, 0.0f, 0.02f, 0.34f, 0.05f, 0.032f, Blued);
-        Tube(receiver, 0.0f, 0.22f, 0.05f, 0.013f, 0.013f, Blued);
-        Box(receiver, 0.15f, 0.066f, 0.012f, 0.012f, 0.008f, Dark, z: -0.018f);
-        // Drum rear sight and the hooded front post.
-        Shapes.Cylinder(receiver, new Vector3(-0.14f, 0.062f, -0.014f), new Vector3(-0.14f, 0.062f, 0.014f), 0.012f, 0.012f, Dark, 10);
-        Box(receiver, 0.2f, 0.075f, 0.014f, 0.03f, 0.004f, Dark, z: -0.01f);
-        Box(receiver, 0.2f, 0.075f, 0.014f, 0.03f, 0.004f, Dark, z: 0.01f);
-        Box(receiver, 0.2f, 0.07f, 0.006f, 0.02f, 0.003f, Steel);
+        Box(receiver, -0.015f, 0.022f, 0.29f, 0.05f, 0.034f, Blued);
+        Tube(receiver, -0.16f, 0.13f, 0.042f, 0.017f, 0.017f, Blued, sides: 14);
+        Tube(receiver, 0.1f, 0.25f, 0.045f, 0.012f, 0.012f, Blued, sides: 12);
+        Box(receiver, -0.05f, 0.006f, 0.1f, 0.014f, 0.036f, Dark);
+        // Cocking lever on the left of the tube, angled forward.
+        Slab(receiver, [new(0.19f, 0.05f), new(0.2f, 0.05f), new(0.214f, 0.078f), new(0.205f, 0.081f)], 0.008f, Dark, z: -0.016f);
+        // Drum rear sight and the ring of the front sight.
+        Shapes.Cylinder(receiver, new Vector3(-0.12f, 0.066f, -0.014f), new Vector3(-0.12f, 0.066f, 0.014f), 0.013f, 0.013f, Dark, 12);
+        Box(receiver, -0.12f, 0.058f, 0.03f, 0.01f, 0.022f, Dark);
+        Box(receiver, 0.232f, 0.064f, 0.018f, 0.034f, 0.005f, Dark, z: -0.011f);
+        Box(receiver, 0.232f, 0.064f, 0.018f, 0.034f, 0.005f, Dark, z: 0.011f);
+        Box(receiver, 0.232f, 0.082f, 0.018f, 0.005f, 0.027f, Dark);
+        Box(receiver, 0.232f, 0.066f, 0.006f, 0.02f, 0.004f, Steel);
 
         var barrel = p.Part("Barrel", p.Metal);
-        Tube(barrel, 0.17f, 0.26f, 0.012f, 0.009f, 0.009f, Steel);
-        Tube(barrel, 0.24f, 0.265f, 0.012f, 0.012f, 0.012f, Dark, sides: 6);
+        Tube(barrel, 0.22f, 0.285f, 0.016f, 0.008f, 0.008f, Steel);
+        Tube(barrel, 0.27f, 0.298f, 0.016f, 0.012f, 0.012f, Dark, sides: 6);
 
         var handguard = p.Part("Handguard", p.Polymer);
-        Shapes.Capsule(handguard, new Vector3(0.05f, -0.002f, 0f), new Vector3(0.16f, 0.002f, 0f), 0.026f, 0.024f, Black, 10);
+        Slab(handguard, [new(0.125f, 0.036f), new(0.245f, 0.036f), new(0.245f, 0.004f), new(0.232f, -0.012f), new(0.14f, -0.022f),
+            new(0.125f, -0.012f)], 0.04f, Black);
+        for (var i = 0; i < 4; i++) Box(handguard, 0.15f + i * 0.024f, 0.0f, 0.008f, 0.02f, 0.042f, Dark);
 
         var lower = p.Part("Lower", p.Polymer);
-        Box(lower, -0.09f, -0.012f, 0.12f, 0.03f, 0.03f, Black);
-        Slab(lower, [new(-0.1f, -0.02f), new(-0.06f, -0.02f), new(-0.075f, -0.11f), new(-0.11f, -0.115f)], 0.03f, Black);
-        Bent(lower, [new(-0.02f, -0.025f), new(-0.024f, -0.05f), new(-0.06f, -0.056f)], 0.005f, 0.01f, Black);
+        Slab(lower, [new(0.035f, 0.0f), new(-0.075f, 0.0f), new(-0.08f, -0.018f), new(-0.065f, -0.03f), new(0.03f, -0.03f)], 0.032f, Black);
+        Slab(lower, [new(-0.03f, -0.02f), new(-0.072f, -0.02f), new(-0.098f, -0.118f), new(-0.064f, -0.122f)], 0.032f, Black);
+        Bent(lower, [new(0.012f, -0.028f), new(0.01f, -0.056f), new(-0.01f, -0.062f), new(-0.036f, -0.06f), new(-0.038f, -0.03f)], 0.005f, 0.012f, Black);
+        Slab(lower, [new(-0.01f, -0.03f), new(-0.003f, -0.03f), new(-0.008f, -0.052f), new(-0.014f, -0.052f)], 0.006f, Steel);
 
         var mag = p.Part("Magazine", p.Metal);
-        CurvedMagazine(mag, new Vector2(0.065f, -0.005f), 0.028f, 0.2f, 18f, 4, 0.022f, Dark, Blued);
+        Box(mag, 0.068f, -0.012f, 0.036f, 0.028f, 0.036f, Black);
+        CurvedMagazine(mag, new Vector2(0.084f, -0.022f), 0.026f, 0.19f, 26f, 5, 0.022f, Dark, Blued);
 
-        var stock = p.Part("Stock", p.Metal);
-        Tube(stock, -0.38f, -0.17f, 0.035f, 0.006f, 0.006f, Steel, sides: 8);
-        Tube(stock, -0.38f, -0.17f, -0.005f, 0.006f, 0.006f, Steel, sides: 8);
-        Slab(stock, [new(-0.38f, 0.05f), new(-0.37f, 0.05f), new(-0.37f, -0.07f), new(-0.385f, -0.075f)], 0.04f, Black);
+        var stock = p.Part("Stock", p.Polymer);
+        Slab(stock, [new(-0.155f, 0.05f), new(-0.155f, -0.006f), new(-0.25f, -0.03f), new(-0.385f, -0.064f), new(-0.4f, -0.066f),
+            new(-0.4f, 0.05f), new(-0.3f, 0.054f)], 0.038f, Black);
+        Slab(stock, [new(-0.26f, 0.03f), new(-0.355f, 0.032f), new(-0.355f, -0.03f), new(-0.27f, -0.012f)], 0.04f, Dark);
+        Box(stock, -0.407f, -0.008f, 0.014f, 0.124f, 0.042f, Dark);
     }
 
     private static void Carbine(GunParts p)

@@ -20,6 +20,20 @@ public static class GunSelectionScene
     private const float Floor = MenuBackdrop.Floor;
     private const float PlinthTop = Floor + 1.1f;
 
+    /// <summary>How high the lowest point of a gun floats over the plinth.</summary>
+    private const float Clearance = 0.22f;
+
+    // The gun's frame in the canvas: margins from the left, the top (below the titles), the bottom
+    // (above play) and the right (the card, its gap, and the ">" button outside the frame).
+    private const float ArrowSize = 84f;
+    private const float ArrowGap = 12f;
+    private const float CardWidth = 440f;
+    private const float CardMargin = 36f;
+    private const float FrameLeft = CardMargin + ArrowSize + ArrowGap;
+    private const float FrameRight = CardMargin + CardWidth + 24f + ArrowSize + ArrowGap;
+    private const float FrameTop = 150f;
+    private const float FrameBottom = 130f;
+
     /// <summary>Where the gun hovers; the camera looks past it so it sits left of the cards.</summary>
     private static readonly Vector3 ShowPoint = new(0f, Floor + 1.8f, 0f);
 
@@ -65,8 +79,29 @@ public static class GunSelectionScene
         }
         script.GunImages = cards;
 
-        Arrow(canvas, script, "PreviousButton", "<", 36f, nameof(CarSelectionScript.Previous_SwitchCar), Key.Left);
-        Arrow(canvas, script, "NextButton", ">", 690f, nameof(CarSelectionScript.Next_SwitchCar), Key.Right);
+        // The gun's frame: from the "<" button to the ">" button, which stands just left of the card
+        // whatever the window's width. The camera keeps the turning gun inside it.
+        var area = Ui.Group(canvas, "GunArea", Ui.TopLeft, Vector2.Zero, Vector2.Zero);
+        var areaRect = area.GetComponent<RectTransform>()!;
+        areaRect.AnchorMin = Vector2.Zero;
+        areaRect.AnchorMax = Vector2.One;
+        areaRect.Pivot = Vector2.Zero;
+        areaRect.AnchoredPosition = new Vector2(FrameLeft, FrameTop);
+        areaRect.SizeDelta = new Vector2(-FrameLeft - FrameRight, -FrameTop - FrameBottom);
+        var frame = Ui.Fill(area, "GunFrame");
+        var frameRect = frame.GetComponent<RectTransform>()!;
+        Arrow(frame, script, "PreviousButton", "<", Ui.Left, -(ArrowSize + ArrowGap), nameof(CarSelectionScript.Previous_SwitchCar), Key.Left);
+        Arrow(frame, script, "NextButton", ">", Ui.Right, ArrowSize + ArrowGap, nameof(CarSelectionScript.Next_SwitchCar), Key.Right);
+        var framing = holder.AddComponent<GunFraming>();
+        framing.View = camera.GetComponent<Camera>();
+        framing.Frame = frameRect;
+        framing.Area = areaRect;
+        var (radius, middle, halfHeight) = Reach(entries, turn.BobHeight);
+        framing.Center = ShowPoint + new Vector3(0f, middle, 0f);
+        framing.Radius = radius;
+        framing.HalfHeight = halfHeight;
+        framing.Cards = cards.Select(c => c.GetComponent<RectTransform>()!).ToArray();
+        framing.CardRoom = FrameTop + FrameBottom + 20f;
 
         Ui.Button(canvas, "PlayButton", "PLAY", Ui.BottomRight, new Vector2(-36, -30), new Vector2(440, 84), script,
             nameof(CarSelectionScript.Play_Btn_Selection), style: ButtonStyle.Primary, shortcut: Key.Enter, textSize: 34f);
@@ -83,7 +118,8 @@ public static class GunSelectionScene
     {
         var go = GunModels.Build(w, holder.Transform, gun);
         var length = GunModels.Length(gun);
-        go.Transform.LocalScale = new Vector3((1.4f + 1.55f * length) / length);
+        // Longer guns stand larger, but not in proportion: the pistol must still read as a pistol.
+        go.Transform.LocalScale = new Vector3((1.8f + 1.25f * length) / length);
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         foreach (var part in go.Transform.Children)
@@ -94,6 +130,9 @@ public static class GunSelectionScene
         }
         var center = (min + max) / 2f;
         foreach (var part in go.Transform.Children) part.LocalPosition = -center;
+        // Every gun floats the same small height over the plinth, tall ones (the pistol) higher up.
+        var halfHeight = (max.Y - min.Y) / 2f * go.Transform.LocalScale.Y;
+        go.Transform.LocalPosition = new Vector3(0f, PlinthTop + Clearance + halfHeight - ShowPoint.Y, 0f);
         return go;
     }
 
@@ -174,17 +213,44 @@ public static class GunSelectionScene
         return b.ToMesh("plinthBeam");
     }
 
-    private static void Arrow(GameObject canvas, CarSelectionScript script, string name, string glyph, float x, string handler, Key key)
+    private static void Arrow(GameObject frame, CarSelectionScript script, string name, string glyph, Vector2 side, float x, string handler, Key key)
     {
-        var go = Ui.Button(canvas, name, glyph, Ui.Left, new Vector2(x, 30), new Vector2(84, 84), script, handler,
+        var go = Ui.Button(frame, name, glyph, side, new Vector2(x, 0), new Vector2(ArrowSize, ArrowSize), script, handler,
             style: ButtonStyle.Secondary, shortcut: key, textSize: 46f);
-        go.GetComponent<Image>()!.CornerRadius = 42f;
+        go.GetComponent<Image>()!.CornerRadius = ArrowSize / 2f;
+    }
+
+    /// <summary>
+    /// How far the guns reach from their turning axis, and the middle and half height of the band they
+    /// fill above the plinth, at their plinth scale.
+    /// </summary>
+    private static (float Radius, float Middle, float HalfHeight) Reach(GameObject[] entries, float bob)
+    {
+        var radius = 0f;
+        var low = float.MaxValue;
+        var high = float.MinValue;
+        foreach (var e in entries)
+        {
+            var scale = e.Transform.LocalScale.X;
+            foreach (var part in e.Transform.Children)
+            {
+                foreach (var v in part.GameObject.GetComponent<MeshRenderer>()!.Mesh!.Vertices)
+                {
+                    var p = (v + part.LocalPosition) * scale;
+                    radius = MathF.Max(radius, MathF.Sqrt(p.X * p.X + p.Z * p.Z));
+                    low = MathF.Min(low, p.Y + e.Transform.LocalPosition.Y);
+                    high = MathF.Max(high, p.Y + e.Transform.LocalPosition.Y);
+                }
+            }
+        }
+        // A little room for the camera's downward look and the edge of the frame.
+        return (radius * 1.05f, (low + high) / 2f, (high - low) / 2f + bob + 0.05f);
     }
 
     /// <summary>One gun's card: kind, name, a line, and bars for damage against sharks, fire rate and magazine.</summary>
     private static GameObject Card(GameObject canvas, GunSpec gun, int index, int count)
     {
-        var card = Ui.Panel(canvas, "Card_" + gun.Name, Ui.Right, new Vector2(-36, -6), new Vector2(440, 420));
+        var card = Ui.Panel(canvas, "Card_" + gun.Name, Ui.Right, new Vector2(-CardMargin, -6), new Vector2(CardWidth, 420));
         Ui.Label(card, "Kind", gun.Kind, 20f, Ui.TopLeft, new Vector2(28, 22), new Vector2(300, 28), Theme.Gold, TextAlign.Left);
         Ui.Label(card, "Count", $"{index + 1} / {count}", 20f, Ui.TopRight, new Vector2(-28, 22), new Vector2(100, 28), Theme.TextDim,
             TextAlign.Right);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tidefang.Engine.Input;
 using Tidefang.Engine.Kits;
 using Tidefang.Engine.UI;
@@ -213,5 +214,81 @@ public class GunSelectionTests
         rig.Driver.ExpectScene("GunSelection");
         Assert.Contains(rig.World.Log.Lines, l => l.Contains("'FreeMode'") && l.Contains("not in the build"));
         Assert.Contains(rig.World.Log.Lines, l => l.Contains("'SceneChooseScreen'") && l.Contains("not in the build"));
+    }
+}
+
+public class GunFramingTests
+{
+    public static TheoryData<int, int> Windows => new()
+    {
+        { 1280, 720 },
+        { 1024, 768 },
+        { 800, 600 },
+        { 1920, 1080 },
+        { 2560, 1080 },
+        { 1280, 1024 },
+    };
+
+    /// <summary>Left, right, top and bottom in pixels of every gun vertex at this turn of the carousel.</summary>
+    private static (float L, float R, float T, float B) Extent(Tidefang.Engine.GameObject gun, Tidefang.Engine.Render.Camera cam, Vector2 screen)
+    {
+        float l = float.MaxValue, r = float.MinValue, t = float.MaxValue, b = float.MinValue;
+        foreach (var part in gun.Transform.Children)
+        {
+            var m = part.LocalToWorld;
+            foreach (var v in part.GameObject.GetComponent<Tidefang.Engine.Render.MeshRenderer>()!.Mesh!.Vertices)
+            {
+                var (p, front) = cam.WorldToScreen(Vector3.Transform(v, m), screen);
+                Assert.True(front, $"{gun.Name} reaches behind the camera");
+                l = MathF.Min(l, p.X);
+                r = MathF.Max(r, p.X);
+                t = MathF.Min(t, p.Y);
+                b = MathF.Max(b, p.Y);
+            }
+        }
+        return (l, r, t, b);
+    }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void Every_gun_turns_inside_its_frame_and_fills_it_like_the_gun_it_is(int width, int height)
+    {
+        var screen = new Vector2(width, height);
+        var rig = new FlowRig();
+        rig.World.Input.ScreenSize = screen;
+        rig.World.LoadSceneNow("GunSelection");
+        rig.Driver.Tick();
+        var s = rig.World.FindObjectOfType<CarSelectionScript>()!;
+        var cam = rig.World.MainCamera!;
+        Rect Of(string name) => rig.World.Ui.ScreenRectOf(rig.World.Find(name)!.GetComponents<Tidefang.Engine.Component>().First(c => c is Button or Text))!.Value;
+        var prev = Of("PreviousButton");
+        var next = Of("NextButton");
+        var subtitle = Of("Subtitle");
+        var play = Of("PlayButton");
+        var room = next.X - (prev.X + prev.Width);
+        Assert.True(room > 0, "the arrows overlap");
+        var card = rig.World.Ui.ScreenRectOf(s.GunImages[0].GetComponent<Image>()!)!.Value;
+        Assert.True(next.X + next.Width < card.X, "the > button runs into the card");
+        Assert.True(card.Y > subtitle.Y + subtitle.Height && card.Y + card.Height < play.Y, $"the card {card} runs into the titles or play");
+
+        var widest = 0f;
+        for (var g = 0; g < s.CarSelectionCamra.Length; g++)
+        {
+            var gun = s.CarSelectionCamra[g];
+            foreach (var e in s.CarSelectionCamra) e.SetActive(e == gun);
+            var broadside = 0f;
+            for (var yaw = 0; yaw < 360; yaw += 10)
+            {
+                s.guns!.Transform.LocalRotation = Tidefang.Engine.MathX.Euler(0f, yaw, 0f);
+                var (l, r, t, b) = Extent(gun, cam, screen);
+                Assert.True(l > prev.X + prev.Width && r < next.X, $"{gun.Name} at {yaw}°: {l:0}..{r:0} crosses the arrows {prev.X + prev.Width:0}..{next.X:0}");
+                Assert.True(t > subtitle.Y + subtitle.Height && b < play.Y, $"{gun.Name} at {yaw}°: {t:0}..{b:0} crosses the titles or play");
+                if (yaw == 0) broadside = r - l;
+            }
+            // Side on, even the pistol is a real part of the frame, not a small block.
+            Assert.True(broadside > 0.4f * room, $"{gun.Name} side on is {broadside:0} px of {room:0}");
+            widest = MathF.Max(widest, broadside);
+        }
+        Assert.True(widest > 0.75f * room, $"the longest gun side on is only {widest:0} px of {room:0}");
     }
 }
