@@ -17,18 +17,19 @@ public static class MissionBriefs
         new(10, "Blue Hunt", "Eat 4 dolphins"),
     ];
 
+    // Each goal counts the checkpoints of the mission's route.
     private static readonly MissionBrief[] Scuba =
     [
-        new(1, "First Breath", "Swim the short reef route"),
-        new(2, "Kelp Lane", "Follow the markers through kelp"),
-        new(3, "Sand Flats", "Cross the open flats"),
-        new(4, "The Arch", "Swim under the rock arch"),
-        new(5, "Patrol Route", "Slip past a patrolling shark"),
-        new(6, "Wreck Run", "Reach the old wreck"),
-        new(7, "Deep Gate", "Dive down to the deep gate"),
-        new(8, "Shark Canyon", "Cross the canyon of sharks"),
-        new(9, "Long Haul", "The longest route yet"),
-        new(10, "Last Buoy", "Reach the final buoy"),
+        new(1, "First Breath", "6 markers over the reef"),
+        new(2, "Kelp Lane", "8 markers through the kelp"),
+        new(3, "Reef Arches", "10 markers under two arches"),
+        new(4, "The Wreck", "11 markers past the wreck"),
+        new(5, "Sand Flats", "12 markers on the deep flats"),
+        new(6, "Deep Gate", "17 markers, down to the gate"),
+        new(7, "The Cave", "21 markers out of the cave"),
+        new(8, "Shark Canyon", "22 markers down the canyon"),
+        new(9, "Open Blue", "15 markers in the open blue"),
+        new(10, "Last Buoy", "25 markers, the longest run"),
     ];
 
     private static readonly MissionBrief[] Hunting =

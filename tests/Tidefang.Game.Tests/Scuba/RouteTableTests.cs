@@ -109,4 +109,14 @@ public class RouteTableTests(ITestOutputHelper output)
         Assert.True(nearest > 60f, $"a shark of route 1 comes within {nearest:0} m of the start");
         Assert.Contains(routes, r => r.Dark);
     }
+
+    [Fact]
+    public void The_mission_list_counts_each_routes_checkpoints()
+    {
+        foreach (var route in ScubaRouteTable.All)
+        {
+            var brief = MissionBriefs.Of(GameMode.Scuba, route.Mission)!;
+            Assert.StartsWith($"{route.Checkpoints.Length} markers", brief.Goal);
+        }
+    }
 }
