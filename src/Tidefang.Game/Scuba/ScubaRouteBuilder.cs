@@ -125,7 +125,8 @@ public static class ScubaRouteBuilder
         shark.Transform.Position = patrol.Path[0];
         var body = shark.AddComponent<CapsuleCollider>();
         body.Direction = 2;
-        body.Radius = 0.45f;
+        // The jaws reach a little past the body.
+        body.Radius = 0.6f;
         body.Height = 2.8f;
         var mover = shark.AddComponent<PathMover>();
         mover.Waypoints = patrol.Path;

@@ -5,14 +5,16 @@ using Tidefang.Game.Flow;
 namespace Tidefang.Desktop.Hosting;
 
 /// <summary>
-/// --autopilot: the shark autopilot plays the mission. The run passes when a mission ends won and fails
+/// --autopilot: the autopilot of the loaded mission's mode plays it (the shark one in "SharkGamePlay", the
+/// scuba one in "GamePlay" with the scuba mode stored). The run passes when a mission ends won and fails
 /// when it ends lost, two seconds after the result screen appears so a demo in the window shows it.
 /// </summary>
 public sealed class AutopilotDriver : ITickDriver
 {
     private const int LingerTicks = 120;
 
-    private readonly SharkAutopilot _pilot = new();
+    private readonly SharkAutopilot _shark = new();
+    private readonly ScubaAutopilot _scuba = new();
     private bool _played;
     private int _resultTicks;
 
@@ -20,19 +22,22 @@ public sealed class AutopilotDriver : ITickDriver
 
     public bool ReportsCaughtExceptions => true;
 
-    public string? Unfinished => _played ? "the autopilot's mission had not ended" : "no shark mission was reached";
+    public string? Unfinished => _played ? "the autopilot's mission had not ended" : "no mission the autopilot plays was reached";
 
     public DriverStatus BeforeTick(GameWorld world)
     {
-        if (world.SceneName == SceneNames.SharkGamePlay) _played = true;
-        _pilot.BeforeTick(world);
+        if (world.SceneName == SceneNames.SharkGamePlay ||
+            (world.SceneName == SceneNames.GamePlay && GameMode.Stored(world.Prefs) == GameMode.Scuba)) _played = true;
+        // Each pilot plays only its own mode's mission and lets go of the controls elsewhere.
+        _shark.BeforeTick(world);
+        _scuba.BeforeTick(world);
         if (!_played) return DriverStatus.Running;
         var atResult = world.SceneName == SceneNames.LevelComplete;
         // Without a result screen in the build, the stored outcome ends the run.
         var decided = world.Scenes.IndexOf(SceneNames.LevelComplete) < 0 && world.Prefs.GetString(PrefKeys.LevelEnd).Length > 0;
         if (!(atResult || decided) || ++_resultTicks < (atResult ? LingerTicks : 4 * LingerTicks)) return DriverStatus.Running;
         if (world.Prefs.GetString(PrefKeys.LevelEnd) == PrefKeys.Complete) return DriverStatus.Passed;
-        Failure = world.Prefs.GetInt(PrefKeys.TimeUp) == 1 ? "the autopilot ran out of time" : "the autopilot's shark was beaten";
+        Failure = world.Prefs.GetInt(PrefKeys.TimeUp) == 1 ? "the autopilot ran out of time" : "the autopilot's player was beaten";
         return DriverStatus.Failed;
     }
 }

@@ -1,0 +1,238 @@
+using System.Numerics;
+using Tidefang.Engine;
+using Tidefang.Engine.Input;
+using Tidefang.Engine.Kits;
+using Tidefang.Engine.UI;
+using Tidefang.Game.Flow;
+using Tidefang.Game.Mission;
+using Tidefang.Game.Scuba;
+
+namespace Tidefang.Game.Autopilot;
+
+/// <summary>
+/// Plays a scuba mission through the player's own inputs: Enter on the tutorial and objective
+/// dialogues, the on-screen stick (or the gamepad's left stick when there is none), the rise and dive
+/// keys, and V should the view be first-person. It swims for the armed checkpoint, and when a shark is
+/// about to cross its way it gets out of the shark's depth and lets it pass. Call <see cref="BeforeTick"/>
+/// before every tick.
+/// </summary>
+public sealed class ScubaAutopilot
+{
+    private const float DepthDeadband = 0.4f;
+    private const float Lookahead = 2.2f;
+    private const float DangerRadius = 3.2f;
+    private const float Surface = -1.2f;
+    private const float Floor = -18.5f;
+    private const int StuckTicks = 240;
+
+    private readonly List<GameObject> _sharks = new();
+    private readonly Dictionary<GameObject, Vector3> _lastSharkAt = new();
+    private readonly List<LevelObjectives> _chain = new();
+    private int _generation = -1;
+    private GameController? _controller;
+    private ScubaHealth? _diver;
+    private CameraManager? _cameras;
+    private IJoystick? _stick;
+    private int _tick;
+    private bool _enterHeld;
+    private bool _vHeld;
+    private LevelObjectives? _aimedAt;
+    private float _bestDistance;
+    private int _lastProgressTick;
+    private int _unstickUntil;
+    private Vector3 _unstick;
+
+    /// <summary>The checkpoint being swum for, or null.</summary>
+    public LevelObjectives? Target { get; private set; }
+
+    /// <summary>The lowest health the diver had this mission (1 full).</summary>
+    public float LowestHealth { get; private set; } = 1f;
+
+    /// <summary>How many sharks the autopilot is dodging now (for tests and the demo).</summary>
+    public int Dodging { get; private set; }
+
+    public void BeforeTick(GameWorld w)
+    {
+        _tick++;
+        var input = w.Input;
+        // A tap is one tick down, one tick up.
+        if (_enterHeld) { input.SetKey(Key.Enter, false); _enterHeld = false; }
+        if (_vHeld) { input.SetKey(CameraManager.SwitchKey, false); _vHeld = false; }
+        if (w.SceneName != SceneNames.GamePlay || GameMode.Stored(w.Prefs) != GameMode.Scuba)
+        {
+            // Let go once on leaving, so another mode's pilot keeps the controls it sets.
+            if (_generation >= 0) Release(w);
+            _generation = -1;
+            return;
+        }
+        if (w.SceneGeneration != _generation) Scan(w);
+        if (_diver is { Health: var h } && h < LowestHealth && _diver.IsActiveAndEnabled) LowestHealth = MathF.Max(0f, h);
+
+        var playing = _controller?.GeneralCanvas is { ActiveInHierarchy: true };
+        if (!playing)
+        {
+            Release(w);
+            var dialogue = _controller?.Toturial_scuba is { ActiveInHierarchy: true } || _controller?.ObjectiveDialouge is { ActiveInHierarchy: true };
+            if (dialogue && _tick % 20 == 0) Tap(input, Key.Enter, ref _enterHeld);
+            return;
+        }
+        if (_diver is null || _diver.Dying || w.Time.TimeScale <= 0f)
+        {
+            Release(w);
+            return;
+        }
+        if (_cameras is { ThirdPersonInput: false } && _tick % 20 == 0) Tap(input, CameraManager.SwitchKey, ref _vHeld);
+        Steer(w);
+    }
+
+    private void Scan(GameWorld w)
+    {
+        _generation = w.SceneGeneration;
+        _sharks.Clear();
+        _lastSharkAt.Clear();
+        _chain.Clear();
+        _aimedAt = null;
+        LowestHealth = 1f;
+        _controller = w.FindObjectOfType<GameController>(includeInactive: true);
+        _diver = w.FindObjectOfType<ScubaHealth>(includeInactive: true);
+        _cameras = w.FindObjectOfType<CameraManager>(includeInactive: true);
+        _stick = w.FindObjectOfType<IJoystick>(includeInactive: true);
+        if (w.FindObjectOfType<LevelActivator>(includeInactive: true)?.ShownRoute is { } route)
+        {
+            _chain.AddRange(ScubaRouteBuilder.Chain(route));
+            foreach (var o in route.GetComponentsInChildren<PathMover>(includeInactive: true))
+                if (o.GameObject.CompareTag(Tags.Sharks)) _sharks.Add(o.GameObject);
+        }
+    }
+
+    private void Steer(GameWorld w)
+    {
+        Target = null;
+        foreach (var cp in _chain)
+        {
+            if (cp.Reached || !cp.GameObject.ActiveInHierarchy) continue;
+            Target = cp;
+            break;
+        }
+        var diver = _diver!.Transform;
+        var pos = diver.Position;
+        if (Target is null)
+        {
+            Release(w);
+            return;
+        }
+        var aim = Target.Transform.Position;
+        if (ScubaRoute.IsBuoy(aim)) aim.Y = Surface - 0.4f;
+        var toTarget = aim - pos;
+        var distance = toTarget.Length();
+        var want = distance > 1e-3f ? toTarget / distance : Vector3.Zero;
+
+        if (Target != _aimedAt)
+        {
+            _aimedAt = Target;
+            _bestDistance = distance;
+            _lastProgressTick = _tick;
+        }
+        else if (distance < _bestDistance - 0.3f)
+        {
+            _bestDistance = distance;
+            _lastProgressTick = _tick;
+        }
+        else if (_tick - _lastProgressTick > StuckTicks && _tick > _unstickUntil)
+        {
+            // Snagged on something: slide off sideways and up for a moment.
+            var side = Vector3.Normalize(Vector3.Cross(want == Vector3.Zero ? Vector3.UnitZ : want, Vector3.UnitY) + new Vector3(0, 0.8f, 0));
+            _unstick = (_tick / StuckTicks) % 2 == 0 ? side : side with { X = -side.X, Z = -side.Z };
+            _unstickUntil = _tick + 90;
+            _lastProgressTick = _tick;
+        }
+        if (_tick < _unstickUntil) want = Vector3.Normalize(want + _unstick * 1.5f);
+
+        var rise = MathF.Abs(toTarget.Y) > DepthDeadband ? MathF.Sign(toTarget.Y) : 0f;
+        if (_tick < _unstickUntil) rise = 1f;
+        var dodged = Dodge(pos, want, out var dodging);
+        Dodging = dodging;
+        if (dodging > 0)
+        {
+            want = dodged;
+            rise = MathF.Abs(dodged.Y) > 0.3f ? MathF.Sign(dodged.Y) : 0f;
+        }
+        Move(w, want, rise, pos);
+    }
+
+    /// <summary>Turns the wanted heading away from sharks whose path will pass close in the next moments:
+    /// out of their depth and back along the way, so they cross ahead.</summary>
+    private Vector3 Dodge(Vector3 pos, Vector3 want, out int dodging)
+    {
+        dodging = 0;
+        var dodge = Vector3.Zero;
+        foreach (var shark in _sharks)
+        {
+            if (!shark.ActiveInHierarchy) continue;
+            var at = shark.Transform.Position;
+            var velocity = _lastSharkAt.TryGetValue(shark, out var before) ? (at - before) * 60f : Vector3.Zero;
+            _lastSharkAt[shark] = at;
+            if (Vector3.DistanceSquared(at, pos) > 20f * 20f) continue;
+            // Closest approach of the shark to where the diver would be swimming on.
+            var rel = at - pos;
+            var relV = velocity - want * ScubaRouteTable.PlannedSwimSpeed;
+            var t = relV.LengthSquared() > 1e-4f ? Math.Clamp(-Vector3.Dot(rel, relV) / relV.LengthSquared(), 0f, Lookahead) : 0f;
+            var closest = rel + relV * t;
+            var near = rel.Length();
+            if (closest.Length() > DangerRadius && near > DangerRadius) continue;
+            dodging++;
+            var away = -closest;
+            if (away.LengthSquared() < 1e-4f) away = -rel;
+            // Mostly vertical: sharks keep their depth.
+            var up = pos.Y < at.Y ? -1f : 1f;
+            if (pos.Y > Surface - 1f) up = -1f;
+            if (pos.Y < Floor + 1f) up = 1f;
+            var flat = new Vector3(away.X, 0, away.Z);
+            if (flat.LengthSquared() > 1e-4f) flat = Vector3.Normalize(flat);
+            dodge += flat * 0.8f + new Vector3(0, up * 1.6f, 0);
+        }
+        if (dodging == 0) return want;
+        return Vector3.Normalize(dodge + want * 0.2f);
+    }
+
+    private void Move(GameWorld w, Vector3 want, float rise, Vector3 pos)
+    {
+        var view = _cameras?.activeCamera?.Transform ?? w.MainCamera?.Transform ?? _diver!.Transform;
+        var fwd = Flat(view.Forward);
+        var right = Flat(view.Right);
+        var flat = new Vector3(want.X, 0, want.Z);
+        var stick = new Vector2(Vector3.Dot(flat, right), Vector3.Dot(flat, fwd));
+        var len = stick.Length();
+        // Full speed in the wanted direction.
+        if (len > 0.05f) stick /= MathF.Max(len, 1e-3f) / MathF.Min(1f, len * 3f);
+        if (_stick is not null) _stick.SetExternal(stick);
+        else
+        {
+            w.Input.SetGamepadAxis(GamepadAxis.LeftX, stick.X);
+            w.Input.SetGamepadAxis(GamepadAxis.LeftY, -stick.Y);
+        }
+        w.Input.SetKey(Key.E, rise > 0f && pos.Y < Surface + 0.5f);
+        w.Input.SetKey(Key.Q, rise < 0f && pos.Y > Floor);
+    }
+
+    private static Vector3 Flat(Vector3 v)
+    {
+        v.Y = 0;
+        return v.LengthSquared() < 1e-6f ? Vector3.UnitZ : Vector3.Normalize(v);
+    }
+
+    private void Release(GameWorld w)
+    {
+        _stick?.SetExternal(null);
+        w.Input.SetGamepadAxis(GamepadAxis.LeftX, 0f);
+        w.Input.SetGamepadAxis(GamepadAxis.LeftY, 0f);
+        w.Input.SetKey(Key.E, false);
+        w.Input.SetKey(Key.Q, false);
+    }
+
+    private static void Tap(InputState input, Key key, ref bool held)
+    {
+        input.SetKey(key, true);
+        held = true;
+    }
+}

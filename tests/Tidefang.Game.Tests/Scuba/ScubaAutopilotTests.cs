@@ -1,0 +1,48 @@
+using Tidefang.Game.Autopilot;
+using Tidefang.Game.Flow;
+using Tidefang.Game.Scuba;
+using Xunit.Abstractions;
+
+namespace Tidefang.Game.Tests.Scuba;
+
+public class ScubaAutopilotTests(ITestOutputHelper output)
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    [InlineData(10)]
+    public void Autopilot_swims_every_route_well_inside_the_clock(int mission)
+    {
+        var s = new ScubaMission(mission);
+        var pilot = new ScubaAutopilot();
+        var limitTicks = GameMode.Scuba.TimeLimit(mission)!.Value * 60 * 60;
+        var ticks = 0;
+        var playTicks = 0;
+        var wonAt = -1;
+        while (ticks < limitTicks + 1200 && s.World.SceneName == SceneNames.GamePlay)
+        {
+            pilot.BeforeTick(s.World);
+            s.World.Tick();
+            ticks++;
+            if (s.World.SceneName != SceneNames.GamePlay) break;
+            if (s.World.FindIncludingInactive("GeneralCanvas") is { ActiveSelf: true } && wonAt < 0) playTicks++;
+            if (wonAt < 0 && s.World.Log.Contains("levelcompletd")) wonAt = playTicks;
+        }
+        var left = wonAt < 0 ? 0f : limitTicks / 60f - wonAt / 60f;
+        var route = ScubaRouteTable.For(mission)!;
+        output.WriteLine($"mission {mission}: {route.Checkpoints.Length} checkpoints, won after {wonAt / 60f:0.0} s of play, {left:0} s left of {limitTicks / 60} s, lowest health {pilot.LowestHealth:0.00}, scene {s.World.SceneName}");
+        Assert.Equal(PrefKeys.Complete, s.Prefs.GetString(PrefKeys.LevelEnd));
+        Assert.Equal(0, s.Prefs.GetInt(PrefKeys.TimeUp));
+        Assert.True(wonAt > 0 && wonAt < limitTicks * 0.8f, $"won only after {wonAt} ticks of play");
+        Assert.Equal(SceneNames.LevelComplete, s.World.SceneName);
+        s.World.Tick();
+        Assert.Equal(Math.Min(10, mission + 1), s.Prefs.GetInt(PrefKeys.UnlockScuba));
+    }
+}
