@@ -28,14 +28,17 @@ public static class CheckpointModel
     /// <summary>The box under a buoy: a disc of water round it from the surface to a few metres down.</summary>
     public static Vector3 BuoyTrigger(float radius) => new(radius * 2f, 3.2f, radius * 2f);
 
+    /// <summary>A ring of radius 1 with no trigger and no minimap mark, for a caller that scales it and adds its own.</summary>
     public static GameObject Build(GameWorld w, Transform? parent, string name = "CheckpointRing") =>
-        Ring(w, parent, Vector3.Zero, Quaternion.Identity, name, trigger: false);
+        Ring(w, parent, Vector3.Zero, Quaternion.Identity, name, radius: 1f, trigger: false, mapMark: false);
 
-    /// <summary>A ring checkpoint at a local position, its opening facing <paramref name="rotation"/>'s +Z.</summary>
+    /// <summary>A ring checkpoint at a local position, its opening facing <paramref name="rotation"/>'s +Z. Its tube and
+    /// glow are in proportion to the radius, so a small ring scaled up looks like a large one.</summary>
     public static GameObject Ring(GameWorld w, Transform? parent, Vector3 position, Quaternion rotation, string name = "Checkpoint",
-        float radius = RingRadius, bool trigger = true)
+        float radius = RingRadius, bool trigger = true, bool mapMark = true)
     {
         var cache = ArtCache.Of(w);
+        var k = radius / RingRadius;
         var key = "checkpoint.ring." + radius.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture);
         var go = w.CreateObject(name, parent);
         go.Transform.LocalPosition = position;
@@ -43,7 +46,7 @@ public static class CheckpointModel
         var ring = cache.Mesh(key, () =>
         {
             var b = new MeshBuilder();
-            Shapes.Torus(b, Vector3.Zero, Vector3.UnitZ, radius, 0.11f, Color.White, 40, 8);
+            Shapes.Torus(b, Vector3.Zero, Vector3.UnitZ, radius, 0.11f * k, Color.White, 40, 8);
             return b.ToMesh(key);
         });
         ModelParts.Show(go, ring, RingMaterial(w)).CastShadows = false;
@@ -55,7 +58,7 @@ public static class CheckpointModel
             for (var i = 0; i < 8; i++)
             {
                 var a = i * MathF.Tau / 8f;
-                Shapes.Sphere(b, new Vector3(MathF.Cos(a), MathF.Sin(a), 0f) * radius, 0.17f, Color.White, 8, 5);
+                Shapes.Sphere(b, new Vector3(MathF.Cos(a), MathF.Sin(a), 0f) * radius, 0.17f * k, Color.White, 8, 5);
             }
             return b.ToMesh(key + ".studs");
         }), RingMaterial(w), Vector3.Zero);
@@ -64,7 +67,7 @@ public static class CheckpointModel
         var halo = ModelParts.Part(w, go.Transform, "Halo", cache.Mesh(key + ".halo", () =>
         {
             var b = new MeshBuilder();
-            Shapes.Torus(b, Vector3.Zero, Vector3.UnitZ, radius, 0.42f, Color.White, 40, 10);
+            Shapes.Torus(b, Vector3.Zero, Vector3.UnitZ, radius, 0.42f * k, Color.White, 40, 10);
             return b.ToMesh(key + ".halo");
         }), HaloMaterial(w), Vector3.Zero);
         halo.GetComponent<MeshRenderer>()!.CastShadows = false;
@@ -76,7 +79,7 @@ public static class CheckpointModel
         var pulse = go.AddComponent<CheckpointPulse>();
         pulse.Halo = halo.Transform;
         pulse.Spin = studs.Transform;
-        MapMark(w, go);
+        if (mapMark) MapMark(w, go);
         if (trigger) AddTrigger(go, RingTrigger(radius), Vector3.Zero);
         return go;
     }
