@@ -19,6 +19,9 @@ public static class CheckpointModel
     public const float RingRadius = 2.4f;
     public const float BuoyRadius = 2.6f;
 
+    /// <summary>Height of a buoy's ring under its waterline.</summary>
+    public const float BuoyRingDepth = -0.6f;
+
     /// <summary>The minimap's mark for the armed checkpoint, in the checkpoint colour.</summary>
     public const string MapMarkName = "MapMark";
 
@@ -92,11 +95,11 @@ public static class CheckpointModel
         var key = "checkpoint.buoy." + radius.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture);
         var go = w.CreateObject(name, parent);
         go.Transform.LocalPosition = position;
-        // The glowing ring floats flat on the water round the buoy.
+        // The glowing ring hangs flat round the buoy just under the troughs of the waves, so a diver sees it from below.
         var ring = cache.Mesh(key, () =>
         {
             var b = new MeshBuilder();
-            Shapes.Torus(b, new Vector3(0f, 0.02f, 0f), Vector3.UnitY, radius, 0.1f, Color.White, 40, 8);
+            Shapes.Torus(b, new Vector3(0f, BuoyRingDepth, 0f), Vector3.UnitY, radius, 0.12f, Color.White, 40, 8);
             return b.ToMesh(key);
         });
         ModelParts.Show(go, ring, RingMaterial(w)).CastShadows = false;
@@ -106,7 +109,7 @@ public static class CheckpointModel
             var b = new MeshBuilder();
             Shapes.Torus(b, Vector3.Zero, Vector3.UnitY, radius, 0.45f, Color.White, 40, 10);
             return b.ToMesh(key + ".halo");
-        }), HaloMaterial(w), Vector3.Zero);
+        }), HaloMaterial(w), new Vector3(0f, BuoyRingDepth, 0f));
         halo.GetComponent<MeshRenderer>()!.CastShadows = false;
 
         var floater = w.CreateObject("Float", go);

@@ -107,8 +107,22 @@ public static class ScubaGalleryScene
         camera.ClearColor = Palette.DeepHorizon;
         Aim(cam, new Vector3(-1.5f, -3.2f, -9f), new Vector3(1f, -2.2f, 6f));
 
-        CheckpointModel.Ring(w, null, new Vector3(-2.8f, -4.2f, 5f), MathX.Euler(0f, 25f, 0f), "RingCheckpoint");
-        CheckpointModel.Buoy(w, null, new Vector3(5f, 0f, 11f), "BuoyCheckpoint");
+        var ring = CheckpointModel.Ring(w, null, new Vector3(-2.8f, -4.2f, 5f), MathX.Euler(0f, 25f, 0f), "RingCheckpoint");
+        var buoy = CheckpointModel.Buoy(w, null, new Vector3(5f, 0f, 11f), "BuoyCheckpoint");
+
+        // The scuba HUD pieces: the pointer marks the ring in view and points off screen at a far checkpoint.
+        var canvas = Common.Ui.Canvas(w, "HudCanvas", 5);
+        Common.HealthGauge.Build(canvas, Common.Ui.TopRight, new Vector2(-18, 92)).Transform.LocalScale = new Vector3(0.6f, 1f, 1f);
+        GamePlay.ScubaHud.CameraKeyHint(canvas, Common.Ui.TopRight, new Vector2(-18, 158), "Y");
+        GamePlay.ScubaHud.CheckpointPointer(canvas).Target = ring.Transform;
+        var far = w.CreateObject("FarCheckpoint");
+        far.Transform.Position = new Vector3(-60f, -6f, -20f);
+        GamePlay.ScubaHud.CheckpointPointer(canvas).Target = far.Transform;
+        var shark = SharkModel.Build(w, null, SharkLook.Hostile, "PatrolShark");
+        shark.Transform.LocalPosition = new Vector3(7f, -3.5f, 16f);
+        shark.Transform.LocalRotation = MathX.Euler(0f, -100f, 0f);
+        GamePlay.ScubaHud.MarkShark(w, shark);
+        _ = buoy;
         var diver = ScubaDiverModel.Build(w, null, "HoveringDiver");
         diver.Root.Transform.LocalPosition = new Vector3(1.8f, -5.2f, 2.5f);
         diver.Root.Transform.LocalRotation = MathX.Euler(0f, -60f, 0f);

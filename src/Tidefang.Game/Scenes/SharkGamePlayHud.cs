@@ -76,14 +76,7 @@ internal sealed class SharkGamePlayHud
         Ui.Label(top, "Slash", "/", 32, Ui.Left, new Vector2(358, 0), new Vector2(24, 50), Theme.TextDim);
         h.TargetCount = Ui.Label(top, "Target_text", "0", 32, Ui.Left, new Vector2(384, 0), new Vector2(56, 50), Theme.Text, TextAlign.Left);
 
-        var healthBox = Ui.Panel(h.MainCanves, "HealthBox", Ui.TopLeft, new Vector2(20, 16), new Vector2(300, 56), Theme.Panel, 16);
-        Ui.Label(healthBox, "HealthLabel", "HEALTH", 16, Ui.TopLeft, new Vector2(14, 4), new Vector2(120, 20), Theme.TextDim, TextAlign.Left).Shadow = false;
-        var back = Ui.Image(healthBox, "HealthBack", Ui.BottomLeft, new Vector2(14, -10), new Vector2(272, 20), Color.Hex(0x1a0a0a, 0.8f), ImageShape.RoundedRect);
-        back.CornerRadius = 8;
-        var fill = Ui.Image(back.GameObject, "PlayerHealthBar", Ui.TopLeft, Vector2.Zero, new Vector2(272, 20), Color.Hex(0x47d16c), ImageShape.RoundedRect);
-        fill.CornerRadius = 8;
-        h.HealthBar = fill.GameObject;
-        fill.GameObject.AddComponent<HealthBarView>().Source = h.HealthBar.Transform;
+        h.HealthBar = HealthGauge.Build(h.MainCanves, Ui.TopLeft, new Vector2(20, 16));
 
         h.PauseButton = Ui.Button(h.MainCanves, "PauseButton", "II", Ui.TopRight, new Vector2(-20, 16), new Vector2(72, 64), controller, "PauseBtn",
             style: ButtonStyle.Ghost, textSize: 30);

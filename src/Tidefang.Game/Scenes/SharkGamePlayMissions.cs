@@ -248,22 +248,11 @@ internal static class SharkGamePlayMissions
     }
 
     /// <summary>The creature's mark on the minimap, in the same colour as its marker in the water.</summary>
-    internal static MinimapMarker MapMark(GameObject go, Color color, float size, MarkerShape shape)
-    {
-        var m = go.AddComponent<MinimapMarker>();
-        m.Color = color;
-        m.Size = size;
-        m.Shape = shape;
-        return m;
-    }
+    internal static MinimapMarker MapMark(GameObject go, Color color, float size, MarkerShape shape) => Common.DangerMarks.MapMark(go, color, size, shape);
 
     /// <summary>A small diamond floating over a creature: orange can be eaten, red hurts.</summary>
-    private static void Marker(GameWorld w, GameObject over, Color color, float height)
-    {
-        var m = M.Box(w, over.Transform, "Marker", new Vector3(0, height, 0), new Vector3(0.035f, 0.035f, 0.035f) / over.Transform.LocalScale.X, color, MaterialKind.Unlit);
-        m.Transform.LocalRotation = MathX.Euler(45, 45, 0);
-        m.GetComponent<MeshRenderer>()!.CastShadows = false;
-    }
+    private static void Marker(GameWorld w, GameObject over, Color color, float height) =>
+        Common.DangerMarks.Marker(w, over, color, height, 0.035f / over.Transform.LocalScale.X);
 
     private static void Decor(GameWorld w, GameObject group, SharkMission m)
     {
