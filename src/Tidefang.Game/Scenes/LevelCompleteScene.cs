@@ -47,7 +47,7 @@ public static class LevelCompleteScene
         script.overText = over;
 
         var timesUp = Ui.Group(panel, "TimesUptext", Ui.Top, new Vector2(0, 262), new Vector2(420, 44));
-        var clock = Ui.Group(timesUp, "Clock", Ui.Left, new Vector2(70, 0), new Vector2(40, 40)).AddComponent<ModeIcon>();
+        var clock = Ui.Group(timesUp, "Clock", Ui.Left, new Vector2(104, 0), new Vector2(40, 40)).AddComponent<ModeIcon>();
         clock.Kind = IconKind.Clock;
         clock.Color = Theme.Gold;
         Ui.Label(timesUp, "Text", "Time's up!", 30f, Ui.Center, new Vector2(24, 0), new Vector2(300, 44), Theme.Gold);
@@ -87,6 +87,7 @@ public static class LevelCompleteScene
         var view = screen.AddComponent<ResultView>();
         view.Subtitle = subtitle;
         view.UnlockNews = news;
+        view.Retry = script.RefreshButton.GetComponent<Image>();
         var jingle = w.CreateObject("Jingle", screen);
         view.Jingle = jingle.AddComponent<AudioSource>();
 

@@ -8,7 +8,7 @@ namespace Tidefang.Game.Scenes.Common;
 
 /// <summary>
 /// The result screen's extras around <see cref="LevelCompleteScript"/>: which mission of which mode it
-/// was, the unlock news, and the win or loss jingle. It notes the unlock count before the script's
+/// was, the unlock news, Retry standing out after a loss, and the win or loss jingle. It notes the unlock count before the script's
 /// start may raise it.
 /// </summary>
 public sealed class ResultView : Behaviour
@@ -16,6 +16,9 @@ public sealed class ResultView : Behaviour
     public Text? Subtitle;
     public GameObject? UnlockNews;
     public AudioSource? Jingle;
+
+    /// <summary>The Retry button's face: after a loss it is the way on, so it takes the primary colour.</summary>
+    public Image? Retry;
 
     [NonCopied] private int _unlockedBefore;
     [NonCopied] private bool _shown;
@@ -42,6 +45,12 @@ public sealed class ResultView : Behaviour
         {
             UnlockNews.SetActive(won && unlocked > _unlockedBefore);
             if (UnlockNews.GetComponentInChildren<Text>() is { } t) t.Value = $"Mission {unlocked} unlocked!";
+        }
+        if (!won && Retry is not null)
+        {
+            var (face, edge) = Ui.Colors(ButtonStyle.Primary);
+            Retry.Color = face;
+            Retry.GradientBottom = Color.Lerp(face, edge, 0.6f);
         }
         if (Jingle is not null)
         {
