@@ -1,4 +1,5 @@
 using Tidefang.Engine;
+using Tidefang.Engine.Audio;
 using Tidefang.Engine.Kits;
 using Tidefang.Game.Mission;
 using Tidefang.Game.Scuba;
@@ -6,23 +7,28 @@ using Tidefang.Game.Scuba;
 namespace Tidefang.Game.Scenes.GamePlay;
 
 /// <summary>
-/// Reads the shown route under <see cref="Routes"/> (the route activator's object, whose active child is the
-/// mission's route) and keeps the HUD in step with it: the counter reads checkpoints reached / route length,
-/// and the pointer points at the armed checkpoint (the one shown and not yet reached). Reads only.
+/// Keeps the scuba HUD in step with the route shown (the <see cref="Activator"/>'s, else the active child of
+/// <see cref="Routes"/>): the counter reads checkpoints reached / route length, a chime plays on the object's
+/// audio source each time one more is reached, and the pointer points at the armed checkpoint (shown and not
+/// yet reached). Reads only.
 /// </summary>
 public sealed class RouteProgress : Behaviour
 {
+    public LevelActivator? Activator;
     public Transform? Routes;
     public HudCounter? Counter;
     public TargetPointer? Pointer;
+    public AudioClip? Chime;
 
-    [NonCopied] private Transform? _route;
+    [NonCopied] private GameObject? _route;
     [NonCopied] private List<LevelObjectives> _checkpoints = new();
     [NonCopied] private int _shownReached = -1;
     [NonCopied] private int _shownLength = -1;
 
+    /// <summary>Checkpoints reached so far.</summary>
     public int Reached { get; private set; }
-    public int Length => _checkpoints.Count;
+
+    public int Total => _checkpoints.Count;
 
     /// <summary>The checkpoint the diver swims for now, or null before a route shows and after the last.</summary>
     public LevelObjectives? Armed { get; private set; }
@@ -33,7 +39,8 @@ public sealed class RouteProgress : Behaviour
         if (route != _route)
         {
             _route = route;
-            _checkpoints = route is null ? new List<LevelObjectives>() : route.GameObject.GetComponentsInChildren<LevelObjectives>(includeInactive: true);
+            _checkpoints = route is null ? new List<LevelObjectives>() : ScubaRouteBuilder.Chain(route);
+            if (_checkpoints.Count == 0 && route is not null) _checkpoints = route.GetComponentsInChildren<LevelObjectives>(includeInactive: true);
         }
         var reached = 0;
         LevelObjectives? armed = null;
@@ -45,19 +52,19 @@ public sealed class RouteProgress : Behaviour
         Reached = reached;
         Armed = armed;
         if (Pointer is not null) Pointer.Target = armed?.Transform;
-        if (Counter is not null && (reached != _shownReached || Length != _shownLength))
-        {
-            _shownReached = reached;
-            _shownLength = Length;
-            Counter.Set(reached, Length);
-        }
+        if (reached == _shownReached && Total == _shownLength) return;
+        if (_shownReached >= 0 && reached > _shownReached && Chime is not null) GetComponent<AudioSource>()?.PlayOneShot(Chime);
+        _shownReached = reached;
+        _shownLength = Total;
+        Counter?.Set(reached, Total);
     }
 
-    private Transform? ShownRoute()
+    private GameObject? ShownRoute()
     {
+        if (Activator?.ShownRoute is { } shown) return shown;
         if (Routes is null) return null;
         foreach (var child in Routes.Children)
-            if (child.GameObject.ActiveSelf) return child;
+            if (child.GameObject.ActiveSelf) return child.GameObject;
         return null;
     }
 }

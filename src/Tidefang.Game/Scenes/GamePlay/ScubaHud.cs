@@ -25,7 +25,7 @@ public sealed class ScubaHud
     public required RouteProgress Progress { get; init; }
     public required GameObject CameraHint { get; init; }
 
-    /// <param name="routes">The route activator's object; its active child is the route shown.</param>
+    /// <param name="routes">The route activator's object; its active child is the route shown (or set <see cref="RouteProgress.Activator"/> after).</param>
     /// <param name="padButton">The gamepad button that also switches the camera, shown beside V ("Y"), or null.</param>
     public static ScubaHud Build(MissionHud hud, Transform? routes, string? padButton = null)
     {
@@ -37,6 +37,8 @@ public sealed class ScubaHud
         progress.Routes = routes;
         progress.Counter = hud.Counter;
         progress.Pointer = pointer;
+        progress.Chime = SoundBank.Of(canvas.World).Get(SoundNames.Checkpoint);
+        canvas.AddComponent<Engine.Audio.AudioSource>().Volume = 0.8f;
         return new ScubaHud { HealthBar = health, Pointer = pointer, Progress = progress, CameraHint = hint };
     }
 
