@@ -133,6 +133,7 @@ public static class ScubaRouteBuilder
         mover.Speed = patrol.Speed;
         mover.Loop = patrol.PingPong ? PathLoop.PingPong : PathLoop.Loop;
         mover.TurnSpeed = 120f;
+        shark.AddComponent<PatrolSwim>();
         var marker = w.CreateObject("Marker", shark);
         marker.Transform.LocalPosition = new Vector3(0, 1.1f, 0.3f);
         marker.Transform.LocalRotation = MathX.Euler(45, 45, 0);

@@ -119,4 +119,23 @@ public class RouteTableTests(ITestOutputHelper output)
             Assert.StartsWith($"{route.Checkpoints.Length} markers", brief.Goal);
         }
     }
+
+    [Fact]
+    public void A_routes_sharks_patrol_tagged_and_marked_and_swim_again_after_a_bite()
+    {
+        var (w, built) = Sea();
+        var route = built.Routes[0];
+        Assert.True(route.ActiveSelf);
+        var shark = route.GetComponentsInChildren<PathMover>()[0].GameObject;
+        Assert.Equal(Tags.Sharks, shark.Tag);
+        Assert.NotNull(shark.GetComponent<MinimapMarker>());
+        Assert.NotNull(shark.Transform.Find("Marker"));
+        var start = shark.Transform.Position;
+        for (var i = 0; i < 60; i++) w.Tick();
+        Assert.True(Vector3.Distance(start, shark.Transform.Position) > 1f);
+        var anim = shark.GetComponent<Tidefang.Engine.Animation.LegacyAnimation>()!;
+        anim.Play(ClipNames.SharkBite);
+        for (var i = 0; i < 50; i++) w.Tick();
+        Assert.True(anim.IsPlaying(ClipNames.SharkSwim));
+    }
 }
