@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tidefang.Game.Autopilot;
 using Tidefang.Game.Flow;
 using Tidefang.Game.Scuba;
@@ -44,5 +45,37 @@ public class ScubaAutopilotTests(ITestOutputHelper output)
         Assert.Equal(SceneNames.LevelComplete, s.World.SceneName);
         s.World.Tick();
         Assert.Equal(Math.Min(10, mission + 1), s.Prefs.GetInt(PrefKeys.UnlockScuba));
+    }
+}
+
+public class ScubaMissionFrameTests
+{
+    [Fact]
+    public void No_shark_bites_while_the_tutorial_or_objective_is_up_and_one_does_in_play()
+    {
+        var s = new ScubaMission(3);
+        s.World.Tick();
+        var health = s.World.FindObjectOfType<ScubaHealth>()!;
+        var shark = s.World.FindObjectsWithTag(Tags.Sharks)[0];
+        var controller = s.World.FindObjectOfType<Tidefang.Game.Mission.GameController>()!;
+        void Hold(int ticks)
+        {
+            for (var i = 0; i < ticks; i++)
+            {
+                shark.Transform.Position = health.Transform.Position + new Vector3(0.9f, 0, 0);
+                s.World.Tick();
+            }
+            shark.Transform.Position = health.Transform.Position + new Vector3(30, 0, 0);
+            s.World.Tick();
+        }
+        Assert.True(controller.Toturial_scuba!.ActiveInHierarchy);
+        Hold(30);
+        controller.TutorialCancel_Button_Click();
+        Assert.True(controller.ObjectiveDialouge!.ActiveInHierarchy);
+        Hold(30);
+        Assert.Equal(1f, health.Health);
+        controller.ObjectiveDialogueOk_Button_Click();
+        Hold(30);
+        Assert.Equal(0.8f, health.Health);
     }
 }
