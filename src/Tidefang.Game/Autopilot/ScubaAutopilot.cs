@@ -20,7 +20,7 @@ public sealed class ScubaAutopilot
 {
     private const float DepthDeadband = 0.4f;
     private const float Lookahead = 2.2f;
-    private const float DangerRadius = 3.2f;
+    private const float DangerRadius = 2.2f;
     private const float Surface = -1.2f;
     private const float Floor = -18.5f;
     private const int StuckTicks = 240;
@@ -189,10 +189,10 @@ public sealed class ScubaAutopilot
             if (pos.Y < Floor + 1f) up = 1f;
             var flat = new Vector3(away.X, 0, away.Z);
             if (flat.LengthSquared() > 1e-4f) flat = Vector3.Normalize(flat);
-            dodge += flat * 0.8f + new Vector3(0, up * 1.6f, 0);
+            dodge += flat * 0.6f + new Vector3(0, up * 1.6f, 0);
         }
         if (dodging == 0) return want;
-        return Vector3.Normalize(dodge + want * 0.2f);
+        return Vector3.Normalize(dodge + want * 0.4f);
     }
 
     private void Move(GameWorld w, Vector3 want, float rise, Vector3 pos)

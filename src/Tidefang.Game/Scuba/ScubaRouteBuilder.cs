@@ -5,6 +5,7 @@ using Tidefang.Engine.Physics;
 using Tidefang.Engine.Render;
 using Tidefang.Game.Art;
 using Tidefang.Game.Flow;
+using Tidefang.Game.Scenes.GamePlay;
 
 namespace Tidefang.Game.Scuba;
 
@@ -18,11 +19,6 @@ namespace Tidefang.Game.Scuba;
 public static class ScubaRouteBuilder
 {
     public const string RoutesName = "ScubaRoutes";
-    public const float RingRadius = 2.4f;
-    public const float BuoyRadius = 2.6f;
-
-    public static readonly Color DangerMarker = Color.Hex(0xff2a2a);
-
     public sealed class Built
     {
         public required GameObject Root { get; init; }
@@ -90,30 +86,20 @@ public static class ScubaRouteBuilder
         return go;
     }
 
+    /// <summary>A ring facing the way the diver comes, or at the surface a buoy; either carries its marker, a box trigger and its minimap mark.</summary>
     private static LevelObjectives Checkpoint(GameWorld w, Transform parent, Vector3 at, Vector3 heading, string name)
     {
-        var buoy = ScubaRoute.IsBuoy(at);
-        var go = CheckpointModel.Build(w, parent, name);
-        var t = go.Transform;
-        t.Position = at;
-        var flat = new Vector3(heading.X, 0, heading.Z);
-        // A ring faces the way the diver comes; a buoy's ring lies on the water.
-        t.Rotation = buoy ? MathX.Euler(90f, 0f, 0f) : MathX.LookRotation(flat.LengthSquared() > 1e-4f ? flat : Vector3.UnitZ, Vector3.UnitY);
-        var radius = buoy ? BuoyRadius : RingRadius;
-        t.LocalScale = new Vector3(radius);
-        var box = go.AddComponent<BoxCollider>();
-        box.IsTrigger = true;
-        // The zone in world metres: the ring's opening and a little either side, or a disc of water under the buoy.
-        var worldSize = buoy ? new Vector3(radius * 2f, 3.2f, radius * 2f) : new Vector3(radius * 1.6f, radius * 1.6f, 1.6f);
-        var worldOffset = buoy ? new Vector3(0, -1.4f, 0) : Vector3.Zero;
-        var inverse = Quaternion.Inverse(t.Rotation);
-        box.Size = Vector3.Abs(Vector3.Transform(worldSize, inverse)) / radius;
-        box.Center = Vector3.Transform(worldOffset, inverse) / radius;
-        var mark = w.CreateObject("MapMark", go);
-        var marker = mark.AddComponent<MinimapMarker>();
-        marker.Color = Palette.Checkpoint;
-        marker.Size = 8f;
-        marker.Shape = MarkerShape.Ring;
+        GameObject go;
+        if (ScubaRoute.IsBuoy(at))
+        {
+            go = CheckpointModel.Buoy(w, parent, at with { Y = 0f }, name);
+        }
+        else
+        {
+            var flat = new Vector3(heading.X, 0, heading.Z);
+            var facing = MathX.LookRotation(flat.LengthSquared() > 1e-4f ? flat : Vector3.UnitZ, Vector3.UnitY);
+            go = CheckpointModel.Ring(w, parent, at, facing, name);
+        }
         return go.AddComponent<LevelObjectives>();
     }
 
@@ -134,23 +120,7 @@ public static class ScubaRouteBuilder
         mover.Loop = patrol.PingPong ? PathLoop.PingPong : PathLoop.Loop;
         mover.TurnSpeed = 120f;
         shark.AddComponent<PatrolSwim>();
-        var marker = w.CreateObject("Marker", shark);
-        marker.Transform.LocalPosition = new Vector3(0, 1.1f, 0.3f);
-        marker.Transform.LocalRotation = MathX.Euler(45, 45, 0);
-        marker.Transform.LocalScale = new Vector3(0.28f);
-        var r = marker.AddComponent<MeshRenderer>();
-        r.Mesh = ArtCache.Of(w).Mesh("scuba.marker", () =>
-        {
-            var b = new MeshBuilder();
-            Shapes.Box(b, Vector3.Zero, Vector3.One, Color.White);
-            return b.ToMesh("scuba.marker");
-        });
-        r.Material = ArtCache.Of(w).Material("scuba.danger", () => new Material("danger", DangerMarker, MaterialKind.Unlit));
-        r.CastShadows = false;
-        var map = shark.AddComponent<MinimapMarker>();
-        map.Color = DangerMarker;
-        map.Size = 7f;
-        map.Shape = MarkerShape.Triangle;
+        ScubaHud.MarkShark(w, shark);
     }
 
     /// <summary>A block of rock: a solid box, covered by boulders a little larger than it so nothing
