@@ -13,7 +13,7 @@ namespace Tidefang.Engine.Kits;
 /// on a UI control does not look). Input comes from an
 /// <see cref="IFirstPersonInput"/> on the same object when there is one, else from the named axes. With a
 /// <see cref="WeaponSet"/> on the object it also drives the guns: trigger (the input's fire, or
-/// <see cref="HeldFireButton"/> held), zoom (narrower view, slower look), reload, and one weapon change per
+/// <see cref="HeldFireButton"/> held, or the captured mouse's button), zoom (narrower view, slower look), reload, and one weapon change per
 /// press; the guns' recoil kicks the view up. Scaled time: a paused game holds it.
 /// </summary>
 public sealed class FirstPersonController : Behaviour
@@ -25,6 +25,9 @@ public sealed class FirstPersonController : Behaviour
 
     /// <summary>Degrees per pixel of pointer drag.</summary>
     public float PointerSensitivity = 0.2f;
+
+    /// <summary>Degrees per pixel of mouse motion while the pointer is captured.</summary>
+    public float MouseSensitivity = 0.12f;
 
     public float MaxPitch = 80f;
     public Transform? CameraPivot;
@@ -122,7 +125,8 @@ public sealed class FirstPersonController : Behaviour
     private void DriveWeapons()
     {
         if (_weapons is not { } set) return;
-        var held = _source?.FireHeld == true || (HeldFireButton.Length > 0 && Input.GetButton(HeldFireButton));
+        var held = _source?.FireHeld == true || (HeldFireButton.Length > 0 && Input.GetButton(HeldFireButton))
+            || (Input.PointerCaptured && Input.PointerHeld);
         set.SetZoom(_source?.ZoomHeld == true);
         if (_source?.ReloadPressed == true) set.Reload();
         var next = _source?.NextWeaponHeld == true;

@@ -23,7 +23,7 @@ public class GamePlayReplayTests
         }
         Assert.True(runner.Failure is null, runner.Failure);
         Assert.Equal(ReplayStatus.Passed, runner.Status);
-        Assert.True(rig.ResultSceneRequested, "the result scene was not opened after the time-up");
+        Assert.True(rig.ResultSceneRequested, "the result scene was not opened at the end");
     }
 
     private static string ReplaysFolder()

@@ -19,7 +19,10 @@ namespace Tidefang.Game.Scenes.GamePlay;
 public static class GamePlayScene
 {
     /// <summary>The filler of each mode that has one; a mode without keeps the frame's stand-in view.</summary>
-    private static readonly Dictionary<GameMode, Action<GameWorld, GamePlayFrame>> Fillers = new();
+    private static readonly Dictionary<GameMode, Action<GameWorld, GamePlayFrame>> Fillers = new()
+    {
+        [GameMode.Hunting] = HuntingGamePlay.Fill,
+    };
 
     public static void Build(GameWorld w)
     {

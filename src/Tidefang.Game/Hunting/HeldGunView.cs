@@ -1,0 +1,56 @@
+using System.Numerics;
+using Tidefang.Engine;
+using Tidefang.Engine.Kits;
+
+namespace Tidefang.Game.Hunting;
+
+/// <summary>
+/// The gun in the hunter's view: shows the model named as the weapon in hand (children of this object),
+/// hides it behind the scope, kicks it back with each shot and sways it gently while he stands or walks.
+/// </summary>
+public sealed class HeldGunView : Behaviour
+{
+    public WeaponSet? Weapons;
+    public GameObject? Scope;
+
+    [NonCopied] private string _shown = "";
+    [NonCopied] private int _shots;
+    [NonCopied] private float _kick;
+    [NonCopied] private float _time;
+    [NonCopied] private Vector3 _rest;
+    [NonCopied] private Vector3 _lastBody;
+
+    protected override void Start() => _rest = Transform.LocalPosition;
+
+    protected override void LateUpdate()
+    {
+        if (Weapons is not { } set) return;
+        var name = set.CurrentWeapon?.Name ?? "";
+        if (name != _shown)
+        {
+            _shown = name;
+            foreach (var child in Transform.Children) child.GameObject.SetActive(child.GameObject.Name == name);
+        }
+        var scoped = set.Zoomed && set.CurrentWeapon is { Scope: true };
+        Scope?.SetActive(scoped);
+        foreach (var child in Transform.Children)
+            if (child.GameObject.Name == name) child.GameObject.SetActive(!scoped);
+
+        var dt = Time.DeltaTime;
+        if (dt <= 0f) return;
+        if (set.ShotsFired != _shots)
+        {
+            _shots = set.ShotsFired;
+            _kick = 1f;
+        }
+        _kick = MathF.Max(0f, _kick - dt * 9f);
+        var body = set.Transform.Position;
+        var speed = (body - _lastBody).Length() / dt;
+        _lastBody = body;
+        _time += dt * (1.2f + MathF.Min(speed, 6f) * 1.4f);
+        var bob = MathF.Min(speed, 6f) / 6f;
+        var sway = new Vector3(MathF.Sin(_time) * (0.004f + 0.012f * bob), MathF.Abs(MathF.Cos(_time)) * (0.003f + 0.014f * bob), 0f);
+        Transform.LocalPosition = _rest + sway + new Vector3(0f, 0.01f * _kick, -0.06f * _kick);
+        Transform.LocalRotation = MathX.Euler(-6f * _kick, 0f, 0f);
+    }
+}

@@ -1,0 +1,247 @@
+using System.Numerics;
+using Tidefang.Engine;
+using Tidefang.Engine.Audio;
+using Tidefang.Engine.Input;
+using Tidefang.Engine.Kits;
+using Tidefang.Engine.Physics;
+using Tidefang.Engine.Render;
+using Tidefang.Engine.UI;
+using Tidefang.Game.Art;
+using Tidefang.Game.Flow;
+using Tidefang.Game.Hunting;
+using Tidefang.Game.Scenes.Common;
+using Tidefang.Game.Shark;
+
+namespace Tidefang.Game.Scenes.GamePlay;
+
+/// <summary>
+/// Shark hunting's part of "GamePlay": the hunter on a sunken platform with open water all round (his body,
+/// view, guns, input and health in "FPSPlayer"), and the hunt in "HuntingObjects" (the goals, the spawner
+/// with the mission's spawn points and templates, the zone that clears carcasses, the decor shark), the HUD
+/// pieces and on-screen controls, all wired to the frame's controller and dialogues.
+/// </summary>
+public static class HuntingGamePlay
+{
+    public const float EyeHeight = 1.6f;
+    public const float DeckRadius = 4f;
+
+    public static void Fill(GameWorld w, GamePlayFrame frame)
+    {
+        var sounds = SoundBank.Of(w);
+        var storedGun = w.Prefs.GetString(PrefKeys.SelectedCars);
+        var mission = HuntingMissions.For(w.Prefs.GetInt(PrefKeys.LevelFps));
+        var hunter = frame.FpsPlayer;
+        var objects = frame.FpsObjects;
+        var deckY = hunter.Transform.Position.Y;
+
+        Deck(w, objects, new Vector3(hunter.Transform.Position.X, deckY, hunter.Transform.Position.Z));
+
+        // The goals first: the sharks and the hunter's health are wired to them.
+        var goalsObject = w.CreateObject("LevelManager", objects);
+        var hit = goalsObject.AddComponent<AudioSource>();
+        hit.Clip = sounds.Get(SoundNames.Hurt);
+        var goals = goalsObject.AddComponent<LevelManager>();
+
+        var clones = w.CreateObject("All_Sharks_Clones", objects);
+        var deathSound = objects.AddComponent<AudioSource>();
+        deathSound.Clip = sounds.Get(SoundNames.Growl);
+        deathSound.Volume = 0.7f;
+
+        var (view, weapons, input) = Hunter(w, hunter, storedGun, sounds);
+
+        var hud = Hud(w, frame, weapons, out var healthBar, out var flash);
+        var controls = Controls(frame.GeneralCanvas, input);
+        _ = controls;
+
+        var dialogues = new GameObject?[] { frame.Controller.Toturial_shark, frame.Controller.ObjectiveDialouge };
+        var health = hunter.AddComponent<PlayerHealth>();
+        health.PlayerHealthBar = healthBar;
+        health.painFadeObj = flash;
+        health.All_Sharks_Clones = clones;
+        health.FPS_cam = view;
+        health.FPS_Weapons = weapons.Camera!.Find("Guns")?.GameObject;
+        health.LevelManager = goalsObject;
+        health.Dialogues = dialogues;
+
+        var capture = hunter.AddComponent<HuntPointerCapture>();
+        capture.PlayingWhenShown = frame.Hud.Canvas;
+        capture.Blockers = [frame.Controller.Toturial_shark, frame.Controller.ObjectiveDialouge, frame.Controller.PauseDialogue, frame.EndDialogue];
+
+        var (message, _) = MissionDialogs.End(frame.Dialogs, "Dialogue_Message");
+        capture.Blockers = [.. capture.Blockers, message];
+        var death = Ui.Dim(frame.Dialogs, "PlayerDeath", Color.Hex(0x3a0000, 0.55f));
+        Ui.Label(death, "Title", "YOU WERE KILLED", Theme.TitleSize, Ui.Center, new Vector2(0, -160), new Vector2(900, 90), Theme.Danger);
+        death.SetActive(false);
+
+        goals.Total_Killed = frame.Hud.Counter.Count;
+        goals.Target_text = frame.Hud.Counter.Target;
+        goals.PlayerDeath = death;
+        goals.MainCanvas = frame.Hud.Canvas;
+        goals.GeneralCanvas = frame.GeneralCanvas;
+        goals.ObjectiveText = frame.ObjectiveText;
+        goals.sky_ = frame.Sea.SkyBelow;
+        goals.Dialogue_Message = message;
+        goals.Game_Controller = frame.Controller.GameObject;
+        goals.Shark = DecorShark(w, objects, hunter.Transform.Position);
+
+        var spawner = w.CreateObject("Spawner", objects);
+        var spawn = spawner.AddComponent<Spawn_Objects>();
+        spawn.Clones_Parent = clones;
+        spawn.Dialogues = dialogues;
+        var templates = w.CreateObject("Templates", objects);
+        if (mission is not null)
+        {
+            var points = new Transform?[mission.Points.Length];
+            for (var i = 0; i < points.Length; i++)
+            {
+                var p = mission.Points[i];
+                var a = p.Bearing * MathX.Deg2Rad;
+                var point = w.CreateObject("SpawnPoint" + i, spawner);
+                point.Transform.Position = hunter.Transform.Position + new Vector3(MathF.Sin(a) * p.Distance, 1f, MathF.Cos(a) * p.Distance);
+                point.Transform.Rotation = MathX.LookRotation(-new Vector3(MathF.Sin(a), 0, MathF.Cos(a)));
+                points[i] = point.Transform;
+            }
+            spawn.Object_Transforms = points;
+            var list = new GameObject?[mission.Templates.Length];
+            for (var i = 0; i < list.Length; i++) list[i] = HuntingAnimals.Template(w, templates.Transform, mission.Templates[i], goalsObject, i);
+            spawn.Spawner_Objs = list;
+        }
+
+        // Carcasses float up; this zone under the surface clears any that outlast their half second.
+        var zone = w.CreateObject("BoundaryZone", objects);
+        zone.Transform.Position = new Vector3(hunter.Transform.Position.X, -1.5f, hunter.Transform.Position.Z);
+        var box = zone.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vector3(160f, 2f, 160f);
+        zone.AddComponent<BoundaryCollider>();
+        _ = hud;
+    }
+
+    private static void Deck(GameWorld w, GameObject parent, Vector3 top)
+    {
+        var deck = SharkGamePlayModels.Box(w, parent.Transform, "Deck", top - new Vector3(0, 0.25f, 0), new Vector3(DeckRadius * 2, 0.5f, DeckRadius * 2), Color.Hex(0x5b6f6a));
+        deck.AddComponent<BoxCollider>().Size = new Vector3(DeckRadius * 2, 0.5f, DeckRadius * 2);
+        var pillar = SharkGamePlayModels.Box(w, deck.Transform, "Pillar", new Vector3(0, -5.5f, 0), new Vector3(2.4f, 10.5f, 2.4f), Color.Hex(0x3f4f4c));
+        _ = pillar;
+        // A knee-high rail keeps the hunter on the deck; shots pass over it.
+        for (var i = 0; i < 4; i++)
+        {
+            var side = i < 2 ? new Vector3(i == 0 ? -1 : 1, 0, 0) : new Vector3(0, 0, i == 2 ? -1 : 1);
+            var size = side.X != 0 ? new Vector3(0.12f, 0.12f, DeckRadius * 2) : new Vector3(DeckRadius * 2, 0.12f, 0.12f);
+            var rail = SharkGamePlayModels.Box(w, deck.Transform, "Rail" + i, side * (DeckRadius - 0.1f) + new Vector3(0, 0.85f, 0), size, Color.Hex(0xb9a26a));
+            var c = rail.AddComponent<BoxCollider>();
+            c.Size = size + new Vector3(0, 1.7f, 0);
+            c.Center = new Vector3(0, -0.6f, 0);
+        }
+    }
+
+    private static (GameObject View, WeaponSet Weapons, InputControl Input) Hunter(GameWorld w, GameObject hunter, string storedGun, SoundBank sounds)
+    {
+        hunter.Tag = Tags.Player;
+        var body = hunter.AddComponent<CharacterController>();
+        body.Height = 1.8f;
+        body.Radius = 0.4f;
+        body.Center = new Vector3(0, 0.9f, 0);
+
+        var view = w.CreateObject("FPS_cam", hunter);
+        view.Transform.LocalPosition = new Vector3(0, EyeHeight, 0);
+        var eye = w.CreateObject("FPSCamera", view);
+        eye.Tag = Tags.MainCamera;
+        var camera = eye.AddComponent<Camera>();
+        camera.FieldOfView = 65f;
+        camera.Near = 0.03f;
+        camera.Far = 220f;
+        eye.AddComponent<AudioSource>();
+
+        var guns = w.CreateObject("Guns", eye);
+        guns.Transform.LocalPosition = new Vector3(0.16f, -0.17f, 0.2f);
+        foreach (var name in GunModels.Names)
+        {
+            var model = GunModels.Build(w, guns.Transform, name);
+            // The models point their muzzles along +X; the view looks along +Z.
+            model.Transform.LocalRotation = MathX.Euler(0, -90f, 0);
+            model.SetActive(false);
+        }
+
+        var input = hunter.AddComponent<InputControl>();
+        var weapons = hunter.AddComponent<WeaponSet>();
+        weapons.Weapons = HuntingGuns.Loadout(storedGun);
+        weapons.FirstWeapon = HuntingGuns.DefaultSlot;
+        weapons.Camera = eye.Transform;
+        var player = hunter.AddComponent<FirstPersonController>();
+        player.CameraPivot = view.Transform;
+        player.View = camera;
+        player.MoveSpeed = 3.5f;
+        player.Gravity = 18f;
+        player.JumpSpeed = 4.2f;
+        player.LookSpeed = 150f;
+
+        var gunView = guns.AddComponent<HeldGunView>();
+        gunView.Weapons = weapons;
+        _ = sounds;
+        return (view, weapons, input);
+    }
+
+    private static GameObject Hud(GameWorld w, GamePlayFrame frame, WeaponSet weapons, out GameObject healthBar, out GameObject flash)
+    {
+        var canvas = frame.Hud.Canvas;
+        Ui.Image(canvas, "Crosshair", Ui.Center, Vector2.Zero, new Vector2(10, 10), Theme.Text.WithAlpha(0.9f), ImageShape.Circle);
+
+        var healthPanel = Ui.Panel(canvas, "HealthPanel", Ui.BottomLeft, new Vector2(18, -18), new Vector2(300, 56), Theme.Panel, 16);
+        Ui.Label(healthPanel, "Caption", "HEALTH", 15, Ui.TopLeft, new Vector2(16, 6), new Vector2(120, 18), Theme.TextDim, TextAlign.Left);
+        var fill = Ui.Image(healthPanel, "HealthFill", Ui.BottomLeft, new Vector2(16, -10), new Vector2(268, 18), Theme.Success);
+        healthBar = w.CreateObject("PlayerHealthBar", canvas);
+        var barView = fill.GameObject.AddComponent<HealthBarView>();
+        barView.Source = healthBar.Transform;
+
+        var ammoPanel = Ui.Panel(canvas, "AmmoPanel", Ui.BottomRight, new Vector2(-18, -18), new Vector2(260, 74), Theme.Panel, 16);
+        var gunName = Ui.Label(ammoPanel, "GunName", "", 18, Ui.Top, new Vector2(0, 6), new Vector2(240, 22), Theme.TextDim);
+        var ammo = Ui.Label(ammoPanel, "Ammo", "", 32, Ui.Bottom, new Vector2(0, -6), new Vector2(240, 40), Theme.Gold);
+        var hudScript = ammoPanel.AddComponent<HuntHud>();
+        hudScript.Weapons = weapons;
+        hudScript.GunName = gunName;
+        hudScript.Ammo = ammo;
+
+        var flashCanvas = Ui.Canvas(w, "PainCanvas", sortOrder: 15);
+        flash = Ui.Fill(flashCanvas, "painFadeObj");
+        flash.AddComponent<Image>().Color = new Color(1, 0, 0, 0);
+        flash.AddComponent<ScreenFlash>();
+        flash.SetActive(false);
+        return canvas;
+    }
+
+    private static GameObject Controls(GameObject general, InputControl input)
+    {
+        var stick = TouchJoystick.Create(general, "MoveStick", Ui.BottomLeft, new Vector2(150, -170), 220);
+        stick.AxisX = InputControl.MoveAxisX;
+        stick.AxisY = InputControl.MoveAxisY;
+        stick.ReadKeys = false;
+        Ui.HoldButton(general, "FireButton", "FIRE", Ui.BottomRight, new Vector2(-120, -190), 130, input, nameof(InputControl.Fire_Btn),
+            style: ButtonStyle.Danger);
+        Ui.HoldButton(general, "ZoomButton", "ZOOM", Ui.BottomRight, new Vector2(-250, -120), 90, input, nameof(InputControl.Zoom_Btn),
+            inputButton: "Zoom");
+        Ui.HoldButton(general, "WeaponButton", "GUN", Ui.BottomRight, new Vector2(-250, -250), 90, input, nameof(InputControl.NextWeapon),
+            keys: [Key.Q, Key.Alpha2]);
+        return general;
+    }
+
+    private static GameObject DecorShark(GameWorld w, GameObject parent, Vector3 around)
+    {
+        var shark = SharkModel.Build(w, parent.Transform, SharkLook.Hunted, "PathShark");
+        if (shark.GetComponent<Engine.Animation.LegacyAnimation>() is { } anim)
+        {
+            SharkModel.AddClips(anim);
+            anim.PlayAutomatically = ClipNames.SharkSwim;
+        }
+        var mover = shark.AddComponent<PathMover>();
+        var points = new Vector3[12];
+        for (var i = 0; i < points.Length; i++)
+        {
+            var a = i * MathF.Tau / points.Length;
+            points[i] = around + new Vector3(MathF.Cos(a) * 55f, -4f + MathF.Sin(a * 2) * 1.5f, MathF.Sin(a) * 55f);
+        }
+        mover.Waypoints = points;
+        mover.Speed = 3f;
+        return shark;
+    }
+}

@@ -1,0 +1,86 @@
+using System.Numerics;
+using Tidefang.Engine;
+using Tidefang.Engine.Kits;
+using Tidefang.Engine.UI;
+using Tidefang.Game.Flow;
+using Tidefang.Game.Hunting;
+using Tidefang.Game.Tests.Mission;
+
+namespace Tidefang.Game.Tests.Hunting;
+
+/// <summary>The hunt in the real "GamePlay" scene: the hunter, the spawned sharks and a shot that counts.</summary>
+public class HuntingSceneTests
+{
+    private static GamePlayRig Playing(int mission, string gun, Action<GamePlayRig>? beforePlay = null)
+    {
+        var rig = new GamePlayRig(GameMode.Hunting.Value, mission, p =>
+        {
+            p.SetInt(PrefKeys.TutorialShark, 1);
+            p.SetString(PrefKeys.SelectedCars, gun);
+        });
+        beforePlay?.Invoke(rig);
+        rig.StartPlaying();
+        return rig;
+    }
+
+    private static string Text(GamePlayRig rig, string name) =>
+        rig.World.FindIncludingInactive(name)!.GetComponentInChildren<Text>(true)!.Value;
+
+    private static void AimAt(GamePlayRig rig, Vector3 target)
+    {
+        var body = rig.World.FindObjectOfType<FirstPersonController>()!;
+        var eye = rig.World.FindObjectOfType<WeaponSet>()!.Camera!;
+        var d = Vector3.Normalize(target - eye.Position);
+        var yaw = MathF.Atan2(d.X, d.Z) * MathX.Rad2Deg;
+        var pitch = -MathF.Asin(d.Y) * MathX.Rad2Deg;
+        body.Look(MathX.Wrap180(yaw - body.Yaw), pitch - body.Pitch);
+    }
+
+    [Theory]
+    [InlineData(1, "M1911", 3, "7 / 7")]
+    [InlineData(6, "Sniper", 30, "5 / 5")]
+    [InlineData(3, "Harpoon", 15, "7 / 7")]
+    public void The_hunter_comes_up_with_the_stored_gun_and_the_mission_shows_its_target(int mission, string gun, int target, string ammo)
+    {
+        // The typewriter types the goals' objective, not the dialogue's default.
+        var rig = Playing(mission, gun, r =>
+        {
+            r.Seconds(5);
+            Assert.Equal(LevelManager.Objective(target), r.World.Find("ObjectiveText")!.GetComponent<Text>()!.Value);
+        });
+        var set = rig.World.FindObjectOfType<WeaponSet>()!;
+        Assert.Equal(WeaponSet.SlotOf(gun) is var s and >= 0 ? s : HuntingGuns.DefaultSlot, set.Current);
+        Assert.Equal(target.ToString(), Text(rig, "Target"));
+        Assert.Equal(ammo, Text(rig, "Ammo"));
+        Assert.Equal("FPSCamera", rig.World.MainCamera!.GameObject.Name);
+    }
+
+    [Fact]
+    public void A_sniper_shot_at_a_spawned_shark_kills_it_and_counts()
+    {
+        var rig = Playing(1, "Sniper");
+        rig.Seconds(1.2f);
+        var shark = Assert.Single(rig.World.FindObjectsOfType<Object_Movement_Basic>(), s => s.GameObject.ActiveInHierarchy);
+        Assert.Equal(Tags.Flesh, shark.Tag);
+        rig.Seconds(1);
+        AimAt(rig, shark.Transform.Position);
+        rig.Driver.Press("InputControl.Fire_Btn");
+        Assert.True(shark.Dead);
+        Assert.Equal("1", Text(rig, "Count"));
+        rig.Seconds(0.6f);
+        Assert.True(shark.GameObject.Destroyed);
+    }
+
+    [Fact]
+    public void Left_alone_the_hunter_is_killed_by_the_fourth_shark_and_the_mission_is_lost_without_a_time_up()
+    {
+        var rig = Playing(1, "M1911");
+        var hunter = rig.World.FindWithTag(Tags.Player)!;
+        rig.Driver.StepUntil(() => !hunter.ActiveSelf, 60 * 40, "the hunter's death");
+        Assert.Equal(0.099999964f, rig.World.FindIncludingInactive("PlayerHealthBar")!.Transform.LocalScale.X);
+        rig.Seconds(5.1f);
+        Assert.Equal(PrefKeys.GameOverValue, rig.Prefs.SavedString(PrefKeys.LevelEnd));
+        Assert.Equal(0, rig.Prefs.GetInt(PrefKeys.TimeUp));
+        Assert.True(rig.ResultSceneRequested);
+    }
+}
