@@ -21,6 +21,7 @@ public static class GamePlayScene
     /// <summary>The filler of each mode that has one; a mode without keeps the frame's stand-in view.</summary>
     private static readonly Dictionary<GameMode, Action<GameWorld, GamePlayFrame>> Fillers = new()
     {
+        [GameMode.Scuba] = ScubaGamePlay.Fill,
         [GameMode.Hunting] = HuntingGamePlay.Fill,
     };
 

@@ -1,0 +1,217 @@
+using System.Numerics;
+using Tidefang.Engine;
+using Tidefang.Engine.Audio;
+using Tidefang.Engine.Input;
+using Tidefang.Engine.Kits;
+using Tidefang.Engine.Physics;
+using Tidefang.Engine.Render;
+using Tidefang.Engine.UI;
+using Tidefang.Game.Art;
+using Tidefang.Game.Flow;
+using Tidefang.Game.Mission;
+using Tidefang.Game.Scenes.Common;
+using Tidefang.Game.Scuba;
+
+namespace Tidefang.Game.Scenes.GamePlay;
+
+/// <summary>
+/// Fills "GamePlay" for a scuba mission. The scuba player group ("ScubaPlayer") holds the diver (child 0:
+/// tagged "Player", a character controller swum by the swimming kit, his health, the model with the mask
+/// camera at the eyes), the follow camera (child 1, hidden with the diver's children at his death), and the
+/// death view; the camera manager on the group switches the two cameras on V, third person first. The
+/// group of objects ("ScubaObjects") holds the ten routes under their activator. The HUD gets the health
+/// bar and the red flash, the controls canvas the stick and the rise and dive buttons.
+/// </summary>
+public static class ScubaGamePlay
+{
+    public const float DiverRadius = 0.45f;
+    public const float DiverHeight = 1.2f;
+
+    /// <summary>Where the eyes are, from the diver's hips, as he swims lying along his heading.</summary>
+    public static readonly Vector3 MaskAt = new(0f, 0.2f, 0.75f);
+
+    /// <summary>The diver's highest point: his head just under the surface.</summary>
+    public const float SwimCeiling = UnderwaterWorld.SurfaceHeight - 0.6f;
+
+    public static void Fill(GameWorld w, GamePlayFrame frame)
+    {
+        var route = ScubaRouteTable.Stored(w.Prefs);
+        var sounds = SoundBank.Of(w);
+        var routes = ScubaRouteBuilder.Build(w, frame.ScubaObjects.Transform);
+        routes.Activator.ObjectiveText = frame.ObjectiveText;
+
+        var player = frame.ScubaPlayer;
+        player.Transform.LocalPosition = Vector3.Zero;
+        var (diver, swim, model) = BuildDiver(w, player, route);
+        var follow = BuildFollowCamera(w, player, diver);
+        var mask = BuildMaskCamera(w, diver);
+        WireLook(w, frame.Sea, follow);
+        WireLook(w, frame.Sea, mask);
+        model.View.FirstPersonCamera = mask;
+        model.Lamp.On = route.Dark || route.Checkpoints.Min(c => c.Y) < -12f;
+
+        var cameras = player.AddComponent<CameraManager>();
+        cameras.primaryCamera = follow;
+        cameras.secondaryCamera = mask;
+        cameras.playerController = swim;
+        cameras.currentCameraInput = CameraManager.CameraInputType.ThirdPersonCamera;
+        var link = diver.GetComponent<SwimViewLink>()!;
+        link.camManager = cameras;
+        link.Swim = swim;
+
+        var hud = ScubaHud.Build(frame.Hud, routes.Root.Transform, "Y");
+        var death = BuildDeathView(w, player, diver);
+        WireHealth(w, frame, hud.HealthBar, diver, death, sounds);
+        BuildControls(frame, swim);
+        frame.Hud.Map.Center = diver.Transform;
+        frame.Hud.Map.Range = 60f;
+        frame.Hud.Map.RotateWithPlayer = true;
+
+        hud.Progress.Activator = routes.Activator;
+
+        var capture = frame.Controller.GameObject.AddComponent<PointerCaptureInPlay>();
+        capture.Play = frame.Controller.GetComponent<PauseOnFocusLoss>();
+
+        SeaHum.Build(w, player.Transform, UnderwaterWorld.SurfaceHeight);
+        var heart = player.AddComponent<LowHealthHeartbeat>();
+        heart.HealthBar = hud.HealthBar.Transform;
+        heart.Source = Loop(player, sounds.Get(SoundNames.Heartbeat));
+
+        StartAboveWater(w, frame.Sea);
+    }
+
+    /// <summary>The cameras start knowing no water, as the above-water look: the sea's fog (its colour and
+    /// reach stay the scene's, the cameras only switch it) off, the open sky, the surface seen from above,
+    /// the underwater extras hidden. The first step that finds a camera in the sea turns the look under.</summary>
+    private static void StartAboveWater(GameWorld w, UnderwaterWorld sea)
+    {
+        w.Render.Fog = w.Render.Fog with { Enabled = false };
+        w.Render.Skybox = sea.SkyAbove;
+        sea.AboveWater.Enabled = true;
+        sea.BelowWater.Enabled = false;
+        sea.WaterBg.SetActive(false);
+        sea.WaterBgCanvas.SetActive(false);
+        sea.Bubbles.SetActive(false);
+    }
+
+    private static (GameObject Diver, SwimController Swim, ScubaDiverModel.Parts Model) BuildDiver(GameWorld w, GameObject player, ScubaRoute route)
+    {
+        var diver = w.CreateObject("Diver", player);
+        diver.Tag = Tags.Player;
+        diver.Transform.Position = route.Start with { Y = MathF.Min(route.Start.Y, SwimCeiling) };
+        diver.Transform.Rotation = MathX.Euler(0, route.StartYaw, 0);
+        var body = diver.AddComponent<CharacterController>();
+        body.Radius = DiverRadius;
+        body.Height = DiverHeight;
+        diver.AddComponent<AudioSource>().Volume = 0.9f;
+        // The link first, so the swimming reads this frame's camera.
+        diver.AddComponent<SwimViewLink>();
+        var swim = diver.AddComponent<SwimController>();
+        swim.Speed = ScubaRouteTable.PlannedSwimSpeed;
+        swim.VerticalSpeed = 2f;
+        swim.TurnSpeed = 240f;
+        swim.SurfaceHeight = SwimCeiling;
+        var model = ScubaDiverModel.Build(w, diver.Transform, "DiverModel", UnderwaterWorld.SurfaceHeight);
+        var lookAt = w.CreateObject("LookAt", diver);
+        lookAt.Transform.LocalPosition = new Vector3(0, 0.2f, 0);
+        return (diver, swim, model);
+    }
+
+    private static Camera BuildFollowCamera(GameWorld w, GameObject player, GameObject diver)
+    {
+        var go = w.CreateObject("FollowCamera", player);
+        go.Tag = Tags.MainCamera;
+        var cam = go.AddComponent<Camera>();
+        cam.FieldOfView = 62f;
+        cam.Near = 0.1f;
+        var orbit = go.AddComponent<OrbitFollow>();
+        orbit.Target = diver.Transform;
+        orbit.Distance = 4.6f;
+        orbit.LookHeight = 0.7f;
+        return cam;
+    }
+
+    /// <summary>At the mask, on the diver's body rather than his head: the kick and stroke rock the head, and
+    /// the view should stay steady.</summary>
+    private static Camera BuildMaskCamera(GameWorld w, GameObject diver)
+    {
+        var go = w.CreateObject("MaskCamera", diver);
+        go.Transform.LocalPosition = MaskAt;
+        go.Tag = Tags.MainCamera;
+        var cam = go.AddComponent<Camera>();
+        cam.FieldOfView = 72f;
+        cam.Near = 0.05f;
+        go.AddComponent<HeadLook>().Body = diver.Transform;
+        return cam;
+    }
+
+    /// <summary>The underwater look on a camera: a small trigger (on a kinematic body, so zones see it from the
+    /// first step) to meet the water zone, and the sea's surface pieces, backdrop, tint, bubbles and skies.</summary>
+    private static void WireLook(GameWorld w, UnderwaterWorld sea, Camera cam)
+    {
+        var go = cam.GameObject;
+        var probe = go.AddComponent<SphereCollider>();
+        probe.IsTrigger = true;
+        probe.Radius = 0.1f;
+        go.AddComponent<Rigidbody>().IsKinematic = true;
+        var look = go.AddComponent<CameraUnderwater>();
+        look.aboveWaterMesh = sea.AboveWater;
+        look.belowWaterMesh = sea.BelowWater;
+        look.WaterBg = sea.WaterBg;
+        look.WaterBgCanvas = sea.WaterBgCanvas;
+        look.Bubbles = sea.Bubbles;
+        look.sky_Next = sea.SkyBelow;
+        look.sky_Prev = sea.SkyAbove;
+    }
+
+    private static GameObject BuildDeathView(GameWorld w, GameObject player, GameObject diver)
+    {
+        var go = w.CreateObject("PlayerDeath", player);
+        go.Tag = Tags.MainCamera;
+        go.AddComponent<Camera>().FieldOfView = 60f;
+        var view = go.AddComponent<DiverDeathView>();
+        view.Diver = diver.Transform;
+        view.SurfaceY = UnderwaterWorld.SurfaceHeight;
+        go.SetActive(false);
+        return go;
+    }
+
+    private static ScubaHealth WireHealth(GameWorld w, GamePlayFrame frame, GameObject bar, GameObject diver, GameObject death, SoundBank sounds)
+    {
+        var flashCanvas = Ui.Canvas(w, "FlashCanvas", 30);
+        var flash = Ui.Fill(flashCanvas, "PainFlash");
+        flash.AddComponent<Image>().Color = Color.Clear;
+        flash.AddComponent<ScreenFlash>();
+        flash.SetActive(false);
+
+        diver.AddComponent<BiterWiring>();
+        var health = diver.AddComponent<ScubaHealth>();
+        diver.GetComponent<BiterWiring>()!.Health = health;
+        health.PlayerHealthBar = bar;
+        health.painFadeObj = flash;
+        health.painTexture = UiTextures.ScreenFlash(w);
+        health.LookAtObject = diver.Transform.Find("LookAt")!.GameObject;
+        health.Game_Controller = frame.Controller.GameObject;
+        health.AttackSound_ = sounds.Get(SoundNames.DiverHurt);
+        health.PlayerDeath = death;
+        health.MainCanvas = frame.Hud.Canvas;
+        health.GeneralCanvas = frame.GeneralCanvas;
+        return health;
+    }
+
+    private static void BuildControls(GamePlayFrame frame, SwimController swim)
+    {
+        var controls = frame.GeneralCanvas;
+        TouchJoystick.Create(controls, "MoveJoystick", Ui.BottomLeft, new Vector2(70, -70), 230);
+        Ui.HoldButton(controls, "RiseButton", "\u25B2", Ui.BottomRight, new Vector2(-60, -200), 96, swim, nameof(SwimController.Rise), [Key.E, Key.Space]);
+        Ui.HoldButton(controls, "DiveButton", "\u25BC", Ui.BottomRight, new Vector2(-60, -80), 96, swim, nameof(SwimController.Dive), [Key.Q, Key.LeftShift]);
+    }
+
+    private static AudioSource Loop(GameObject on, AudioClip clip)
+    {
+        var s = on.AddComponent<AudioSource>();
+        s.Clip = clip;
+        s.Loop = true;
+        return s;
+    }
+}
