@@ -7,6 +7,9 @@ namespace Tidefang.Game.Tests.Shark;
 
 public class AutopilotWinTests(ITestOutputHelper output)
 {
+    /// <summary>Kills each mission asks for, as the missions are meant to be (not read from the game's table).</summary>
+    private static readonly int[] Targets = [1, 2, 2, 2, 4, 5, 3, 3, 7, 4];
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
@@ -27,6 +30,7 @@ public class AutopilotWinTests(ITestOutputHelper output)
         var ticks = 0;
         var hasResultScreen = s.World.Scenes.IndexOf(SceneNames.LevelComplete) >= 0;
         var lowest = 1f;
+        var kills = 0;
         while (ticks < limitTicks + 600 && s.World.SceneName == SceneNames.SharkGamePlay)
         {
             if (!hasResultScreen && s.Prefs.GetString(PrefKeys.LevelEnd) == PrefKeys.Complete) break;
@@ -34,10 +38,14 @@ public class AutopilotWinTests(ITestOutputHelper output)
             s.World.Tick();
             ticks++;
             if (s.World.SceneName == SceneNames.SharkGamePlay && s.World.FindIncludingInactive("PlayerHealthBar") is { } bar)
+            {
                 lowest = MathF.Min(lowest, bar.Transform.LocalScale.X);
+                kills = s.Get("Mission" + mission).GetComponent<Tidefang.Game.Shark.SharkSimLevelManager>()!.totalKilled;
+            }
         }
-        output.WriteLine($"mission {mission}: {ticks / 60f:0.0} s, scene {s.World.SceneName}, lowest health {lowest:0.00}");
+        output.WriteLine($"mission {mission}: {ticks / 60f:0.0} s, scene {s.World.SceneName}, lowest health {lowest:0.00}, kills {kills}");
         Assert.Equal(PrefKeys.Complete, s.Prefs.GetString(PrefKeys.LevelEnd));
+        Assert.True(kills >= Targets[mission - 1], $"won with {kills} kills of {Targets[mission - 1]}");
         Assert.Equal(0, s.Prefs.GetInt(PrefKeys.TimeUp));
         Assert.True(ticks < limitTicks, $"won only after {ticks} ticks");
         // From mission 5 on the hunt is meant to cost health (hostile sharks, barracudas and jellyfish on the way).
