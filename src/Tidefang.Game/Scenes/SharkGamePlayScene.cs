@@ -22,6 +22,8 @@ public static class SharkGamePlayScene
     /// <summary>Distance per tick at a deflection of 1: a full throw swims about 1 unit (2.7 body lengths) a second.</summary>
     public const float SharkSpeed = 0.008f;
     public const float SandTop = -1.45f;
+    /// <summary>World units across the seabed's floor collider.</summary>
+    public const float FloorReach = 600f;
 
     public static void Build(GameWorld w)
     {
@@ -130,11 +132,13 @@ public static class SharkGamePlayScene
     private static Sea BuildSea(GameWorld w)
     {
         // The seabed's dunes rise and fall about 0.15 around its origin; its collider is a flat floor at the origin.
+        // The floor reaches far past the drawn seabed (43 units across, lost in the fog long before its edge):
+        // a shark that swims out past it must still land on sand, not dive without end.
         var sand = SeabedModel.Build(w, null, 360f);
         sand.Transform.Position = new Vector3(0, SandTop, 6f);
         sand.Transform.LocalScale = new Vector3(M.Scale);
         var floor = sand.AddComponent<BoxCollider>();
-        floor.Size = new Vector3(360f, 4f, 360f);
+        floor.Size = new Vector3(FloorReach / M.Scale, 4f, FloorReach / M.Scale);
         floor.Center = new Vector3(0, -2f, 0);
 
         var water = WaterSurfaceModel.Build(w, null, 360f, 48, "Water");

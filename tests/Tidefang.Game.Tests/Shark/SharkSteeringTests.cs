@@ -132,12 +132,16 @@ public class SharkSteeringTests
         Assert.Equal(PlayerScript.Surface, w.Y, 5);
     }
 
-    [Fact]
-    public void Diving_stops_on_the_seabed_and_works_again_once_the_shark_leaves_it()
+    [Theory]
+    [InlineData(17f, 22f)]
+    [InlineData(150f, -120f)]
+    public void Diving_stops_on_the_seabed_and_works_again_once_the_shark_leaves_it(float x, float z)
     {
+        // Over the drawn seabed, and far out past its edge, where the sand's floor still lies.
         var w = new Swim();
         var session = w.S.World.Session.Get<SharkSession>();
         w.Place(SharkGamePlayScene.SandTop + 0.4f);
+        w.T.Position = w.T.Position with { X = x, Z = z };
         w.S.World.Input.SetKey(Key.Q, true);
         w.Tick(90);
         Assert.True(session.Sand_);
