@@ -204,7 +204,7 @@ public static class CheckpointModel
         new Material("checkpoint", Palette.Checkpoint, MaterialKind.Lit) { Emission = Palette.Checkpoint.Scale(0.85f), Gloss = 0.6f });
 
     public static Material HaloMaterial(GameWorld w) => ArtCache.Of(w).Material("mat.checkpoint.halo", () =>
-        new Material("checkpointHalo", Palette.Checkpoint.WithAlpha(0.16f), MaterialKind.Additive) { DoubleSided = true });
+        new Material("checkpointHalo", Palette.Checkpoint.WithAlpha(0.1f), MaterialKind.Additive) { DoubleSided = true });
 
     public static Material VeilMaterial(GameWorld w) => ArtCache.Of(w).Material("mat.checkpoint.veil", () =>
         new Material("checkpointVeil", Palette.Checkpoint.WithAlpha(0.35f), MaterialKind.Additive) { DoubleSided = true });

@@ -87,7 +87,7 @@ public sealed class ExhaleBubbles : Behaviour
             _age[i] = -0.03f * k; // a burst leaves over a few frames, not as one clump
             _pos[i] = at + new Vector3(Random.Range(-0.03f, 0.03f), Random.Range(-0.01f, 0.02f), Random.Range(-0.03f, 0.03f));
             _drift[i] = new Vector3(Random.Range(-0.12f, 0.12f), 0f, Random.Range(-0.12f, 0.12f));
-            _size[i] = k == 0 ? 0.045f : Random.Range(0.012f, 0.032f);
+            _size[i] = k == 0 ? 0.03f : Random.Range(0.008f, 0.022f);
             if (i < Renderers.Count) Renderers[i].Enabled = false;
         }
     }

@@ -83,6 +83,13 @@ public sealed class HeadLamp : Behaviour
     /// <summary>How bright the beam's glow is at <paramref name="along"/> its length (0 first glow, 1 the end).</summary>
     internal static float Brightness(float along) => 0.42f * (0.2f + 0.8f * MathF.Min(1f, along / 0.35f)) * MathF.Pow(1f - along, 1.1f) + 0.02f;
 
+    /// <summary>How strongly the beam shows against the scene's ambient light: fully in the dark deep, faintly in bright shallows, where it would only wash the view out.</summary>
+    internal static float Contrast(Color ambient)
+    {
+        var lum = 0.3f * ambient.R + 0.59f * ambient.G + 0.11f * ambient.B;
+        return Math.Clamp(1.25f - 1.7f * lum, 0.3f, 1f);
+    }
+
     /// <summary>A unit quad facing -Z (towards a viewer looking along +Z), uv over the square.</summary>
     internal static Mesh UnitQuad()
     {
@@ -101,11 +108,12 @@ public sealed class HeadLamp : Behaviour
     private void Apply()
     {
         var inside = Aim is not null && Aim.GameObject.ActiveInHierarchy;
+        var strength = (inside ? FirstPersonGlow : 1f) * Contrast(World.Render.Ambient);
         for (var i = 0; i < BeamGlows.Count; i++)
         {
             var g = BeamGlows[i];
             g.Enabled = On && (!inside || g.Transform.LocalPosition.Z >= FirstPersonNear);
-            if (g.Material is { } m) m.Color = m.Color.WithAlpha(Brightness(GlowAlong(i)) * (inside ? FirstPersonGlow : 1f));
+            if (g.Material is { } m) m.Color = m.Color.WithAlpha(Brightness(GlowAlong(i)) * strength);
         }
         if (Glow is not null) Glow.Enabled = On;
         if (Lens is not null) Lens.Material = On ? LensLit : LensDark;
