@@ -1,13 +1,13 @@
 namespace Tidefang.Engine;
 
 /// <summary>
-/// The engine's log. Lines are kept in memory (bounded) so replays and tests can look for them,
-/// and are copied to any attached writer (the console, a --log file).
+/// The engine's log. Lines of every level are kept in memory (bounded) so replays and tests can look for
+/// them; each attached writer (a --log file) gets the lines at or above its own level, Info unless asked.
 /// </summary>
 public sealed class EngineLog
 {
     private readonly List<string> _lines = new();
-    private readonly List<TextWriter> _sinks = new();
+    private readonly List<(TextWriter Writer, LogLevel Minimum)> _sinks = new();
     private readonly int _capacity;
 
     public EngineLog(int capacity = 20000) => _capacity = capacity;
@@ -19,21 +19,25 @@ public sealed class EngineLog
 
     public event Action<string>? LineWritten;
 
-    public void AddSink(TextWriter writer) => _sinks.Add(writer);
+    public void AddSink(TextWriter writer, LogLevel minimum = LogLevel.Info) => _sinks.Add((writer, minimum));
 
-    public void Info(string line) => Write(line);
+    /// <summary>A line written every tick (turning, resting on the seabed): kept out of log files unless asked.</summary>
+    public void Debug(string line) => Write(LogLevel.Debug, line);
 
-    public void Warn(string line) => Write("warning: " + line);
+    public void Info(string line) => Write(LogLevel.Info, line);
 
-    public void Error(string line) => Write("error: " + line);
+    public void Warn(string line) => Write(LogLevel.Warning, "warning: " + line);
 
-    private void Write(string line)
+    public void Error(string line) => Write(LogLevel.Error, "error: " + line);
+
+    private void Write(LogLevel level, string line)
     {
         if (_lines.Count >= _capacity) _lines.RemoveRange(0, _capacity / 4);
         _lines.Add(line);
         Count++;
-        foreach (var sink in _sinks)
+        foreach (var (sink, minimum) in _sinks)
         {
+            if (level < minimum) continue;
             try
             {
                 sink.WriteLine(line);

@@ -25,7 +25,12 @@ public sealed class FilePreferenceStore : IPreferenceStore
     private readonly string _folder;
     private readonly string _fileName;
 
-    public FilePreferenceStore(string path, EngineLog log, Func<DateTime>? utcNow = null)
+    /// <summary>Opens the store at <paramref name="path"/>.</summary>
+    /// <param name="ownFolder">The folder is the game's own (the default location): it is made private
+    /// when found readable by others. A folder the player named is left as it is.</param>
+    /// <exception cref="UnusablePreferenceFileException">The path is a FIFO, a device, a socket, a link to
+    /// nothing or to a folder: it is left untouched and the caller keeps progress elsewhere.</exception>
+    public FilePreferenceStore(string path, EngineLog log, Func<DateTime>? utcNow = null, bool ownFolder = false)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         Path = System.IO.Path.GetFullPath(path);
@@ -33,6 +38,11 @@ public sealed class FilePreferenceStore : IPreferenceStore
         _utcNow = utcNow ?? (() => DateTime.UtcNow);
         _folder = System.IO.Path.GetDirectoryName(Path) ?? throw new ArgumentException("path has no folder", nameof(path));
         _fileName = System.IO.Path.GetFileName(Path);
+        // Before anything opens it: a FIFO would block the game for ever, and renaming a device "aside"
+        // would take it from the system.
+        if (ownFolder) MakeFolderPrivate();
+        var kind = FileKinds.Of(Path);
+        if (kind.IsSpecial) throw new UnusablePreferenceFileException(Path, kind);
         Load();
         RemoveStaleTempFiles();
     }
@@ -95,6 +105,8 @@ public sealed class FilePreferenceStore : IPreferenceStore
                 stream.Flush(flushToDisk: true);
             }
             BeforeReplace?.Invoke(temp);
+            var kind = FileKinds.Of(Path);
+            if (kind.IsSpecial) throw new IOException($"{Path} is now {kind.Describe()}, which is left alone");
             File.Move(temp, Path, overwrite: true);
             temp = null;
             DirectorySync.TrySync(_folder);
@@ -118,6 +130,27 @@ public sealed class FilePreferenceStore : IPreferenceStore
             _log.Warn($"preferences: could not save {Path}: {e.Message}; the previous file is kept{cleanup}");
         }
     }
+
+    /// <summary>Makes the game's own folder 0700 when something else made it readable by others; never a parent, never through a link.</summary>
+    private void MakeFolderPrivate()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var kind = FileKinds.Of(_folder);
+        if (kind.Kind != FileKind.Folder || kind.ThroughLink) return;
+        try
+        {
+            var mode = File.GetUnixFileMode(_folder);
+            if (mode == PrivateFolder) return;
+            File.SetUnixFileMode(_folder, PrivateFolder);
+            _log.Info($"preferences: made {_folder} private to the user (mode {Octal(mode)}, now 0700)");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Warn($"preferences: could not make {_folder} private to the user: {e.Message}");
+        }
+    }
+
+    private static string Octal(UnixFileMode mode) => "0" + Convert.ToString((int)mode, 8);
 
     private void CreatePrivateFolder()
     {
@@ -164,13 +197,17 @@ public sealed class FilePreferenceStore : IPreferenceStore
             SetAside($"larger than {MaxFileBytes} bytes", isFolder: false);
             return;
         }
-        var reason = PrefsFileFormat.TryRead(bytes, _ints, _strings);
+        // Read into fresh tables: a file that goes bad halfway through must not leave its first entries behind.
+        var ints = new Dictionary<string, int>(StringComparer.Ordinal);
+        var strings = new Dictionary<string, string>(StringComparer.Ordinal);
+        var reason = PrefsFileFormat.TryRead(bytes, ints, strings);
         if (reason != null)
         {
-            _ints.Clear();
-            _strings.Clear();
             SetAside(reason, isFolder: false);
+            return;
         }
+        foreach (var (k, v) in ints) _ints[k] = v;
+        foreach (var (k, v) in strings) _strings[k] = v;
     }
 
     private static byte[] ReadAtMost(Stream stream, long limit)
@@ -193,11 +230,11 @@ public sealed class FilePreferenceStore : IPreferenceStore
         if (now.Kind == DateTimeKind.Local) now = now.ToUniversalTime();
         var stamp = now.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var baseName = $"{Path}.damaged-{stamp}";
-        string? error = null;
-        for (var attempt = 0; attempt < 100; attempt++)
+        string? failure = null;
+        for (var attempt = 0; attempt < MaxAsideNames; attempt++)
         {
             var target = attempt == 0 ? baseName : $"{baseName}-{attempt.ToString(CultureInfo.InvariantCulture)}";
-            if (File.Exists(target) || Directory.Exists(target)) continue;
+            if (Taken(target)) continue;
             try
             {
                 if (isFolder) Directory.Move(Path, target);
@@ -207,13 +244,19 @@ public sealed class FilePreferenceStore : IPreferenceStore
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                error = e.Message;
-                // Someone else took the name (or the file went away); try the next name once more.
-                if (!File.Exists(Path) && !Directory.Exists(Path)) break;
+                failure = $"to {target}: {e.Message}";
+                // Only a name taken between the look and the move is worth the next name; a refusal
+                // (no permission, a read-only disk) would refuse every name alike.
+                if (e is UnauthorizedAccessException || !Taken(target) || !Taken(Path)) break;
             }
         }
-        _log.Warn($"preferences: {Path} was damaged ({reason}) and could not be moved aside ({error ?? "no free name"}); started with empty preferences");
+        failure ??= $"every name from {System.IO.Path.GetFileName(baseName)} to -{MaxAsideNames - 1} is taken";
+        _log.Warn($"preferences: {Path} was damaged ({reason}) and could not be moved aside ({failure}); started with empty preferences");
     }
+
+    private const int MaxAsideNames = 100;
+
+    private static bool Taken(string path) => File.Exists(path) || Directory.Exists(path);
 
     /// <summary>Deletes temporary files of saves that were cut short (the process died before its rename).</summary>
     private void RemoveStaleTempFiles()
@@ -221,22 +264,36 @@ public sealed class FilePreferenceStore : IPreferenceStore
         try
         {
             if (!Directory.Exists(_folder)) return;
+            // Compared literally: the file name may hold '*', '?' or brackets, which a search pattern would
+            // take as wildcards and so match other people's files.
             var prefix = _fileName + ".tmp-";
-            foreach (var file in Directory.EnumerateFiles(_folder, prefix + "*"))
+            foreach (var file in Directory.EnumerateFiles(_folder))
             {
                 var name = System.IO.Path.GetFileName(file);
-                var rest = name.AsSpan(prefix.Length);
-                var dash = rest.IndexOf('-');
-                var ownerAlive = dash > 0 && int.TryParse(rest[..dash], NumberStyles.None, CultureInfo.InvariantCulture, out var pid)
-                    && ProcessAlive(pid);
+                if (!name.StartsWith(prefix, StringComparison.Ordinal) || !IsTempSuffix(name.AsSpan(prefix.Length), out var pid)) continue;
+                var kind = FileKinds.Of(file);
+                if (kind.Kind != FileKind.Regular || kind.ThroughLink) continue;
                 var old = DateTime.UtcNow - File.GetLastWriteTimeUtc(file) > StaleTempAge;
-                if (!ownerAlive || old) File.Delete(file);
+                if (!ProcessAlive(pid) || old) File.Delete(file);
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Leftovers are harmless; the next start tries again.
         }
+    }
+
+    /// <summary>The part after ".tmp-" of a name made by <see cref="TempName"/>: decimal pid, '-', 16 lowercase hex digits.</summary>
+    internal static bool IsTempSuffix(ReadOnlySpan<char> rest, out int pid)
+    {
+        pid = 0;
+        var dash = rest.IndexOf('-');
+        if (dash <= 0 || rest.Length - dash - 1 != 16) return false;
+        foreach (var c in rest[..dash])
+            if (c is < '0' or > '9') return false;
+        foreach (var c in rest[(dash + 1)..])
+            if (c is not ((>= '0' and <= '9') or (>= 'a' and <= 'f'))) return false;
+        return int.TryParse(rest[..dash], NumberStyles.None, CultureInfo.InvariantCulture, out pid);
     }
 
     private static bool ProcessAlive(int pid)

@@ -10,6 +10,8 @@ internal static class PrefsFileFormat
 {
     public const int Version = 1;
 
+    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+
     public static byte[] Write(IReadOnlyDictionary<string, int> ints, IReadOnlyDictionary<string, string> strings)
     {
         using var buffer = new MemoryStream(256);
@@ -32,6 +34,8 @@ internal static class PrefsFileFormat
     /// <summary>Parses the file's bytes; null with a reason when they are not a preference file.</summary>
     public static string? TryRead(ReadOnlyMemory<byte> bytes, Dictionary<string, int> ints, Dictionary<string, string> strings)
     {
+        // Editors on some systems start UTF-8 files with a byte-order mark; the JSON reader does not skip it.
+        if (bytes.Span.StartsWith(Utf8Bom)) bytes = bytes[Utf8Bom.Length..];
         try
         {
             using var doc = JsonDocument.Parse(bytes, new JsonDocumentOptions { MaxDepth = 8 });

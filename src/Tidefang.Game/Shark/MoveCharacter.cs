@@ -34,12 +34,12 @@ public sealed class MoveCharacter : Behaviour
         if (h > 0f)
         {
             anim.CrossFade(ClipNames.SharkSwimRight);
-            Log.Info("Right---");
+            Log.Debug("Right---");
         }
         else if (h < 0f)
         {
             anim.CrossFade(ClipNames.SharkSwimLeft);
-            Log.Info("Left---");
+            Log.Debug("Left---");
         }
         if (v == 0f) anim.CrossFade(ClipNames.SharkSwim);
     }

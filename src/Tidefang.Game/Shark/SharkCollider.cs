@@ -17,7 +17,7 @@ public sealed class SharkCollider : Behaviour
     protected override void OnCollisionStay(Collision collision)
     {
         if (collision.GameObject.Name != ClipNames.Sand) return;
-        Log.Info("terrain");
+        Log.Debug("terrain");
         Sand_ = true;
     }
 

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using Tidefang.Engine.Prefs;
 
 namespace Tidefang.Desktop.Cli;
 
@@ -19,6 +20,7 @@ public static class CommandLineParser
     private static readonly Option<string?> SizeOpt = new("--size") { Description = "Window size, e.g. 1280x720", HelpName = "WxH" };
     private static readonly Option<bool> MuteOpt = new("--mute") { Description = "No sound" };
     private static readonly Option<string?> LogOpt = new("--log") { Description = "Append the engine's log to this file", HelpName = "PATH" };
+    private static readonly Option<string?> LogLevelOpt = new("--log-level") { Description = "What the --log file gets: debug (also the lines written every tick), info (the default), warning or error", HelpName = "LEVEL" };
     private static readonly Option<bool> HeadlessOpt = new("--headless") { Description = "No window and no sound; ticks as fast as the machine allows" };
     private static readonly Option<string?> ReplayOpt = new("--replay") { Description = "Play a replay file; exit 0 when it passes, 1 when it fails", HelpName = "FILE" };
     private static readonly Option<string?> FramesOpt = new("--frames") { Description = "Stop after N ticks", HelpName = "N" };
@@ -32,12 +34,18 @@ public static class CommandLineParser
     // Our own: the built-in one reports the entry assembly's version, which is not ours under a test host.
     private static readonly Option<bool> VersionOpt = new("--version") { Description = "Show version information" };
 
+    private static readonly Option[] ValueOptions = [PrefsOpt, SizeOpt, LogOpt, LogLevelOpt, ReplayOpt, FramesOpt, ScreenshotOpt, SceneOpt, MonkeyOpt, SeedOpt];
+
     public static ParseOutcome Parse(string[] args, IReadOnlyCollection<string> sceneNames, TextWriter stdout, TextWriter stderr)
     {
+        if (OptionTakenAsValue(args) is { } taken) return Fail(stderr, taken);
         var root = BuildCommand();
         var result = root.Parse(args);
+        // Checked before help and version too: "--help --bogus" is a mistake, not a request for help.
         if (result.Errors.Count > 0)
             return Fail(stderr, result.Errors[0].Message);
+        if (result.UnmatchedTokens.Count > 0)
+            return Fail(stderr, $"unknown option or argument '{result.UnmatchedTokens[0]}'");
         if (result.GetValue(VersionOpt))
         {
             stdout.WriteLine(Version);
@@ -56,6 +64,7 @@ public static class CommandLineParser
             Fullscreen = result.GetValue(FullscreenOpt),
             Mute = result.GetValue(MuteOpt),
             LogPath = result.GetValue(LogOpt),
+            LogLevel = Engine.LogLevel.Info,
             Headless = result.GetValue(HeadlessOpt),
             ReplayPath = result.GetValue(ReplayOpt),
             ScreenshotPath = result.GetValue(ScreenshotOpt),
@@ -64,6 +73,14 @@ public static class CommandLineParser
             Autopilot = result.GetValue(AutopilotOpt),
         };
 
+        if (result.GetValue(LogLevelOpt) is { } level)
+        {
+            if (!TryParseLevel(level, out var l))
+                return Fail(stderr, $"--log-level: expected debug, info, warning or error, got '{level}'");
+            if (options.LogPath is null)
+                return Fail(stderr, "--log-level sets what the --log file gets: pass --log PATH too");
+            options = options with { LogLevel = l };
+        }
         if (result.GetValue(SizeOpt) is { } size)
         {
             if (!TryParseSize(size, out var w, out var h, out var why)) return Fail(stderr, $"--size: {why}");
@@ -97,12 +114,40 @@ public static class CommandLineParser
         var root = new RootCommand("Tidefang: a 3D shark game.");
         for (var i = root.Options.Count - 1; i >= 0; i--)
             if (root.Options[i] is VersionOption) root.Options.RemoveAt(i);
-        foreach (var o in new Option[] { PrefsOpt, FullscreenOpt, SizeOpt, MuteOpt, LogOpt, HeadlessOpt, ReplayOpt, FramesOpt, ScreenshotOpt, SceneOpt, MonkeyOpt, AutopilotOpt, StatsOpt, SeedOpt, VersionOpt })
+        foreach (var o in new Option[] { PrefsOpt, FullscreenOpt, SizeOpt, MuteOpt, LogOpt, LogLevelOpt, HeadlessOpt, ReplayOpt, FramesOpt, ScreenshotOpt, SceneOpt, MonkeyOpt, AutopilotOpt, StatsOpt, SeedOpt, VersionOpt })
             root.Options.Add(o);
         return root;
     }
 
     public static string Version => Tidefang.Game.GameVersion.Text;
+
+    /// <summary>"--prefs --headless": the second is an option the player meant, never the first one's value.
+    /// Values that start with "--" can still be given as "--prefs=--odd" or "./--odd".</summary>
+    private static string? OptionTakenAsValue(string[] args)
+    {
+        for (var i = 0; i + 1 < args.Length; i++)
+        {
+            var name = args[i];
+            if (!ValueOptions.Any(o => o.Name == name)) continue;
+            var next = args[i + 1];
+            if (next.StartsWith("--", StringComparison.Ordinal) || next is "-h" or "-?")
+                return $"{name}: expected a value, found the option '{next}'";
+            i++;
+        }
+        return null;
+    }
+
+    private static bool TryParseLevel(string text, out Engine.LogLevel level)
+    {
+        switch (text.ToLowerInvariant())
+        {
+            case "debug": level = Engine.LogLevel.Debug; return true;
+            case "info": level = Engine.LogLevel.Info; return true;
+            case "warning" or "warn": level = Engine.LogLevel.Warning; return true;
+            case "error": level = Engine.LogLevel.Error; return true;
+            default: level = Engine.LogLevel.Info; return false;
+        }
+    }
 
     internal static bool TryParseSize(string text, out int width, out int height, out string why)
     {
@@ -130,6 +175,8 @@ public static class CommandLineParser
             return "--autopilot drives the input: it cannot be used with --replay or --monkey";
         if (o.Headless && o.Frames is null && o.ReplayPath is null && o.MonkeySeed is null && !o.Autopilot)
             return "--headless needs --frames, --replay or --monkey: without a window nothing else would end the run";
+        if (o.Headless && o.MonkeySeed is not null && o.Frames is null)
+            return "--headless --monkey needs --frames N: random input never ends a run by itself";
         if (o.Headless && o.ScreenshotPath is not null)
             return "--screenshot needs a window: it cannot be used with --headless";
         if (o.Headless && o.Fullscreen)
@@ -140,7 +187,7 @@ public static class CommandLineParser
             return $"--scene: no scene named '{scene}'; scenes are: {string.Join(", ", sceneNames)}";
         if (o.ReplayPath is { } replay && CheckReadable(replay) is { } r) return $"--replay: {r}";
         if (o.PrefsPath is { } prefs && CheckWritableFile(prefs) is { } p) return $"--prefs: {p}";
-        if (o.LogPath is { } log && CheckWritableFile(log) is { } l) return $"--log: {l}";
+        if (o.LogPath is { } log && CheckWritableFile(log, deviceOk: true) is { } l) return $"--log: {l}";
         if (o.ScreenshotPath is { } shot)
         {
             if (!shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return $"--screenshot: '{shot}' must end in .png";
@@ -151,8 +198,11 @@ public static class CommandLineParser
 
     private static string? CheckReadable(string path)
     {
-        if (Directory.Exists(path)) return $"'{path}' is a folder, not a file";
-        if (!File.Exists(path)) return $"no file '{path}'";
+        // Looked at before it is opened: opening a FIFO would wait for a writer for ever.
+        var kind = FileKinds.Of(path);
+        if (kind.Kind == FileKind.Folder) return $"'{path}' is a folder, not a file";
+        if (kind.Kind == FileKind.Missing) return kind.ThroughLink ? $"no file '{path}' (it is {kind.Describe()})" : $"no file '{path}'";
+        if (!kind.IsRegular) return $"'{path}' is {kind.Describe()}, not a file";
         try
         {
             using var _ = File.OpenRead(path);
@@ -164,9 +214,15 @@ public static class CommandLineParser
         }
     }
 
-    /// <summary>A file we will write later: not a folder, and its folder exists or can be made and written.</summary>
-    private static string? CheckWritableFile(string path)
+    /// <summary>A file we will write later: a regular file or nothing yet (a character device such as
+    /// /dev/null too, where <paramref name="deviceOk"/>), and its folder exists or can be made and written.
+    /// Checked before anything is opened or made.</summary>
+    private static string? CheckWritableFile(string path, bool deviceOk = false)
     {
+        var kind = FileKinds.Of(path);
+        if (kind.Kind == FileKind.Folder) return $"'{path}' is {(kind.ThroughLink ? kind.Describe() : "a folder")}, not a file";
+        if (kind.Kind == FileKind.CharacterDevice && deviceOk) return null;
+        if (!kind.IsFree && !kind.IsRegular) return $"'{path}' is {kind.Describe()}, not a file";
         string full;
         try
         {

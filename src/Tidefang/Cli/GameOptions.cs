@@ -9,6 +9,7 @@ public sealed record GameOptions
     public int Height { get; init; } = 720;
     public bool Mute { get; init; }
     public string? LogPath { get; init; }
+    public Engine.LogLevel LogLevel { get; init; } = Engine.LogLevel.Info;
     public bool Headless { get; init; }
     public string? ReplayPath { get; init; }
     public int? Frames { get; init; }

@@ -4,15 +4,32 @@ using Tidefang.Engine.Kits;
 
 namespace Tidefang.Desktop.Hosting;
 
-/// <summary>The machine's side of the game: links open in the system's browser.</summary>
+/// <summary>The machine's side of the game: links open in the system's browser, except in a headless run.</summary>
 public sealed class DesktopPlatform : IPlatform
 {
+    private readonly EngineLog _log;
+    private readonly bool _headless;
+
+    /// <param name="headless">No window: nobody is there to read a browser, and a test or a soak run must
+    /// never start other programs on the machine, so the link is only logged.</param>
+    public DesktopPlatform(EngineLog log, bool headless = false)
+    {
+        _log = log;
+        _headless = headless;
+    }
+
     /// <summary>The opener program for this system.</summary>
     public static string Opener =>
         OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
 
     public void OpenUrl(UrlLaunch launch)
     {
+        if (_headless)
+        {
+            _log.Info($"headless: would open {launch.Url} with {Opener}; no program is started");
+            launch.Opened();
+            return;
+        }
         // The engine has checked the URL; it still goes over as one argument, never through a shell.
         var psi = new ProcessStartInfo(Opener) { UseShellExecute = false };
         psi.ArgumentList.Add(launch.Url);

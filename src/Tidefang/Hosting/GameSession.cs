@@ -8,9 +8,9 @@ namespace Tidefang.Desktop.Hosting;
 /// <summary>One run of the program: the world, its log file, the driver that plays it (if any) and the run's stats.</summary>
 public sealed class GameSession : IDisposable
 {
-    private readonly StreamWriter? _logFile;
+    private readonly LogFile? _logFile;
 
-    private GameSession(GameOptions options, GameWorld world, StreamWriter? logFile, ITickDriver? driver)
+    private GameSession(GameOptions options, GameWorld world, LogFile? logFile, ITickDriver? driver)
     {
         Options = options;
         World = world;
@@ -24,6 +24,9 @@ public sealed class GameSession : IDisposable
     public ITickDriver? Driver { get; }
     public RunStats Stats { get; }
     public long Ticks { get; private set; }
+
+    /// <summary>A line for the player's screen at start (progress cannot be saved), or null.</summary>
+    public string? Notice { get; private set; }
 
     /// <summary>Why the run ended early with a failure, or null.</summary>
     public string? FailureLine { get; private set; }
@@ -43,14 +46,12 @@ public sealed class GameSession : IDisposable
     public static GameSession? Create(GameOptions options, TextWriter stderr, out int exitCode)
     {
         exitCode = ExitCodes.Ok;
-        StreamWriter? logFile = null;
+        LogFile? logFile = null;
         if (options.LogPath is { } logPath)
         {
             try
             {
-                var dir = Path.GetDirectoryName(Path.GetFullPath(logPath));
-                if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-                logFile = new StreamWriter(new FileStream(logPath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+                logFile = LogFile.Open(logPath, stderr);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -81,13 +82,13 @@ public sealed class GameSession : IDisposable
 
         var seed = options.Seed ?? (options.Automated || options.Headless ? 1 : Environment.TickCount & 0x7fffffff);
         var world = GameSetup.Create(new Engine.Prefs.MemoryPreferenceStore(), null, seed);
-        if (logFile is not null) world.Log.AddSink(logFile);
-        world.Platform = new DesktopPlatform();
-        world.Prefs = PreferenceStoreFactory.Open(options.PrefsPath, world.Log);
+        if (logFile is not null) world.Log.AddSink(logFile, options.LogLevel);
+        world.Platform = new DesktopPlatform(world.Log, headless: options.Headless);
+        world.Prefs = PreferenceStoreFactory.Open(options.PrefsPath, world.Log, out var notice);
         DevScenes.AddTo(world.Scenes);
         world.Log.Info($"tidefang {CommandLineParser.Version}: seed {seed}");
         world.LoadSceneNow(options.Scene ?? world.Scenes.NameAt(0));
-        return new GameSession(options, world, logFile, driver);
+        return new GameSession(options, world, logFile, driver) { Notice = notice };
     }
 
     /// <summary>Runs one tick with the driver's input (devices were fed before, when no driver is attached).

@@ -6,19 +6,30 @@ namespace Tidefang.Desktop.Hosting;
 /// <summary>Opens the player's preference store: the file given by --prefs, else the one in the user's data folder.</summary>
 public static class PreferenceStoreFactory
 {
-    public static IPreferenceStore Open(string? path, EngineLog log)
+    /// <summary>Opens the store; when progress cannot be kept, <paramref name="notice"/> says so for the screen.</summary>
+    public static IPreferenceStore Open(string? path, EngineLog log, out string? notice)
     {
+        notice = null;
         var file = path ?? FilePreferenceStore.DefaultPath();
         try
         {
-            var store = new FilePreferenceStore(file, log);
+            // Only the default location's folder is the game's own to make private.
+            var store = new FilePreferenceStore(file, log, ownFolder: path is null);
             log.Info($"preferences: {store.Path}");
             return store;
+        }
+        catch (UnusablePreferenceFileException e)
+        {
+            // The thing in the file's place is not ours: leave it, play on, and tell the player.
+            log.Warn($"preferences: {e.FilePath} is {e.Kind.Describe()}, not a file; it is left alone and progress is not saved this run");
+            notice = $"Progress will not be saved: {e.FilePath} is {e.Kind.Describe()}, not a file.";
+            return new MemoryPreferenceStore();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
             // The game still runs; progress just will not outlive it.
             log.Warn($"preferences: cannot use {file} ({e.Message}); progress is kept for this run only");
+            notice = $"Progress will not be saved: {file} cannot be used.";
             return new MemoryPreferenceStore();
         }
     }

@@ -32,6 +32,7 @@ internal sealed class WindowRunner
     private UiRenderer? _ui;
     private TextureCache? _uiTextures;
     private bool _focused = true;
+    private NoticeBanner? _notice;
 
     private WindowRunner(GameSession session)
     {
@@ -67,6 +68,7 @@ internal sealed class WindowRunner
             _ui = new UiRenderer(_world.Log, _uiTextures);
             _world.Log.Info("input: " + _devices.Attach());
             ApplyVolume();
+            if (_session.Notice is { } notice) _notice = new NoticeBanner(notice);
             Loop(audio);
             if (o.ScreenshotPath is { } shot) WriteScreenshot(shot);
         }
@@ -187,6 +189,7 @@ internal sealed class WindowRunner
         var t1 = Stopwatch.GetTimestamp();
         _ui!.Draw(_world);
         UiRenderer.DrawFade(_world, w, h);
+        _notice?.Draw(_ui.Font, w, h);
         Rlgl.DrawRenderBatchActive();
         _session.Stats.AddParts(Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds, Stopwatch.GetElapsedTime(t1).TotalMilliseconds, _scene.DrawCalls);
     }
