@@ -117,11 +117,18 @@ internal static class ReplayCommandParser
         if (w.Count > max) throw new FormatException($"too many arguments (unexpected {w[max]}); usage: {usage}");
     }
 
+    /// <summary>The longest wait a replay may ask for: 24 hours of game time. More is a typing slip, and would
+    /// hold a run (and a CI job) for weeks.</summary>
+    public const int MaxTicks = 24 * 60 * 60 * 60;
+
     private static int Int(ReplayToken t, string what, int min)
     {
-        if (t.Quoted || !int.TryParse(t.Text, NumberStyles.None, CultureInfo.InvariantCulture, out var n))
+        // Digits only: .NET's number parsing would let trailing NUL characters through.
+        if (t.Quoted || t.Text.Length == 0 || t.Text.Any(c => c is < '0' or > '9')
+            || !int.TryParse(t.Text, NumberStyles.None, CultureInfo.InvariantCulture, out var n))
             throw new FormatException($"{what} must be a whole number, found {t}");
         if (n < min) throw new FormatException($"{what} must be at least {min}, found {n}");
+        if (n > MaxTicks) throw new FormatException($"{what} must be at most {MaxTicks} (24 hours of game time), found {n}");
         return n;
     }
 

@@ -25,6 +25,10 @@ public sealed class ReplayScript
             var line = lines[i].TrimEnd('\r');
             try
             {
+                // A replay is text: a NUL or another control character is a damaged or binary file.
+                var bad = line.AsSpan().IndexOfAnyInRange('\0', '\u0008');
+                if (bad < 0) bad = line.AsSpan().IndexOfAnyInRange('\u000a', '\u001f');
+                if (bad >= 0) throw new FormatException($"control character U+{(int)line[bad]:X4} at column {bad + 1}; a replay is plain text");
                 var words = ReplayTokenizer.Split(line);
                 if (words.Count == 0) continue;
                 commands.Add(new ReplayCommand(fileName, i + 1, words, ReplayCommandParser.Parse(words)));

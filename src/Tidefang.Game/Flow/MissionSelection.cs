@@ -18,6 +18,8 @@ public abstract class MissionSelection : Behaviour
     /// <summary>The ten mission buttons in mission order; the first child of each is its lock overlay.</summary>
     public GameObject[] Buttons = [];
 
+    private const int Missions = 10;
+
     public int unlocking_no;
     public int Buttton_No;
 
@@ -33,7 +35,14 @@ public abstract class MissionSelection : Behaviour
     protected override void Start()
     {
         // First visit: one mission is open. Not saved here; choosing a mission saves it.
-        if (Prefs.GetInt(Mode.UnlockKey) == 0) Prefs.SetInt(Mode.UnlockKey, 1);
+        var stored = Prefs.GetInt(Mode.UnlockKey);
+        if (stored == 0) Prefs.SetInt(Mode.UnlockKey, 1);
+        else if (stored is < 1 or > Missions)
+        {
+            // A hand-edited store: read as the nearest valid count; the file changes only at the next save.
+            Prefs.SetInt(Mode.UnlockKey, Math.Clamp(stored, 1, Missions));
+            Log.Warn($"{Mode.UnlockKey} is {stored}, outside 1 to {Missions}: read as {Prefs.GetInt(Mode.UnlockKey)}");
+        }
         unlocking_no = Prefs.GetInt(Mode.UnlockKey);
         for (var i = 0; i < unlocking_no; i++)
             Buttons[i].Transform.GetChild(0).GameObject.SetActive(false);

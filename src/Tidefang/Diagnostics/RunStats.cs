@@ -2,15 +2,19 @@ using System.Globalization;
 
 namespace Tidefang.Desktop.Diagnostics;
 
-/// <summary>Frame and tick times of a run and its peak managed memory, for --stats and the F3 overlay.</summary>
+/// <summary>
+/// Frame and tick times of a run, its peak managed memory and (at exit) its live managed memory, for
+/// --stats and the F3 overlay. Times go into fixed histograms, so a run of any length keeps the same
+/// few kilobytes here instead of a growing list per tick.
+/// </summary>
 public sealed class RunStats
 {
-    private readonly List<double> _frames = new(1 << 14);
-    private readonly List<double> _ticks = new(1 << 14);
-    private readonly List<double> _scene = new(1 << 14);
-    private readonly List<double> _ui = new(1 << 14);
-    private readonly List<double> _draws = new(1 << 14);
-    private readonly List<double> _allocated = new(1 << 14);
+    private readonly Histogram _frames = new();
+    private readonly Histogram _ticks = new();
+    private readonly Histogram _scene = new();
+    private readonly Histogram _ui = new();
+    private readonly Histogram _draws = new();
+    private readonly Histogram _allocated = new();
     private long _peakBytes;
     private int _sinceSample;
 
@@ -18,8 +22,8 @@ public sealed class RunStats
     public double LastTickMs { get; private set; }
     public double LastSceneMs { get; private set; }
     public double LastUiMs { get; private set; }
-    public int FrameCount => _frames.Count;
-    public int TickCount => _ticks.Count;
+    public long FrameCount => _frames.Count;
+    public long TickCount => _ticks.Count;
     public long PeakManagedBytes => _peakBytes;
 
     public void AddFrame(double ms)
@@ -56,27 +60,72 @@ public sealed class RunStats
         _peakBytes = Math.Max(_peakBytes, GC.GetTotalMemory(false));
     }
 
-    /// <summary>The value at a fraction (0..1) of the sorted values, nearest rank; 0 when empty.</summary>
-    public static double Percentile(IReadOnlyList<double> values, double fraction)
+    /// <summary>Managed memory still reachable after full, compacting collections: what the run holds on to,
+    /// garbage not counted. Slow (a few full collections); for the end of a run.</summary>
+    public static long LiveManagedBytes()
     {
-        if (values.Count == 0) return 0;
-        var sorted = values.ToArray();
-        Array.Sort(sorted);
-        var rank = (int)Math.Ceiling(fraction * sorted.Length) - 1;
-        return sorted[Math.Clamp(rank, 0, sorted.Length - 1)];
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.WaitForPendingFinalizers();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        return GC.GetTotalMemory(forceFullCollection: true);
     }
 
     public string Summary()
     {
         _peakBytes = Math.Max(_peakBytes, GC.GetTotalMemory(false));
+        var live = LiveManagedBytes();
         var c = CultureInfo.InvariantCulture;
         var frame = _frames.Count == 0
             ? "frame ms: none drawn"
-            : string.Format(c, "frame ms: median {0:0.00}, p95 {1:0.00}", Percentile(_frames, 0.5), Percentile(_frames, 0.95));
-        var tick = string.Format(c, "tick ms: median {0:0.000}, p95 {1:0.000}", Percentile(_ticks, 0.5), Percentile(_ticks, 0.95));
-        var line = string.Format(c, "{0}; {1}; peak managed memory: {2:0.0} MiB", frame, tick, _peakBytes / (1024.0 * 1024.0));
+            : string.Format(c, "frame ms: median {0:0.00}, p95 {1:0.00}", _frames.Percentile(0.5), _frames.Percentile(0.95));
+        var tick = string.Format(c, "tick ms: median {0:0.000}, p95 {1:0.000}", _ticks.Percentile(0.5), _ticks.Percentile(0.95));
+        var line = string.Format(c, "{0}; {1}; peak managed memory: {2:0.0} MiB; live after full GC: {3:0.00} MiB",
+            frame, tick, _peakBytes / (1024.0 * 1024.0), live / (1024.0 * 1024.0));
         if (_scene.Count == 0) return line;
         return line + Environment.NewLine + string.Format(c, "3d ms: median {0:0.00}, p95 {1:0.00}; ui ms: median {2:0.00}; draw calls: median {3:0}; allocated per frame (ticks included): median {4:0.0} KiB",
-            Percentile(_scene, 0.5), Percentile(_scene, 0.95), Percentile(_ui, 0.5), Percentile(_draws, 0.5), Percentile(_allocated, 0.5) / 1024.0);
+            _scene.Percentile(0.5), _scene.Percentile(0.95), _ui.Percentile(0.5), _draws.Percentile(0.5), _allocated.Percentile(0.5) / 1024.0);
+    }
+
+    /// <summary>
+    /// Counts values in buckets about 1% wide on a log scale (0.1 µs to 10^9), plus an exact-zero bucket;
+    /// a percentile comes back as the middle of its bucket, within half a percent of the true value.
+    /// </summary>
+    internal sealed class Histogram
+    {
+        private const double Smallest = 1e-4;
+        private const double Step = 1.01;
+        private static readonly double LogStep = Math.Log(Step);
+        private const int Buckets = 2800; // 1e-4 * 1.01^2800 is past 1e9
+
+        private readonly long[] _counts = new long[Buckets + 1];
+
+        public long Count { get; private set; }
+
+        public void Add(double value)
+        {
+            Count++;
+            _counts[Index(value)]++;
+        }
+
+        private static int Index(double value)
+        {
+            if (!(value >= Smallest)) return 0; // zero, negatives and NaN
+            return Math.Clamp(1 + (int)(Math.Log(value / Smallest) / LogStep), 1, Buckets);
+        }
+
+        /// <summary>The value at a fraction of the counted values, nearest rank; 0 when empty.</summary>
+        public double Percentile(double fraction)
+        {
+            if (Count == 0) return 0;
+            var rank = Math.Clamp((long)Math.Ceiling(fraction * Count), 1, Count);
+            long seen = 0;
+            for (var i = 0; i <= Buckets; i++)
+            {
+                seen += _counts[i];
+                if (seen < rank) continue;
+                return i == 0 ? 0 : Smallest * Math.Pow(Step, i - 0.5);
+            }
+            return Smallest * Math.Pow(Step, Buckets);
+        }
     }
 }

@@ -17,6 +17,8 @@ public class ReplayScriptTests
     [InlineData("expect pref Level_shark \"3\"", "expect", "pref", "Level_shark", "q:3")]
     [InlineData("key Esc 3", "key", "Esc", "3")]
     [InlineData("stick -0.5 1 10", "stick", "-0.5", "1", "10")]
+    [InlineData("wait 5184000", "wait", "5184000")]
+    [InlineData("wait\t5", "wait", "5")]
     public void WordsQuotesEscapesAndComments(string line, params string[] expected)
     {
         var script = ReplayScript.Parse(line, "w.replay");
@@ -41,6 +43,12 @@ public class ReplayScriptTests
     [InlineData("wait \"5\"", "TICKS must be a whole number, found \"5\"")]
     [InlineData("wait 1 2", "too many arguments (unexpected 2)")]
     [InlineData("wait-until scene Home 0", "MAX_TICKS must be at least 1, found 0")]
+    [InlineData("wait 2147483647", "TICKS must be at most 5184000")]
+    [InlineData("wait 5184001", "TICKS must be at most 5184000")]
+    [InlineData("hold A.B 99999999", "TICKS must be at most 5184000")]
+    [InlineData("wait 5\0", "control character U+0000 at column 7")]
+    [InlineData("expect text T \"a\0b\"", "control character U+0000 at column 17")]
+    [InlineData("wait 5\u001b", "control character U+001B")]
     [InlineData("wait-until level Home", "wait-until knows only 'scene'")]
     [InlineData("press", "too few arguments; usage: press Class.Handler [ARG]")]
     [InlineData("press A.B 1 2", "too many arguments (unexpected 2)")]
