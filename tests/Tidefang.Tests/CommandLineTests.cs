@@ -40,9 +40,13 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal("Home", o.Scene);
         Assert.EndsWith("r.replay", o.ReplayPath);
 
-        var headless = Parse("--headless", "--monkey", "12").Outcome.Options!;
+        var headless = Parse("--headless", "--monkey", "12", "--frames", "100", "--log", "{tmp}/d.log", "--log-level", "debug").Outcome.Options!;
         Assert.True(headless.Headless);
         Assert.Equal(12, headless.MonkeySeed);
+        Assert.Equal(Engine.LogLevel.Debug, headless.LogLevel);
+        Assert.Equal(Engine.LogLevel.Info, o.LogLevel);
+        // A value may still begin with a dash when it is joined to its option.
+        Assert.Equal("--odd.json", Path.GetFileName(Parse("--prefs={tmp}/--odd.json").Outcome.Options!.PrefsPath));
     }
 
     [Theory]
@@ -64,6 +68,15 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--log {tmp}/file.txt/sub/a.log", "is a file")]
     [InlineData("--prefs {tmp}", "is a folder")]
     [InlineData("--frobnicate", "--frobnicate")]
+    [InlineData("--headless --monkey 12", "--headless --monkey needs --frames N")]
+    [InlineData("--prefs --headless --frames 5", "--prefs: expected a value, found the option '--headless'")]
+    [InlineData("--log --help", "--log: expected a value, found the option '--help'")]
+    [InlineData("--scene -h", "--scene: expected a value, found the option '-h'")]
+    [InlineData("--help --bogus", "'--bogus'")]
+    [InlineData("--version --bogus", "'--bogus'")]
+    [InlineData("--help extra", "'extra'")]
+    [InlineData("--log-level loud --log {tmp}/a.log", "--log-level: expected debug, info, warning or error, got 'loud'")]
+    [InlineData("--log-level debug", "--log-level sets what the --log file gets")]
     [InlineData("--size", "--size")]
     public void Bad_values_give_one_line_and_exit_2(string args, string message)
     {

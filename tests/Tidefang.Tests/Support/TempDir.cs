@@ -9,6 +9,9 @@ public sealed class TempDir : IDisposable
 
     public string File(string name) => System.IO.Path.Combine(Path, name);
 
+    /// <summary>The names directly inside the folder.</summary>
+    public string[] Entries() => Directory.GetFileSystemEntries(Path).Select(e => System.IO.Path.GetFileName(e)).ToArray();
+
     public void Dispose()
     {
         try
