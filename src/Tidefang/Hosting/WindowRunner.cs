@@ -205,13 +205,24 @@ internal sealed class WindowRunner
         _world.Log.Info(ok ? $"screenshot: {path}" : $"screenshot: could not write {path}");
     }
 
-    private static void WaitUntil(double timestamp)
+    // Polled every few milliseconds while waiting: gamepad buttons are only polled state, so the
+    // shorter the gaps between polls, the shorter a press that is still seen.
+    private const double PollEvery = 0.004;
+
+    private void WaitUntil(double timestamp)
     {
+        var lastPoll = Stopwatch.GetTimestamp();
         while (true)
         {
-            var left = (timestamp - Stopwatch.GetTimestamp()) / Stopwatch.Frequency;
+            var now = Stopwatch.GetTimestamp();
+            var left = (timestamp - now) / Stopwatch.Frequency;
             if (left <= 0) return;
-            if (left > 0.002) Thread.Sleep(TimeSpan.FromSeconds(left - 0.0015));
+            if (left > PollEvery && (now - lastPoll) / (double)Stopwatch.Frequency >= PollEvery)
+            {
+                _devices.Poll(_world.Input, Feeding);
+                lastPoll = now;
+            }
+            if (left > 0.002) Thread.Sleep(TimeSpan.FromSeconds(Math.Min(left - 0.0015, PollEvery)));
             else Thread.SpinWait(200);
         }
     }

@@ -47,6 +47,7 @@ public class QuickPressTests
     [MemberData(nameof(Devices))]
     public void PressAndReleaseBetweenTicksIsDownForExactlyOneTick(string device)
     {
+        // Several ticks after one report is also a slow frame's catch-up ticks: down on the first only.
         var world = new GameWorld();
         Set(world.Input, device, true);
         Set(world.Input, device, false);
