@@ -11,9 +11,11 @@ public sealed class AxisBinding
     public GamepadButton? PadNegative { get; init; }
 }
 
-/// <summary>How a named button reads the devices.</summary>
+/// <summary>How a named button reads the devices. Mouse buttons count only while the pointer is captured
+/// (mouse look); otherwise the mouse belongs to the UI.</summary>
 public sealed class ButtonBinding
 {
     public Key[] Keys { get; init; } = [];
     public GamepadButton[] Pad { get; init; } = [];
+    public MouseButton[] Mouse { get; init; } = [];
 }

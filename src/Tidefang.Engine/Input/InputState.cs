@@ -20,7 +20,8 @@ namespace Tidefang.Engine.Input;
 /// and lets go while the window is out of focus, capturing again on return if it is still wanted.
 /// <see cref="PointerDelta"/> is the mouse motion since the previous tick in window pixels (right and
 /// down positive; captured or not), <see cref="ScrollDelta"/> the wheel's. While captured the mouse
-/// does not press UI buttons: its clicks belong to the game.</para>
+/// does not press UI buttons: its clicks belong to the game, and named buttons bound to mouse buttons
+/// ("Fire" is the left button) read them.</para>
 /// </summary>
 public sealed class InputState
 {
@@ -30,7 +31,7 @@ public sealed class InputState
 
     private readonly ButtonLatch _keys = new(KeyCount);
     private readonly ButtonLatch _pad = new(PadButtons);
-    private readonly ButtonLatch _pointer = new(1);
+    private readonly ButtonLatch _mouse = new((int)MouseButton.Middle + 1);
     private readonly float[] _padAxes = new float[PadAxes];
     private readonly Dictionary<string, AxisBinding> _axes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, ButtonBinding> _buttons = new(StringComparer.Ordinal);
@@ -50,9 +51,9 @@ public sealed class InputState
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
 
     public Vector2 PointerPosition { get; private set; }
-    public bool PointerHeld => _pointer.Held(0);
-    public bool PointerDown => _pointer.Down(0);
-    public bool PointerUp => _pointer.Up(0);
+    public bool PointerHeld => _mouse.Held((int)MouseButton.Left);
+    public bool PointerDown => _mouse.Down((int)MouseButton.Left);
+    public bool PointerUp => _mouse.Up((int)MouseButton.Left);
 
     /// <summary>Mouse motion since the previous tick, window pixels, right and down positive.</summary>
     public Vector2 PointerDelta { get; private set; }
@@ -80,11 +81,12 @@ public sealed class InputState
     public void SetPointer(Vector2 position, bool held)
     {
         PointerPosition = position;
-        _pointer.Set(0, held);
+        _mouse.Set((int)MouseButton.Left, held);
     }
 
     public void MovePointer(Vector2 position) => PointerPosition = position;
-    public void SetPointerHeld(bool held) => _pointer.Set(0, held);
+    public void SetPointerHeld(bool held) => _mouse.Set((int)MouseButton.Left, held);
+    public void SetMouseButton(MouseButton b, bool down) => _mouse.Set((int)b, down);
     public void AddPointerDelta(Vector2 delta) => _deltaRaw += delta;
     public void AddScroll(float delta) => _scrollRaw += delta;
     public void SetPointerCaptured(bool captured) => PointerCaptured = captured;
@@ -109,7 +111,7 @@ public sealed class InputState
     {
         _keys.ReleaseAll();
         _pad.ReleaseAll();
-        _pointer.ReleaseAll();
+        _mouse.ReleaseAll();
         Array.Clear(_padAxes);
         _rawTouches.Clear();
         _tapped.Clear();
@@ -121,7 +123,7 @@ public sealed class InputState
     {
         _keys.BeginTick();
         _pad.BeginTick();
-        _pointer.BeginTick();
+        _mouse.BeginTick();
         PointerDelta = _deltaRaw;
         _deltaRaw = Vector2.Zero;
         ScrollDelta = _scrollRaw;
@@ -167,6 +169,10 @@ public sealed class InputState
     public bool GetGamepadButtonUp(GamepadButton b) => _pad.Up((int)b);
     public float GetGamepadAxis(GamepadAxis a) => _padAxes[(int)a];
 
+    public bool GetMouseButton(MouseButton b) => _mouse.Held((int)b);
+    public bool GetMouseButtonDown(MouseButton b) => _mouse.Down((int)b);
+    public bool GetMouseButtonUp(MouseButton b) => _mouse.Up((int)b);
+
     /// <summary>A named axis in [-1, 1]: the strongest of its keys, its gamepad axis and the virtual control of that name.</summary>
     public float GetAxis(string name) => Strongest(Virtual.GetAxis(name), GetDeviceAxis(name));
 
@@ -191,6 +197,7 @@ public sealed class InputState
         if (!_buttons.TryGetValue(name, out var b)) return false;
         foreach (var k in b.Keys) if (GetKey(k)) return true;
         foreach (var p in b.Pad) if (GetGamepadButton(p)) return true;
+        if (PointerCaptured) foreach (var m in b.Mouse) if (GetMouseButton(m)) return true;
         return false;
     }
 
@@ -200,6 +207,7 @@ public sealed class InputState
         if (!_buttons.TryGetValue(name, out var b)) return false;
         foreach (var k in b.Keys) if (GetKeyDown(k)) return true;
         foreach (var p in b.Pad) if (GetGamepadButtonDown(p)) return true;
+        if (PointerCaptured) foreach (var m in b.Mouse) if (GetMouseButtonDown(m)) return true;
         return false;
     }
 
@@ -209,6 +217,7 @@ public sealed class InputState
         if (!_buttons.TryGetValue(name, out var b)) return false;
         foreach (var k in b.Keys) if (GetKeyUp(k)) return true;
         foreach (var p in b.Pad) if (GetGamepadButtonUp(p)) return true;
+        if (PointerCaptured) foreach (var m in b.Mouse) if (GetMouseButtonUp(m)) return true;
         return false;
     }
 

@@ -3,6 +3,8 @@ using Raylib_cs;
 using Tidefang.Engine.Input;
 using EngineAxis = Tidefang.Engine.Input.GamepadAxis;
 using EngineButton = Tidefang.Engine.Input.GamepadButton;
+using EngineMouse = Tidefang.Engine.Input.MouseButton;
+using MouseButton = Raylib_cs.MouseButton;
 using RayAxis = Raylib_cs.GamepadAxis;
 
 namespace Tidefang.Desktop.Input;
@@ -81,12 +83,15 @@ internal sealed class DeviceInput
         input.MovePointer(Raylib.GetMousePosition());
         if (mouseEvents is not null)
         {
+            // GLFW numbers the buttons left, right, middle, as the engine does.
             foreach (var (button, down) in mouseEvents)
-                if (button == (int)MouseButton.Left) input.SetPointerHeld(down);
+                if (button <= (int)EngineMouse.Middle) input.SetMouseButton((EngineMouse)button, down);
             mouseEvents.Clear();
         }
         var mouseDown = Raylib.IsMouseButtonDown(MouseButton.Left);
         input.SetPointerHeld(mouseDown);
+        input.SetMouseButton(EngineMouse.Right, Raylib.IsMouseButtonDown(MouseButton.Right));
+        input.SetMouseButton(EngineMouse.Middle, Raylib.IsMouseButtonDown(MouseButton.Middle));
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) input.AddScroll(wheel);
         var motion = Raylib.GetMouseDelta();

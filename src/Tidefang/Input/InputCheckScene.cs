@@ -9,7 +9,7 @@ namespace Tidefang.Desktop.Input;
 /// <summary>
 /// "InputCheck" (--scene): a camera, a button in the middle and a line of text, for checking the devices
 /// by hand or with xdotool. Every edge goes to the log: "input check: Enter down" / "up", "pointer down" /
-/// "up", "touch 3 Began", "button clicked 2"; C asks for mouse capture and asks again to let go, and the
+/// "up", "mouse Right down", "Fire down" (left button while captured), "touch 3 Began", "button clicked 2"; C asks for mouse capture and asks again to let go, and the
 /// captured state and the summed mouse motion are logged when they change.
 /// </summary>
 internal static class InputCheckScene
@@ -60,6 +60,12 @@ internal sealed class InputProbe : Behaviour
         }
         if (Input.PointerDown) Log.Info("input check: pointer down");
         if (Input.PointerUp) Log.Info("input check: pointer up");
+        foreach (var m in (ReadOnlySpan<MouseButton>)[MouseButton.Right, MouseButton.Middle])
+        {
+            if (Input.GetMouseButtonDown(m)) Log.Info($"input check: mouse {m} down");
+            if (Input.GetMouseButtonUp(m)) Log.Info($"input check: mouse {m} up");
+        }
+        if (Input.GetButtonDown("Fire")) Log.Info("input check: Fire down");
         foreach (var t in Input.Touches)
             if (t.Phase is TouchPhase.Began or TouchPhase.Ended) Log.Info($"input check: touch {t.Id} {t.Phase}");
         if (Input.GetKeyDown(Key.C)) Input.PointerCaptureWanted = !Input.PointerCaptureWanted;

@@ -65,17 +65,21 @@ public class PointerCaptureTests
         Assert.Equal(Vector2.Zero, input.PointerDelta);
         Assert.Equal(10f, rig.Body.Yaw, 3);
 
-        // A click where the pause button is: the game's, not the button's.
+        // A click where the pause button is: the game's ("Fire"), not the button's.
         input.SetPointer(new Vector2(1220, 60), true);
         input.SetPointer(new Vector2(1220, 60), false);
-        rig.World.Ticks(3);
+        rig.World.Tick();
+        Assert.True(input.GetButtonDown("Fire"));
+        rig.World.Ticks(2);
         Assert.Equal(0, rig.Pause.ClickCount);
 
-        // Released capture: the mouse clicks buttons again.
+        // Released capture: the mouse clicks buttons again and fires nothing.
         input.SetPointerCaptured(false);
         input.SetPointer(new Vector2(1220, 60), true);
         input.SetPointer(new Vector2(1220, 60), false);
-        rig.World.Ticks(3);
+        rig.World.Tick();
+        Assert.False(input.GetButton("Fire"));
+        rig.World.Ticks(2);
         Assert.Equal(1, rig.Pause.ClickCount);
     }
 

@@ -10,7 +10,7 @@ namespace Tidefang.Engine.Tests.InputTests;
 public class QuickPressTests
 {
     // One row per kind of button: how the host reports it, and how a script reads held and down.
-    public static TheoryData<string> Devices => new() { "key", "pad", "pointer" };
+    public static TheoryData<string> Devices => new() { "key", "pad", "pointer", "right mouse" };
 
     private static void Set(InputState input, string device, bool down)
     {
@@ -18,6 +18,7 @@ public class QuickPressTests
         {
             case "key": input.SetKey(Key.Enter, down); break;
             case "pad": input.SetGamepadButton(GamepadButton.South, down); break;
+            case "right mouse": input.SetMouseButton(MouseButton.Right, down); break;
             default: input.SetPointer(new Vector2(10, 10), down); break;
         }
     }
@@ -26,6 +27,7 @@ public class QuickPressTests
     {
         "key" => Code(input.GetKey(Key.Enter), input.GetKeyDown(Key.Enter), input.GetKeyUp(Key.Enter)),
         "pad" => Code(input.GetGamepadButton(GamepadButton.South), input.GetGamepadButtonDown(GamepadButton.South), input.GetGamepadButtonUp(GamepadButton.South)),
+        "right mouse" => Code(input.GetMouseButton(MouseButton.Right), input.GetMouseButtonDown(MouseButton.Right), input.GetMouseButtonUp(MouseButton.Right)),
         _ => Code(input.PointerHeld, input.PointerDown, input.PointerUp),
     };
 
