@@ -18,13 +18,12 @@ public static class DefaultBindings
         input.BindButton("Rise", new ButtonBinding { Keys = [Key.E, Key.Space], Pad = [GamepadButton.RightShoulder] });
         input.BindButton("Dive", new ButtonBinding { Keys = [Key.Q, Key.LeftShift], Pad = [GamepadButton.LeftShoulder] });
         input.BindButton("Attack", new ButtonBinding { Keys = [Key.F, Key.J], Pad = [GamepadButton.West, GamepadButton.RightTrigger] });
-        input.BindButton("Fire", new ButtonBinding { Pad = [GamepadButton.RightTrigger] });
-        input.BindButton("Zoom", new ButtonBinding { Pad = [GamepadButton.LeftTrigger] });
+        input.BindButton("Fire", new ButtonBinding { Pad = [GamepadButton.RightTrigger], Mouse = [MouseButton.Left] });
+        input.BindButton("Zoom", new ButtonBinding { Pad = [GamepadButton.LeftTrigger], Mouse = [MouseButton.Right] });
         input.BindButton("Forward", new ButtonBinding { Keys = [Key.W, Key.Up] });
         input.BindButton("Back", new ButtonBinding { Keys = [Key.S, Key.Down] });
         input.BindButton("Left", new ButtonBinding { Keys = [Key.A, Key.Left] });
         input.BindButton("Right", new ButtonBinding { Keys = [Key.D, Key.Right] });
-        input.BindButton("Fire", new ButtonBinding { Mouse = [MouseButton.Left] });
         input.BindButton("Reload", new ButtonBinding { Keys = [Key.R], Pad = [GamepadButton.North] });
         input.BindButton("Fire Mode", new ButtonBinding { Keys = [Key.B] });
         input.BindButton("Crouch", new ButtonBinding { Keys = [Key.C] });

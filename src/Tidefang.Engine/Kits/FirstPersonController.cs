@@ -147,8 +147,8 @@ public sealed class FirstPersonController : Behaviour
         {
             // Mouse look: the cursor is hidden and only its motion counts.
             _dragging = false;
-            yaw += Input.PointerDelta.X * PointerSensitivity * sens;
-            pitch += Input.PointerDelta.Y * PointerSensitivity * sens;
+            yaw += Input.PointerDelta.X * MouseSensitivity * sens;
+            pitch += Input.PointerDelta.Y * MouseSensitivity * sens;
         }
         else if (Input.PointerDown)
         {

@@ -54,16 +54,16 @@ public class PointerCaptureTests
         input.PointerCaptureWanted = true;
         input.SetPointerCaptured(true); // what the window does when it honours the request
 
-        // Motion sums between ticks and is used once: 50 px right is 10 degrees at 0.2 deg/px.
+        // Motion sums between ticks and is used once: 50 px right is 6 degrees at 0.12 deg/px.
         input.AddPointerDelta(new Vector2(30, 0));
         input.AddPointerDelta(new Vector2(20, -25));
         rig.World.Tick();
         Assert.Equal(new Vector2(50, -25), input.PointerDelta);
-        Assert.Equal(10f, rig.Body.Yaw, 3);
-        Assert.Equal(-5f, rig.Body.Pitch, 3);
+        Assert.Equal(50 * rig.Body.MouseSensitivity, rig.Body.Yaw, 3);
+        Assert.Equal(-25 * rig.Body.MouseSensitivity, rig.Body.Pitch, 3);
         rig.World.Tick();
         Assert.Equal(Vector2.Zero, input.PointerDelta);
-        Assert.Equal(10f, rig.Body.Yaw, 3);
+        Assert.Equal(50 * rig.Body.MouseSensitivity, rig.Body.Yaw, 3);
 
         // A click where the pause button is: the game's ("Fire"), not the button's.
         input.SetPointer(new Vector2(1220, 60), true);
