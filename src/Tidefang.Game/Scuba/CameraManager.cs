@@ -2,6 +2,7 @@ using Tidefang.Engine;
 using Tidefang.Engine.Input;
 using Tidefang.Engine.Kits;
 using Tidefang.Engine.Render;
+using static Tidefang.Game.Shark.Wired;
 
 namespace Tidefang.Game.Scuba;
 
@@ -37,16 +38,16 @@ public sealed class CameraManager : Behaviour
 
     protected override void Start()
     {
-        Shark.Wired.Need(primaryCamera).GameObject.SetActive(true);
-        Shark.Wired.Need(secondaryCamera).GameObject.SetActive(false);
+        Need(primaryCamera).GameObject.SetActive(true);
+        Need(secondaryCamera).GameObject.SetActive(false);
     }
 
     protected override void Update()
     {
         if (!Input.GetKeyDown(SwitchKey) && !Input.GetGamepadButtonDown(SwitchPadButton)) return;
         var primaryOut = activeCamera == primaryCamera;
-        var outgoing = Shark.Wired.Need(primaryOut ? primaryCamera : secondaryCamera);
-        var incoming = Shark.Wired.Need(primaryOut ? secondaryCamera : primaryCamera);
+        var outgoing = Need(primaryOut ? primaryCamera : secondaryCamera);
+        var incoming = Need(primaryOut ? secondaryCamera : primaryCamera);
 
         outgoing.GetComponent<CameraUnderwater>()?.ResetCamera();
         outgoing.GameObject.SetActive(false);
