@@ -171,7 +171,7 @@ public static class ScubaRouteBuilder
     {
         var boat = BoatModel.Build(w, parent, "Wreck");
         boat.Transform.Position = prop.Center;
-        boat.Transform.Rotation = MathX.Euler(0, prop.Yaw, 8f);
+        boat.Transform.Rotation = MathX.Euler(4f, prop.Yaw, 16f);
         boat.Transform.LocalScale = new Vector3(prop.Size.X);
         var hull = boat.AddComponent<BoxCollider>();
         hull.Center = new Vector3(0, 0.15f, 0.15f);
