@@ -51,6 +51,8 @@ public class ScubaHudTests
             progress.Routes = routes.Transform;
             progress.Counter = counter;
             progress.Pointer = pointer;
+            progress.Chime = SoundBank.Of(g).Get(SoundNames.Checkpoint);
+            canvas.AddComponent<AudioSource>();
 
             var body = g.CreateObject("Diver");
             body.Tag = Tags.Player;
@@ -63,6 +65,7 @@ public class ScubaHudTests
         });
         w.Tick();
         Assert.Equal("0/3", counter!.Reading);
+        Assert.DoesNotContain(w.Audio.Voices, v => v.Clip.Name == SoundNames.Checkpoint);
         Assert.Same(checkpoints[0].Transform, pointer!.Target);
 
         // Swim through the first ring: the count goes up and the pointer moves on to the second.
@@ -71,6 +74,7 @@ public class ScubaHudTests
         w.Tick();
         Assert.Equal(1, progress!.Reached);
         Assert.Equal("1/3", counter.Reading);
+        Assert.Single(w.Audio.Voices, v => v.Clip.Name == SoundNames.Checkpoint);
         Assert.Same(checkpoints[1].Transform, pointer.Target);
         Assert.True(pointer.Showing);
     }

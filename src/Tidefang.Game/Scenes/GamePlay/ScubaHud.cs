@@ -37,6 +37,8 @@ public sealed class ScubaHud
         progress.Routes = routes;
         progress.Counter = hud.Counter;
         progress.Pointer = pointer;
+        progress.Chime = SoundBank.Of(canvas.World).Get(SoundNames.Checkpoint);
+        canvas.AddComponent<Engine.Audio.AudioSource>().Volume = 0.8f;
         return new ScubaHud { HealthBar = health, Pointer = pointer, Progress = progress, CameraHint = hint };
     }
 
