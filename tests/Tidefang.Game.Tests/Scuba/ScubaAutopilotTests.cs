@@ -27,6 +27,8 @@ public class ScubaAutopilotTests(ITestOutputHelper output)
         var ticks = 0;
         var playTicks = 0;
         var wonAt = -1;
+        var clockAtWin = "";
+        var dodgeTicks = 0;
         while (ticks < limitTicks + 1200 && s.World.SceneName == SceneNames.GamePlay)
         {
             pilot.BeforeTick(s.World);
@@ -34,14 +36,22 @@ public class ScubaAutopilotTests(ITestOutputHelper output)
             ticks++;
             if (s.World.SceneName != SceneNames.GamePlay) break;
             if (s.World.FindIncludingInactive("GeneralCanvas") is { ActiveSelf: true } && wonAt < 0) playTicks++;
-            if (wonAt < 0 && s.World.Log.Contains("levelcompletd")) wonAt = playTicks;
+            if (pilot.Dodging > 0) dodgeTicks++;
+            if (wonAt < 0 && s.World.Log.Contains("levelcompletd"))
+            {
+                wonAt = playTicks;
+                var clock = s.World.FindObjectOfType<Tidefang.Game.Mission.Timer>(includeInactive: true)!;
+                clockAtWin = $"{clock.minutes}:{clock.seconds:00}";
+            }
         }
         var left = wonAt < 0 ? 0f : limitTicks / 60f - wonAt / 60f;
         var route = ScubaRouteTable.For(mission)!;
-        output.WriteLine($"mission {mission}: {route.Checkpoints.Length} checkpoints, won after {wonAt / 60f:0.0} s of play, {left:0} s left of {limitTicks / 60} s, lowest health {pilot.LowestHealth:0.00}, scene {s.World.SceneName}");
+        output.WriteLine($"mission {mission}: {route.Checkpoints.Length} checkpoints, won after {wonAt / 60f:0.0} s of play with the clock at {clockAtWin} ({left:0} s left of {limitTicks / 60} s), lowest health {pilot.LowestHealth:0.00}, {dodgeTicks / 60f:0.0} s spent letting sharks pass, scene {s.World.SceneName}");
         Assert.Equal(PrefKeys.Complete, s.Prefs.GetString(PrefKeys.LevelEnd));
         Assert.Equal(0, s.Prefs.GetInt(PrefKeys.TimeUp));
         Assert.True(wonAt > 0 && wonAt < limitTicks * 0.8f, $"won only after {wonAt} ticks of play");
+        // From the third route on sharks cross the way, and getting past them is part of the swim.
+        if (mission >= 3) Assert.True(dodgeTicks > 0, "no shark came near");
         Assert.Equal(SceneNames.LevelComplete, s.World.SceneName);
         s.World.Tick();
         Assert.Equal(Math.Min(10, mission + 1), s.Prefs.GetInt(PrefKeys.UnlockScuba));
