@@ -31,6 +31,9 @@ public sealed class HeadLamp : Behaviour
     /// <summary>When set and active, the beam follows its forward instead of the head's.</summary>
     public Transform? Aim;
 
+    /// <summary>The diver's view: in first person the beam follows its first-person camera, seen from inside.</summary>
+    public ScubaDiverView? View;
+
     /// <summary>Degrees the lamp looks above the face's own line (the face looks ahead and down).</summary>
     public float Tilt = -12f;
 
@@ -107,7 +110,9 @@ public sealed class HeadLamp : Behaviour
 
     private void Apply()
     {
-        var inside = Aim is not null && Aim.GameObject.ActiveInHierarchy;
+        var aim = Aim is not null && Aim.GameObject.ActiveInHierarchy ? Aim
+            : View is { InFirstPerson: true } v ? v.FirstPersonCamera?.Transform : null;
+        var inside = aim is not null || View is { InFirstPerson: true };
         var strength = (inside ? FirstPersonGlow : 1f) * Contrast(World.Render.Ambient);
         for (var i = 0; i < BeamGlows.Count; i++)
         {
@@ -119,7 +124,7 @@ public sealed class HeadLamp : Behaviour
         if (Lens is not null) Lens.Material = On ? LensLit : LensDark;
         if (!On || Beam is null) return;
 
-        if (inside) Beam.Rotation = Aim!.Rotation;
+        if (aim is not null) Beam.Rotation = aim.Rotation;
         else Beam.LocalRotation = MathX.Euler(Tilt, 0f, 0f);
 
         if (World.MainCamera is not { } cam) return;

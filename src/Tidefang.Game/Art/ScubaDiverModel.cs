@@ -73,6 +73,7 @@ public static class ScubaDiverModel
 
         var view = root.AddComponent<ScubaDiverView>();
         view.Poser = poser;
+        lamp.View = view;
         foreach (var part in new[] { head.GameObject, headGear, hose, lamp.GameObject })
             if (part.GetComponent<MeshRenderer>() is { } r) view.HeadLayer.Add(r);
         if (lamp.Lens is not null) view.HeadLayer.Add(lamp.Lens);

@@ -163,6 +163,15 @@ public class ScubaDiverArtTests
         aim.SetActive(false);
         w.Tick();
         Assert.True(Vector3.Dot(lamp.Beam.Forward, headForward) > 0.99f);
+
+        // With no aim wired, the diver's own first-person camera takes its place while it is the view.
+        lamp.Aim = null;
+        var mask = w.CreateObject("Mask");
+        mask.Transform.Rotation = MathX.Euler(0f, -90f, 0f);
+        d.View.FirstPersonCamera = mask.AddComponent<Camera>();
+        w.Tick();
+        Assert.True(Vector3.Dot(lamp.Beam.Forward, -Vector3.UnitX) > 0.999f, $"beam points {lamp.Beam.Forward}");
+        Assert.Contains(lamp.BeamGlows, r => !r.Enabled);
     }
 
     [Fact]
