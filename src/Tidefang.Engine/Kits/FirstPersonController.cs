@@ -13,8 +13,9 @@ namespace Tidefang.Engine.Kits;
 /// on a UI control does not look). Input comes from an
 /// <see cref="IFirstPersonInput"/> on the same object when there is one, else from the named axes. With a
 /// <see cref="WeaponSet"/> on the object it also drives the guns: trigger (the input's fire, or
-/// <see cref="HeldFireButton"/> held, or the captured mouse's button), zoom (narrower view, slower look), reload, and one weapon change per
-/// press; the guns' recoil kicks the view up. Scaled time: a paused game holds it.
+/// <see cref="HeldFireButton"/> held: a trigger, or the captured mouse's left button), zoom (the input's, or
+/// <see cref="HeldZoomButton"/>: narrower view, slower look), reload, and one weapon change per
+/// press (or wheel notch); the guns' recoil kicks the view up. Scaled time: a paused game holds it.
 /// </summary>
 public sealed class FirstPersonController : Behaviour
 {
@@ -46,6 +47,9 @@ public sealed class FirstPersonController : Behaviour
 
     /// <summary>A button that holds the trigger down for as long as it is held (mouse, gamepad trigger).</summary>
     public string HeldFireButton = "Fire";
+
+    /// <summary>A button that holds the zoom for as long as it is held (gamepad trigger).</summary>
+    public string HeldZoomButton = "Zoom";
 
     /// <summary>The view whose field of view narrows while zoomed; null takes the camera under the pivot.</summary>
     public Camera? View;
@@ -125,13 +129,15 @@ public sealed class FirstPersonController : Behaviour
     private void DriveWeapons()
     {
         if (_weapons is not { } set) return;
-        var held = _source?.FireHeld == true || (HeldFireButton.Length > 0 && Input.GetButton(HeldFireButton))
-            || (Input.PointerCaptured && Input.PointerHeld);
-        set.SetZoom(_source?.ZoomHeld == true);
+        var held = _source?.FireHeld == true || (HeldFireButton.Length > 0 && Input.GetButton(HeldFireButton));
+        var captured = Input.PointerCaptured;
+        set.SetZoom(_source?.ZoomHeld == true || (HeldZoomButton.Length > 0 && Input.GetButton(HeldZoomButton)));
         if (_source?.ReloadPressed == true) set.Reload();
         var next = _source?.NextWeaponHeld == true;
         if (next && !_nextWasHeld) set.Next();
         _nextWasHeld = next;
+        // A notch of the wheel is one change, whichever way it turns.
+        if (captured && Input.ScrollDelta != 0f) set.Next();
         set.Trigger(held);
     }
 

@@ -327,4 +327,39 @@ public class WeaponKitTests
         set.Select(3);
         Assert.Equal("pistol", set.CurrentWeapon!.Name);
     }
+
+    [Fact]
+    public void A_captured_mouse_looks_by_its_motion_fires_with_its_button_zooms_with_the_second_and_switches_by_the_wheel()
+    {
+        var pistol = Gun("pistol", FireMode.Semi);
+        pistol.ZoomFov = 40f;
+        var rifle = Gun("rifle", FireMode.Auto);
+        var r = Make(pistol, rifle);
+        var input = r.World.Input;
+        input.SetPointerCaptured(true);
+        input.AddPointerDelta(new Vector2(50, 0));
+        r.Ticks(1);
+        Assert.Equal(50 * r.Body.MouseSensitivity, r.Body.Yaw, 3);
+
+        input.SetPointerHeld(true);
+        r.Ticks(1);
+        Assert.Equal(1, r.Set.ShotsFired);
+        input.SetPointerHeld(false);
+        input.SetMouseButton(Input.MouseButton.Right, true);
+        r.Ticks(1);
+        Assert.True(r.Set.Zoomed);
+        input.SetMouseButton(Input.MouseButton.Right, false);
+        input.AddScroll(-1);
+        r.Ticks(1);
+        Assert.Equal("rifle", r.Set.CurrentWeapon!.Name);
+        r.Ticks(1);
+        Assert.Equal("rifle", r.Set.CurrentWeapon!.Name);
+
+        // Not captured (a dialogue is up): the same button and wheel do nothing to the guns.
+        input.SetPointerCaptured(false);
+        input.AddScroll(1);
+        input.SetMouseButton(Input.MouseButton.Right, true);
+        r.Ticks(1);
+        Assert.Equal("rifle", r.Set.CurrentWeapon!.Name);
+    }
 }

@@ -67,6 +67,10 @@ public class HuntingSceneTests
         rig.Driver.Press("InputControl.Fire_Btn");
         Assert.True(shark.Dead);
         Assert.Equal("1", Text(rig, "Count"));
+        var effects = rig.World.FindObjectOfType<ShotEffects>()!;
+        Assert.Equal(1, effects.BloodPuffs);
+        Assert.True(effects.MarkerShown);
+        Assert.Equal("4 / 5", Text(rig, "Ammo"));
         rig.Seconds(0.6f);
         Assert.True(shark.GameObject.Destroyed);
     }

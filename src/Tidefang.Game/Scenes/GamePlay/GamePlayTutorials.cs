@@ -26,12 +26,13 @@ public static class GamePlayTutorials
         + "objective asks for before the clock runs out.\n\nEvery one that reaches you bites and hurts you; "
         + "if your health runs out the mission is lost. The counter at the top shows your kills.",
         [
-            new(["Mouse"], "Aim: hold and drag (or the right stick)"),
-            new(["Left click"], "Fire (or the FIRE button)"),
-            new(["Right click"], "Zoom in to aim far (ZOOM button)"),
-            new(["Wheel"], "Switch weapon (WEAPON button)"),
-            new(["R"], "Reload"),
-            new(["Esc"], "Pause: resume, restart or go home"),
+            new(["W", "A", "S", "D"], "Walk the deck (Space jumps)"),
+            new(["Mouse"], "Aim (or the right stick)"),
+            new(["Left click"], "Fire; hold for automatics"),
+            new(["Right click"], "Zoom (the sniper's scope)"),
+            new(["Q", "Wheel"], "Switch to your second gun"),
+            new(["R"], "Reload (empty reloads itself)"),
+            new(["Esc"], "Pause: resume, restart or home"),
         ],
         "Tip: shoot the nearest first. Bigger guns hit harder.");
 }

@@ -178,14 +178,42 @@ public static class HuntingGamePlay
 
         var gunView = guns.AddComponent<HeldGunView>();
         gunView.Weapons = weapons;
-        _ = sounds;
+
+        var flash = SharkGamePlayModels.Box(w, eye.Transform, "MuzzleFlash", new Vector3(0.16f, -0.12f, 0.95f), new Vector3(0.12f, 0.12f, 0.02f),
+            Color.Hex(0xffd27a, 0.9f), MaterialKind.Additive);
+        flash.GetComponent<MeshRenderer>()!.CastShadows = false;
+        flash.SetActive(false);
+        var effects = hunter.AddComponent<ShotEffects>();
+        effects.Weapons = weapons;
+        effects.Source = eye.GetComponent<AudioSource>();
+        effects.MuzzleFlash = flash;
+        effects.HitSound = sounds.Get(SoundNames.BubblePop);
+        effects.KillSound = sounds.Get(SoundNames.Checkpoint);
+        effects.ReloadSound = sounds.Get(SoundNames.Reload);
+        effects.GunNames = [.. GunModels.Names];
+        effects.GunSounds = [.. GunModels.Names.Select(n => (AudioClip?)sounds.Get(GunSound(n)))];
         return (view, weapons, input);
     }
+
+    private static string GunSound(string gun) => gun switch
+    {
+        GunModels.M1911 => SoundNames.Pistol,
+        GunModels.Shotgun => SoundNames.Shotgun,
+        GunModels.Sniper => SoundNames.Sniper,
+        GunModels.MP5 => SoundNames.Smg,
+        GunModels.M4 => SoundNames.RifleM4,
+        _ => SoundNames.RifleAk,
+    };
 
     private static GameObject Hud(GameWorld w, GamePlayFrame frame, WeaponSet weapons, out GameObject healthBar, out GameObject flash)
     {
         var canvas = frame.Hud.Canvas;
-        Ui.Image(canvas, "Crosshair", Ui.Center, Vector2.Zero, new Vector2(10, 10), Theme.Text.WithAlpha(0.9f), ImageShape.Circle);
+        var marker = Ui.Image(canvas, "HitMarker", Ui.Center, Vector2.Zero, new Vector2(30, 30), Color.Hex(0xffffff, 0f), ImageShape.Circle);
+        marker.OutlineColor = Color.Hex(0x000000, 0.4f);
+        marker.OutlineWidth = 2f;
+        Ui.Image(canvas, "Crosshair", Ui.Center, Vector2.Zero, new Vector2(8, 8), Theme.Text.WithAlpha(0.95f), ImageShape.Circle);
+        w.FindObjectOfType<ShotEffects>(true)!.HitMarker = marker;
+        Scope(canvas, weapons);
 
         var healthPanel = Ui.Panel(canvas, "HealthPanel", Ui.BottomLeft, new Vector2(18, -18), new Vector2(300, 56), Theme.Panel, 16);
         Ui.Label(healthPanel, "Caption", "HEALTH", 15, Ui.TopLeft, new Vector2(16, 6), new Vector2(120, 18), Theme.TextDim, TextAlign.Left);
@@ -208,6 +236,26 @@ public static class HuntingGamePlay
         flash.AddComponent<ScreenFlash>();
         flash.SetActive(false);
         return canvas;
+    }
+
+    /// <summary>The sniper's scope: a clear round window with a fine cross, black all round it.</summary>
+    private static void Scope(GameObject canvas, WeaponSet weapons)
+    {
+        var scope = Ui.Fill(canvas, "Scope");
+        const float d = 600f;
+        var black = Color.Hex(0x000000, 1f);
+        Ui.Image(scope, "Left", Ui.Left, new Vector2(0, 0), new Vector2((1280 - d) / 2 + 2, 720), black).GameObject
+            .GetComponent<RectTransform>()!.Place(Ui.Left, Vector2.Zero, new Vector2((1280 - d) / 2 + 2, 2000), Ui.Left);
+        Ui.Image(scope, "Right", Ui.Right, Vector2.Zero, new Vector2((1280 - d) / 2 + 2, 720), black).GameObject
+            .GetComponent<RectTransform>()!.Place(Ui.Right, Vector2.Zero, new Vector2((1280 - d) / 2 + 2, 2000), Ui.Right);
+        var ring = Ui.Image(scope, "Ring", Ui.Center, Vector2.Zero, new Vector2(d + 60, d + 60), Color.Clear, ImageShape.Circle);
+        ring.OutlineColor = black;
+        ring.OutlineWidth = 46f;
+        Ui.Image(scope, "CrossH", Ui.Center, Vector2.Zero, new Vector2(d, 2), black.WithAlpha(0.8f));
+        Ui.Image(scope, "CrossV", Ui.Center, Vector2.Zero, new Vector2(2, d), black.WithAlpha(0.8f));
+        scope.SetActive(false);
+        var view = weapons.Camera!.Find("Guns")!.GameObject.GetComponent<HeldGunView>()!;
+        view.Scope = scope;
     }
 
     private static GameObject Controls(GameObject general, InputControl input)

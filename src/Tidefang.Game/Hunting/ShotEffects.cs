@@ -1,0 +1,85 @@
+using Tidefang.Engine;
+using Tidefang.Engine.Audio;
+using Tidefang.Engine.Kits;
+using Tidefang.Engine.UI;
+using Tidefang.Game.Art;
+
+namespace Tidefang.Game.Hunting;
+
+/// <summary>
+/// What a shot looks and sounds like: the gun's own report, a muzzle flash, a puff of blood where a pellet
+/// lands in flesh, a hit marker at the crosshair (red on a kill, with its own chime), and the reload's
+/// clatter. It watches the weapon set's shot counters, so the kit stays free of art and sound.
+/// </summary>
+public sealed class ShotEffects : Behaviour
+{
+    public const float FlashTime = 0.05f;
+    public const float MarkerTime = 0.18f;
+
+    public WeaponSet? Weapons;
+    public AudioSource? Source;
+    public GameObject? MuzzleFlash;
+    public Image? HitMarker;
+    public AudioClip? HitSound;
+    public AudioClip? KillSound;
+    public AudioClip? ReloadSound;
+
+    /// <summary>The report of each gun by name.</summary>
+    public string[] GunNames = [];
+    public AudioClip?[] GunSounds = [];
+
+    [NonCopied] private int _shots;
+    [NonCopied] private bool _reloading;
+    [NonCopied] private float _flash;
+    [NonCopied] private float _marker;
+
+    public int BloodPuffs { get; private set; }
+    public bool MarkerShown => _marker > 0f;
+
+    protected override void Start() => _shots = Weapons?.ShotsFired ?? 0;
+
+    protected override void LateUpdate()
+    {
+        if (Weapons is not { } set) return;
+        var dt = Time.DeltaTime;
+        if (set.ShotsFired != _shots)
+        {
+            _shots = set.ShotsFired;
+            Shot(set);
+        }
+        if (set.Reloading && !_reloading) Source?.PlayOneShot(ReloadSound, 0.8f);
+        _reloading = set.Reloading;
+
+        _flash -= dt;
+        MuzzleFlash?.SetActive(_flash > 0f);
+        _marker -= dt;
+        if (HitMarker is not null)
+        {
+            var c = HitMarker.Color;
+            HitMarker.Color = c.WithAlpha(Math.Clamp(_marker / MarkerTime, 0f, 1f));
+        }
+    }
+
+    private void Shot(WeaponSet set)
+    {
+        var name = set.CurrentWeapon?.Name ?? "";
+        var i = Array.IndexOf(GunNames, name);
+        if (i >= 0 && i < GunSounds.Length) Source?.PlayOneShot(GunSounds[i]);
+        _flash = FlashTime;
+        MuzzleFlash?.SetActive(true);
+        if (MuzzleFlash is not null) MuzzleFlash.Transform.LocalEulerAngles = new System.Numerics.Vector3(0f, 0f, _shots * 137 % 360);
+
+        var flesh = 0;
+        foreach (var hit in set.LastShotHits)
+        {
+            if (!hit.GameObject.CompareTag(Flow.Tags.Flesh) && !hit.GameObject.CompareTag(Flow.Tags.KilledSharks)) continue;
+            flesh++;
+            BloodCloud.Spawn(World, hit.Point, 0.45f, null, 5);
+            BloodPuffs++;
+        }
+        if (set.LastShotFleshHits == 0 && flesh == 0) return;
+        _marker = MarkerTime;
+        if (HitMarker is not null) HitMarker.Color = (set.LastShotKilled ? Color.Hex(0xff3b30) : Color.Hex(0xffffff)).WithAlpha(1f);
+        Source?.PlayOneShot(set.LastShotKilled ? KillSound : HitSound, set.LastShotKilled ? 1f : 0.6f);
+    }
+}
