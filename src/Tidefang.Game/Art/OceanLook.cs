@@ -17,6 +17,24 @@ public static class OceanLook
 
     public static FogSettings UnderwaterFog => new(true, Palette.UnderwaterFog, 6f, 70f);
 
+    /// <summary>Under water where little daylight gets down (caves, the deep at dusk): near black overhead to black around.</summary>
+    public static Material DarkSky(GameWorld w) => ArtCache.Of(w).Material("sky.dark", () =>
+        new Material("skyDark", Color.Hex(0x072132), MaterialKind.Sky) { SecondColor = Color.Hex(0x020a12) });
+
+    public static FogSettings DarkFog => new(true, Color.Hex(0x03131f), 2f, 38f);
+
+    /// <summary>Sets sky, fog and a dim light for dark water, where a diver's head lamp carries the view.</summary>
+    public static void ApplyDarkWater(GameWorld w, float surfaceHeight = 0f)
+    {
+        var r = w.Render;
+        r.Skybox = DarkSky(w);
+        r.Fog = DarkFog;
+        r.Ambient = new Color(0.08f, 0.13f, 0.18f);
+        r.SunColor = new Color(0.15f, 0.2f, 0.25f);
+        r.SunDirection = Vector3.Normalize(new Vector3(0.25f, -1f, 0.3f));
+        r.CausticsBelow = surfaceHeight;
+    }
+
     /// <summary>Sets sky, fog, light and caustics for a view from under the water at <paramref name="surfaceHeight"/>.</summary>
     public static void ApplyUnderwater(GameWorld w, float surfaceHeight = 0f)
     {

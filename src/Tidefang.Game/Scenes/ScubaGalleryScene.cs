@@ -89,10 +89,7 @@ public static class ScubaGalleryScene
         if (view == View.Dark)
         {
             // The deep at dusk: little light gets down, so the lamp carries the view.
-            w.Render.Ambient = new Color(0.08f, 0.13f, 0.18f);
-            w.Render.SunColor = new Color(0.15f, 0.2f, 0.25f);
-            w.Render.Fog = new FogSettings(true, Color.Hex(0x03131f), 2f, 38f);
-            w.Render.Skybox = new Material("skyDark", Color.Hex(0x072132), MaterialKind.Sky) { SecondColor = Color.Hex(0x020a12) };
+            OceanLook.ApplyDarkWater(w);
             camera.ClearColor = Color.Hex(0x020a12);
             diver.Lamp.On = true;
         }
