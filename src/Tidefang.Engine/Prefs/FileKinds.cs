@@ -24,8 +24,9 @@ public readonly record struct PathKind(FileKind Kind, bool ThroughLink)
     /// <summary>Safe to open for reading without blocking: a regular file, directly or through a link.</summary>
     public bool IsRegular => Kind == FileKind.Regular;
 
-    /// <summary>Something that is neither a regular file, a folder nor free: opening or renaming it could hang or harm.</summary>
-    public bool IsSpecial => !IsFree && Kind != FileKind.Regular && Kind != FileKind.Folder;
+    /// <summary>Something that is neither a regular file, a folder nor free: opening or renaming it could hang or
+    /// harm. A link that leads anywhere but to a file counts too: it is someone's arrangement, not damage.</summary>
+    public bool IsSpecial => !IsFree && Kind != FileKind.Regular && !(Kind == FileKind.Folder && !ThroughLink);
 
     /// <summary>"a FIFO (named pipe)", "a character device", ...: for one-line messages.</summary>
     public string Describe() => Kind switch

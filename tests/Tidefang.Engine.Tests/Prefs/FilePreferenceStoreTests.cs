@@ -178,7 +178,43 @@ public sealed class FilePreferenceStoreTests : IDisposable
             { "string stored as null", J("{\"version\":1,\"strings\":{\"Mode\":null}}") },
             { "trailing garbage", [.. valid, .. J("}")] },
             { "valid but over 1 MiB", oversized },
+            // Valid entries first, then the damage: none of them may stay behind.
+            { "valid int before a bad int", J("{\"version\":1,\"ints\":{\"Level_shark\":3,\"Level_scuba\":\"x\"}}") },
+            { "valid ints before bad strings", J("{\"version\":1,\"ints\":{\"Level_shark\":3},\"strings\":{\"Mode\":\"shark\",\"SelectedCArs\":7}}") },
+            { "valid entries before a broken end", J("{\"version\":1,\"ints\":{\"Level_shark\":3},\"strings\":{\"Mode\":\"shark\",") },
+            { "two byte-order marks", [0xEF, 0xBB, 0xBF, 0xEF, 0xBB, 0xBF, .. valid] },
         };
+    }
+
+    /// <summary>A file of exactly the size limit, padded with JSON whitespace.</summary>
+    private static byte[] ExactlyMaxSize()
+    {
+        var valid = Encoding.UTF8.GetBytes("{\"version\":1,\"ints\":{\"Level_shark\":3},\"strings\":{\"Mode\":\"shark\"}}");
+        var bytes = new byte[FilePreferenceStore.MaxFileBytes];
+        Array.Fill(bytes, (byte)'\n');
+        valid.CopyTo(bytes, 0);
+        return bytes;
+    }
+
+    public static TheoryData<string, byte[]> ReadableFiles() => new()
+    {
+        { "plain", Encoding.UTF8.GetBytes("{\"version\":1,\"ints\":{\"Level_shark\":3},\"strings\":{\"Mode\":\"shark\"}}") },
+        { "with a UTF-8 byte-order mark", [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes("{\"version\":1,\"ints\":{\"Level_shark\":3},\"strings\":{\"Mode\":\"shark\"}}")] },
+        { "exactly 1 MiB", ExactlyMaxSize() },
+    };
+
+    [Theory]
+    [MemberData(nameof(ReadableFiles))]
+    public void A_good_file_is_read_as_it_is_and_left_in_place(string why, byte[] bytes)
+    {
+        WriteFile(bytes);
+
+        var store = Open();
+
+        Assert.True(store.GetInt("Level_shark") == 3 && store.GetString("Mode") == "shark", why);
+        Assert.Empty(_log.Lines);
+        Assert.Equal(bytes, File.ReadAllBytes(_temp.PrefsPath));
+        Assert.Equal(["prefs.json"], _temp.Entries(Folder));
     }
 
     [Theory]
@@ -218,6 +254,61 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.Equal([3], File.ReadAllBytes(aside + "-1"));
     }
 
+    private static void MakeFifo(string path)
+    {
+        using var p = System.Diagnostics.Process.Start("mkfifo", [path]);
+        p.WaitForExit();
+        Assert.Equal(0, p.ExitCode);
+    }
+
+    public static TheoryData<string> SpecialFiles() => new() { "fifo", "socket", "link to /dev/null", "link to nothing", "link to a folder" };
+
+    [Theory]
+    [MemberData(nameof(SpecialFiles))]
+    public void A_special_file_in_place_of_the_store_is_refused_and_left_alone(string kind)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        Directory.CreateDirectory(Folder);
+        using var socket = kind == "socket" ? new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.Unix, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Unspecified) : null;
+        switch (kind)
+        {
+            case "fifo": MakeFifo(_temp.PrefsPath); break;
+            case "socket": socket!.Bind(new System.Net.Sockets.UnixDomainSocketEndPoint(_temp.PrefsPath)); break;
+            case "link to /dev/null": File.CreateSymbolicLink(_temp.PrefsPath, "/dev/null"); break;
+            case "link to nothing": File.CreateSymbolicLink(_temp.PrefsPath, "nowhere"); break;
+            default: Directory.CreateDirectory(_temp.PrefsPath + ".d"); File.CreateSymbolicLink(_temp.PrefsPath, "prefs.json.d"); break;
+        }
+        var before = FileKinds.Of(_temp.PrefsPath);
+
+        // Run apart: opening a FIFO would block for ever, and that is the fault this looks for.
+        var open = Task.Run(() => Open());
+        Assert.True(Task.WhenAny(open, Task.Delay(TimeSpan.FromSeconds(20))).Result == open, "opening the store hung");
+        var e = Assert.IsType<UnusablePreferenceFileException>(open.Exception?.InnerException);
+        Assert.Contains(_temp.PrefsPath, e.Message);
+        Assert.Equal(before, FileKinds.Of(_temp.PrefsPath));
+        Assert.DoesNotContain(_temp.Entries(Folder), n => n.Contains("damaged", StringComparison.Ordinal));
+        Assert.Empty(_log.Lines);
+    }
+
+    [Fact]
+    public void A_fifo_that_takes_the_files_place_during_play_is_not_replaced_by_a_save()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var store = Open();
+        store.SetInt("a", 1);
+        store.Save();
+        File.Delete(_temp.PrefsPath);
+        MakeFifo(_temp.PrefsPath);
+
+        store.SetInt("a", 2);
+        store.Save();
+
+        Assert.Equal(FileKind.Fifo, FileKinds.Of(_temp.PrefsPath).Kind);
+        Assert.Contains("FIFO", Assert.Single(_log.Lines));
+        Assert.Equal(["prefs.json"], _temp.Entries(Folder));
+        Assert.Equal(1, store.SaveCount);
+    }
+
     [Fact]
     public void A_folder_in_place_of_the_file_is_moved_aside()
     {
@@ -233,6 +324,26 @@ public sealed class FilePreferenceStoreTests : IDisposable
     }
 
     [PermissionsEnforcedFact]
+    [Trait("Category", "Permissions")]
+    public void A_damaged_file_that_cannot_be_moved_aside_is_said_once_with_the_name_tried()
+    {
+        WriteFile(Encoding.UTF8.GetBytes("{\"version\":1,\"ints\":{\"Level_shark\":3,\"x\":\"bad\"}}"));
+        var bytes = File.ReadAllBytes(_temp.PrefsPath);
+        UnixModes.Set(Folder, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+
+        var store = Open();
+
+        Assert.Equal(0, store.GetInt("Level_shark"));
+        var line = Assert.Single(_log.Lines);
+        // One refusal refuses every name alike: the line names the first name tried, not the hundredth.
+        Assert.Contains($"could not be moved aside (to {_temp.PrefsPath}{DamagedSuffix}: ", line);
+        Assert.DoesNotContain(DamagedSuffix + "-", line);
+        Assert.Equal(bytes, File.ReadAllBytes(_temp.PrefsPath));
+        Assert.Equal(["prefs.json"], _temp.Entries(Folder));
+    }
+
+    [PermissionsEnforcedFact]
+    [Trait("Category", "Permissions")]
     public void An_unreadable_file_is_moved_aside()
     {
         WriteFile(Encoding.UTF8.GetBytes("{\"version\":1}"));
@@ -308,6 +419,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
     }
 
     [PermissionsEnforcedFact]
+    [Trait("Category", "Permissions")]
     public void A_save_into_a_read_only_folder_keeps_the_old_file()
     {
         var store = Open();
@@ -325,6 +437,29 @@ public sealed class FilePreferenceStoreTests : IDisposable
     }
 
     [UnixFact]
+    public void The_games_own_folder_is_made_private_when_found_open_and_nothing_else_is()
+    {
+        Directory.CreateDirectory(Folder);
+        var open = (UnixFileMode)0b111_101_101;
+        UnixModes.Set(_temp.Root, open);
+        UnixModes.Set(Folder, open);
+
+        // A folder the player named stays as it is.
+        new FilePreferenceStore(_temp.PrefsPath, _log, () => Stamp, ownFolder: false).Save();
+        Assert.Equal(open, UnixModes.Get(Folder));
+        Assert.Empty(_log.Lines);
+
+        new FilePreferenceStore(_temp.PrefsPath, _log, () => Stamp, ownFolder: true);
+        Assert.Equal(UnixModes.PrivateFolder, UnixModes.Get(Folder));
+        Assert.Equal(open, UnixModes.Get(_temp.Root));
+        Assert.Contains($"made {Folder} private to the user (mode 0755, now 0700)", Assert.Single(_log.Lines));
+
+        // Once private, nothing more is said.
+        new FilePreferenceStore(_temp.PrefsPath, _log, () => Stamp, ownFolder: true);
+        Assert.Single(_log.Lines);
+    }
+
+    [UnixFact]
     public void The_folder_is_created_private_and_the_file_is_private_even_when_it_replaces_a_public_one()
     {
         var store = Open();
@@ -335,6 +470,38 @@ public sealed class FilePreferenceStoreTests : IDisposable
         UnixModes.Set(_temp.PrefsPath, (UnixFileMode)0b110_100_100);
         store.Save();
         Assert.Equal(UnixModes.PrivateFile, UnixModes.Get(_temp.PrefsPath));
+    }
+
+    public static TheoryData<string> WildcardNames() => new()
+    {
+        "*", "?", "*.json", "p?efs.json", "[a-z]", "[!p]refs.json", "[^x]", "]", "[", "{a,b}", "<", ">", "\"", "\\", "*?[]{}<>\"\\!^~",
+    };
+
+    [Theory]
+    [MemberData(nameof(WildcardNames))]
+    public void Temp_clean_up_takes_the_name_literally_and_touches_only_its_own_temp_files(string name)
+    {
+        if (OperatingSystem.IsWindows()) return; // most of these names are not allowed there
+        Directory.CreateDirectory(Folder);
+        var path = Path.Combine(Folder, name);
+        // Others' files that a wildcard reading of the name would match, and temp files of another store.
+        string[] others =
+        [
+            "notes.txt.tmp-12345-keep", "report.tmp-x", "prefs.json.tmp-999999999-0123456789abcdef",
+            "a.tmp-999999999-0123456789abcdef", name + ".tmp-keep", name + ".tmp-999999999-0123456789ABCDEF",
+            name + "x.tmp-999999999-0123456789abcdef",
+        ];
+        foreach (var f in others) File.WriteAllText(Path.Combine(Folder, f), "mine");
+        var ownDead = Path.Combine(Folder, name + ".tmp-999999999-0123456789abcdef");
+        File.WriteAllText(ownDead, "{");
+
+        var store = Open(path);
+        store.SetInt("a", 1);
+        store.Save();
+
+        Assert.False(File.Exists(ownDead));
+        foreach (var f in others) Assert.True(File.Exists(Path.Combine(Folder, f)), $"{f} was removed for the store {name}");
+        Assert.Equal(1, Reopen(path).GetInt("a"));
     }
 
     [Fact]
