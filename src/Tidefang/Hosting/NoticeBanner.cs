@@ -23,18 +23,19 @@ internal sealed class NoticeBanner
         var age = Raylib.GetTime() - _start;
         if (age > ShowSeconds + FadeSeconds) return;
         var alpha = (float)Math.Clamp((ShowSeconds + FadeSeconds - age) / FadeSeconds, 0, 1);
-        var size = Math.Clamp(height / 30f, 16f, 34f);
+        var strip = Math.Clamp(height / 30f, 16f, 34f);
+        var size = strip;
         var textWidth = 0f;
         foreach (var rune in _text.EnumerateRunes()) textWidth += font.Advance(rune.Value, size);
         // Long paths: shrink to fit rather than run off the window.
-        var room = width * 0.92f;
+        var room = width * 0.9f;
         if (textWidth > room)
         {
             size *= room / textWidth;
             textWidth = room;
         }
-        var pad = size * 0.7f;
-        var box = new Rectangle((width - textWidth) / 2 - pad, size * 0.8f, textWidth + 2 * pad, size * 1.9f);
+        var pad = strip * 0.7f;
+        var box = new Rectangle((width - textWidth) / 2 - pad, strip * 0.8f, textWidth + 2 * pad, strip * 1.9f);
         Raylib.DrawRectangleRounded(box, 0.35f, 8, new Color(20, 10, 8, (int)(215 * alpha)));
         Raylib.DrawRectangleRoundedLinesEx(box, 0.35f, 8, 2f, new Color(255, 170, 60, (int)(235 * alpha)));
         var pos = new Vector2(box.X + pad, box.Y + (box.Height - size) / 2);

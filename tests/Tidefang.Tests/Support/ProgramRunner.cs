@@ -44,7 +44,7 @@ public static class ProgramRunner
     }
 
     /// <summary>Runs with a display: the session's own, else a virtual one through xvfb-run.</summary>
-    public static ProgramResult RunWindowed(IEnumerable<string> args, int timeoutMs = 120000)
+    public static ProgramResult RunWindowed(IEnumerable<string> args, int timeoutMs = 120000, IDictionary<string, string>? setEnv = null)
     {
         ProcessStartInfo psi;
         if (HasDisplay)
@@ -61,6 +61,7 @@ public static class ProgramRunner
         }
         psi.ArgumentList.Add(ProgramDll);
         foreach (var a in args) psi.ArgumentList.Add(a);
+        foreach (var (k, v) in setEnv ?? new Dictionary<string, string>()) psi.Environment[k] = v;
         return Wait(psi, timeoutMs);
     }
 
