@@ -88,4 +88,26 @@ public class ScubaMissionFrameTests
         Hold(30);
         Assert.Equal(0.8f, health.Health);
     }
+
+    [Fact]
+    public void A_diver_who_waits_at_the_start_of_the_first_route_is_never_bitten()
+    {
+        var s = new ScubaMission(1);
+        s.World.Tick();
+        var controller = s.World.FindObjectOfType<Tidefang.Game.Mission.GameController>()!;
+        controller.TutorialCancel_Button_Click();
+        controller.ObjectiveDialogueOk_Button_Click();
+        var health = s.World.FindObjectOfType<ScubaHealth>()!;
+        var start = health.Transform.Position;
+        var nearest = float.MaxValue;
+        for (var i = 0; i < 118 * 60; i++)
+        {
+            s.World.Tick();
+            foreach (var shark in s.World.FindObjectsWithTag(Tags.Sharks))
+                nearest = MathF.Min(nearest, Vector3.Distance(shark.Transform.Position, start));
+        }
+        Assert.Equal(1f, health.Health);
+        Assert.True(nearest > 40f, $"a shark came within {nearest:0} m");
+        Assert.Equal(start, health.Transform.Position);
+    }
 }
