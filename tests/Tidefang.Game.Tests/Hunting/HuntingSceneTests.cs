@@ -87,4 +87,25 @@ public class HuntingSceneTests
         Assert.Equal(0, rig.Prefs.GetInt(PrefKeys.TimeUp));
         Assert.True(rig.ResultSceneRequested);
     }
+
+    [Fact]
+    public void A_shark_behind_the_hunter_gets_an_edge_arrow_and_one_in_view_none()
+    {
+        var rig = Playing(7, "M4");
+        rig.Seconds(1.2f);
+        var shark = Assert.Single(rig.World.FindObjectsOfType<Object_Movement_Basic>(), s => s.GameObject.ActiveInHierarchy);
+        var pointer = rig.World.FindObjectOfType<SharkArrows>()!.Pointers[0]!;
+        var body = rig.World.FindObjectOfType<FirstPersonController>()!;
+        AimAt(rig, shark.Transform.Position);
+        body.Look(180f, 0f);
+        rig.Tick(2);
+        Assert.Same(shark.Transform, pointer.Target);
+        Assert.True(pointer.Showing);
+        Assert.False(pointer.Placement.OnScreen);
+        Assert.True(pointer.Arrow!.ActiveSelf);
+
+        AimAt(rig, shark.Transform.Position);
+        rig.Tick(2);
+        Assert.False(pointer.Arrow.ActiveSelf);
+    }
 }

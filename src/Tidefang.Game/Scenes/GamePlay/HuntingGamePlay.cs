@@ -107,6 +107,8 @@ public static class HuntingGamePlay
             spawn.Spawner_Objs = list;
         }
 
+        Arrows(frame.Hud.Canvas, clones);
+
         // Carcasses float up; this zone under the surface clears any that outlast their half second.
         var zone = w.CreateObject("BoundaryZone", objects);
         zone.Transform.Position = new Vector3(hunter.Transform.Position.X, -1.5f, hunter.Transform.Position.Z);
@@ -236,6 +238,33 @@ public static class HuntingGamePlay
         flash.AddComponent<ScreenFlash>();
         flash.SetActive(false);
         return canvas;
+    }
+
+    /// <summary>Edge arrows towards the sharks out of view, with their distances.</summary>
+    private static void Arrows(GameObject canvas, GameObject clones)
+    {
+        var layer = Ui.Fill(canvas, "SharkArrows");
+        var arrows = layer.AddComponent<SharkArrows>();
+        arrows.Sharks = clones;
+        var pointers = new TargetPointer?[6];
+        for (var i = 0; i < pointers.Length; i++)
+        {
+            var holder = Ui.Fill(layer, "Pointer" + i);
+            var pointer = holder.AddComponent<TargetPointer>();
+            pointer.Margin = 70f;
+            var arrow = Ui.Group(holder, "Arrow", Ui.TopLeft, Vector2.Zero, new Vector2(40, 40));
+            var shape = arrow.AddComponent<PointerArrow>();
+            shape.Color = Theme.Danger;
+            var label = Ui.Label(holder, "Distance", "", 20, Ui.TopLeft, Vector2.Zero, new Vector2(100, 28), Theme.Text);
+            label.OutlineColor = Color.Hex(0x000000, 0.6f);
+            pointer.Arrow = arrow;
+            pointer.ArrowShape = shape;
+            pointer.ArrowLabel = label;
+            arrow.SetActive(false);
+            label.GameObject.SetActive(false);
+            pointers[i] = pointer;
+        }
+        arrows.Pointers = pointers;
     }
 
     /// <summary>The sniper's scope: a clear round window with a fine cross, black all round it.</summary>
