@@ -38,9 +38,9 @@ public sealed class FilePreferenceStore : IPreferenceStore
         _utcNow = utcNow ?? (() => DateTime.UtcNow);
         _folder = System.IO.Path.GetDirectoryName(Path) ?? throw new ArgumentException("path has no folder", nameof(path));
         _fileName = System.IO.Path.GetFileName(Path);
+        if (ownFolder) MakeFolderPrivate();
         // Before anything opens it: a FIFO would block the game for ever, and renaming a device "aside"
         // would take it from the system.
-        if (ownFolder) MakeFolderPrivate();
         var kind = FileKinds.Of(Path);
         if (kind.IsSpecial) throw new UnusablePreferenceFileException(Path, kind);
         Load();
