@@ -18,6 +18,13 @@ public sealed class RunStats
     private long _peakBytes;
     private int _sinceSample;
 
+    // Processor time of the whole process (software GL's threads included) over the frames after the
+    // warm-up: on a shared, loaded machine it moves far less than wall time, so it compares variants.
+    public const int CpuWarmupFrames = 60;
+    private TimeSpan _cpuAtWarm;
+    private TimeSpan _cpuLast;
+    private long _cpuFrames;
+
     public double LastFrameMs { get; private set; }
     public double LastTickMs { get; private set; }
     public double LastSceneMs { get; private set; }
@@ -32,6 +39,20 @@ public sealed class RunStats
         _frames.Add(ms);
         SampleMemory();
     }
+
+    /// <summary>Notes the process's processor time after a drawn frame (window runs only).</summary>
+    public void AddCpu(TimeSpan processTime)
+    {
+        if (_frames.Count == CpuWarmupFrames) _cpuAtWarm = processTime;
+        else if (_frames.Count > CpuWarmupFrames)
+        {
+            _cpuLast = processTime;
+            _cpuFrames = _frames.Count - CpuWarmupFrames;
+        }
+    }
+
+    /// <summary>Mean processor milliseconds per drawn frame after the warm-up; 0 before any.</summary>
+    public double CpuPerFrameMs => _cpuFrames == 0 ? 0 : (_cpuLast - _cpuAtWarm).TotalMilliseconds / _cpuFrames;
 
     /// <summary>Time spent issuing the 3D view and the UI of a frame, and the 3D draw calls it made.</summary>
     public void AddParts(double sceneMs, double uiMs, int drawCalls)
@@ -82,8 +103,8 @@ public sealed class RunStats
         var line = string.Format(c, "{0}; {1}; peak managed memory: {2:0.0} MiB; live after full GC: {3:0.00} MiB",
             frame, tick, _peakBytes / (1024.0 * 1024.0), live / (1024.0 * 1024.0));
         if (_scene.Count == 0) return line;
-        return line + Environment.NewLine + string.Format(c, "3d ms: median {0:0.00}, p95 {1:0.00}; ui ms: median {2:0.00}; draw calls: median {3:0}; allocated per frame (ticks included): median {4:0.0} KiB",
-            _scene.Percentile(0.5), _scene.Percentile(0.95), _ui.Percentile(0.5), _draws.Percentile(0.5), _allocated.Percentile(0.5) / 1024.0);
+        return line + Environment.NewLine + string.Format(c, "3d ms: median {0:0.00}, p95 {1:0.00}; ui ms: median {2:0.00}; draw calls: median {3:0}; allocated per frame (ticks included): median {4:0.0} KiB; frames: {5}; cpu ms per frame: {6:0.00}",
+            _scene.Percentile(0.5), _scene.Percentile(0.95), _ui.Percentile(0.5), _draws.Percentile(0.5), _allocated.Percentile(0.5) / 1024.0, _frames.Count, CpuPerFrameMs);
     }
 
     /// <summary>

@@ -33,6 +33,7 @@ internal sealed class WindowRunner
     private TextureCache? _uiTextures;
     private bool _focused = true;
     private NoticeBanner? _notice;
+    private readonly Process _process = Process.GetCurrentProcess();
 
     private WindowRunner(GameSession session)
     {
@@ -137,6 +138,8 @@ internal sealed class WindowRunner
             lastPresent = presented;
             stats.AddFrame(frameMs);
             stats.AddAllocated(GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+            // Read now and then: each reading is a file read of the process's status.
+            if (stats.FrameCount % 30 == 0) stats.AddCpu(_process.TotalProcessorTime);
             _scaler.Observe(frameMs);
             WaitUntil(next);
         }
@@ -181,7 +184,7 @@ internal sealed class WindowRunner
             _target.Ensure(tw, th);
             _target.Begin();
             Raylib.ClearBackground(Color.Black);
-            _scene!.Draw(_world, tw, th);
+            _scene!.Draw(_world, tw, th, flipped: true);
             _target.End();
             _target.Blit(w, h);
         }

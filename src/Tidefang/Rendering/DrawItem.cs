@@ -10,6 +10,9 @@ internal struct DrawItem
     public EngineMaterial Material;
     public Matrix4x4 Model;
     public float Distance;
+
+    /// <summary>Opaque draw tier, drawn in rising order (see <see cref="SceneRenderer.TierOf"/>).</summary>
+    public int Tier;
     public int MaterialKey;
 
     /// <summary>Water seen from below its surface.</summary>

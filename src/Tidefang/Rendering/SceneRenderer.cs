@@ -30,7 +30,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const int MaxInstancedVertices = 512;
 
     // Near to far lets the depth test skip hidden pixels, which is what costs most under software GL.
-    private static readonly Comparison<DrawItem> NearToFar = static (a, b) => a.Distance.CompareTo(b.Distance);
+    internal static readonly Comparison<DrawItem> NearToFar = static (a, b) =>
+        a.Tier != b.Tier ? a.Tier.CompareTo(b.Tier) : a.Distance.CompareTo(b.Distance);
     private static readonly Comparison<DrawItem> FarToNear = static (a, b) => b.Distance.CompareTo(a.Distance);
 
     private readonly SurfaceShaders _surfaces = new();
@@ -59,6 +60,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private bool _lastUnder;
     private bool _sawWater;
     private bool _belowWater;
+    private ScreenTint? _screenTint;
+    private ViewTint _tint;
 
     // The view being collected for: camera position and rotation, and the frustum's slopes.
     private Vector3 _camPos;
@@ -77,7 +80,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public int DrawCalls { get; private set; }
     public int MeshCount => _meshes.Count;
 
-    public void Draw(GameWorld world, int width, int height)
+    /// <param name="flipped">Drawing into an off-screen target, which is shown upside down.</param>
+    public void Draw(GameWorld world, int width, int height, bool flipped = false)
     {
         _frame++;
         DrawCalls = 0;
@@ -96,6 +100,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         Collect(world);
+        _tint = ViewTint.Of(_screenTint, height, flipped);
         _batcher.Sort(_renderers, _loose, _frame);
         if (_cameras.Count == 0)
         {
@@ -118,6 +123,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         _renderers.Clear();
         _cameras.Clear();
+        _screenTint = null;
         var objects = world.Objects;
         for (var i = 0; i < objects.Count; i++)
         {
@@ -133,6 +139,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
                         break;
                     case EngineCamera { Enabled: true } cam:
                         InsertByDepth(cam);
+                        break;
+                    case ScreenTint { Enabled: true } tint:
+                        _screenTint ??= tint;
                         break;
                 }
             }
@@ -165,6 +174,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 break;
             case CameraClear.SolidColor:
                 ClearAll(cam.ClearColor);
+                // Under a tint the clear colour is seen through it too: painted, so each row takes its share.
+                if (_tint.Active)
+                {
+                    var c = Rgb(cam.ClearColor);
+                    _sky.Paint(right, up, forward, cam.FieldOfView, width, height, c, c, c, _tint);
+                    Rlgl.DrawRenderBatchActive();
+                }
                 break;
             case CameraClear.DepthOnly:
                 Rlgl.ColorMask(false, false, false, false);
@@ -192,7 +208,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             // Painted first as the background: cheap per pixel, so painting what the world covers costs little.
             var below = fog.Enabled ? Rgb(fog.Color) : look.SkyHorizon * 0.55f;
-            _sky.Paint(right, up, forward, cam.FieldOfView, width, height, look.SkyTop, look.SkyHorizon, below);
+            _sky.Paint(right, up, forward, cam.FieldOfView, width, height, look.SkyTop, look.SkyHorizon, below, _tint);
             Rlgl.DrawRenderBatchActive();
         }
 
@@ -200,7 +216,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.BeginMode3D(camGl);
         // Mirroring Z keeps the picture, so engine front faces still wind clockwise on screen: cull the other side.
         Rlgl.SetCullFace(CullFront);
-        _surfaces.BeginCamera(world.Render, fog, look, camGl.Position, time);
+        _surfaces.BeginCamera(world.Render, fog, look, camGl.Position, time, _tint);
         _caustics = !float.IsNaN(world.Render.CausticsBelow);
         if (_caustics) _material.Maps[(int)MaterialMapIndex.Metalness].Texture = _textures.Get(ArtTextures.Caustics(world));
         _lastMaterial = null;
@@ -356,6 +372,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33));
         var radius = gpu.Radius * scale;
         var local = Vector3.Transform(center - _camPos, _camInv);
+        var distance = local.Length();
         if (local.Z + radius < _near || local.Z - radius > _far) return;
         if (MathF.Abs(local.X) - radius * _sx > local.Z * _tx) return;
         if (MathF.Abs(local.Y) - radius * _sy > local.Z * _ty) return;
@@ -365,13 +382,25 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Mesh = gpu,
             Material = mat,
             Model = Space.ModelToGl(m),
-            Distance = local.Length(),
+            Distance = distance,
+            Tier = TierOf(mat.Kind, distance < radius),
             MaterialKey = RuntimeHelpers.GetHashCode(mat),
             Under = under,
         };
-        if (IsBlended(mat)) _blended.Add(item);
+        // From below, the surface shader blends with the sky itself (the same gradient the painter draws):
+        // drawn opaque it skips the blend and hides what lies behind it from the depth test.
+        if (IsBlended(mat) && !(under && mat.Kind == MaterialKind.Water)) _blended.Add(item);
         else _opaque.Add(item);
     }
+
+    /// <summary>
+    /// Opaque tiers. A mesh whose bounds hold the eye (sand, sea surface, the far backdrop) fills much of the
+    /// view behind everything else: its distance to the centre says nothing, and drawn first it would be shaded
+    /// in full under everything drawn later. So it comes after the rest, where the depth test spares what
+    /// rocks, kelp and bodies cover; an unlit one (a backdrop) last of all, behind the sand and the surface.
+    /// </summary>
+    internal static int TierOf(MaterialKind kind, bool enclosesEye) =>
+        !enclosesEye ? 0 : kind == MaterialKind.Unlit ? 2 : 1;
 
     /// <summary>Whether the eye is under the plane of a surface whose object space has y up.</summary>
     private static bool IsBelow(Vector3 camPos, in Matrix4x4 model) =>

@@ -112,6 +112,10 @@ internal static class ShaderSources
         uniform vec3 u_skyHorizon;
         uniform vec2 u_caustics;
         uniform float u_time;
+        // The screen tint, bottom and top (alpha its strength), and how screen height follows gl_FragCoord.y.
+        uniform vec4 u_tintBottom;
+        uniform vec4 u_tintTop;
+        uniform vec2 u_tintY;
         out vec4 finalColor;
 
         #ifdef CAUSTICS
@@ -158,8 +162,15 @@ internal static class ShaderSources
             vec3 through = u_second.rgb * (0.8 + 0.4 * ripple);
             col = mix(u_fogColor * (1.0 + 0.25 * ripple), through, window) + u_emission * (0.4 + 0.6 * window);
             float sun = max(dot(-v, -u_sunDir), 0.0);
-            col += u_sunColor * (pow(sun, 60.0) * 0.9 + pow(sun, 8.0) * 0.15) * window;
-            alpha = mix(1.0, base.a, window);
+            // Powers by squaring: a pow is an exp and a log per pixel under software GL.
+            float s2 = sun * sun;
+            float s8 = s2 * s2 * s2 * s2;
+            float s64 = s8 * s8 * s8 * s8 * s8 * s8 * s8 * s8;
+            col += u_sunColor * (s64 * 0.9 + s8 * 0.15) * window;
+            // Drawn opaque: the window lets through the sky the painter shows behind it, blended here.
+            vec3 behind = mix(u_skyHorizon, u_skyTop, pow(clamp(-v.y, 0.0, 1.0), 0.55));
+            col = mix(behind, col, mix(1.0, base.a, window));
+            alpha = 1.0;
         #else
             vec3 r = reflect(-v, n);
             vec3 sky = mix(u_skyHorizon, u_skyTop, sqrt(clamp(r.y, 0.0, 1.0)));
@@ -174,10 +185,13 @@ internal static class ShaderSources
         #else
             col += u_emission;
         #endif
+            // The tint is laid over the fogged colour as a blended layer over the view would be (one full-screen
+            // pass fewer); over an added colour, only what it lets through is added.
+            vec4 tint = mix(u_tintBottom, u_tintTop, clamp(gl_FragCoord.y * u_tintY.x + u_tintY.y, 0.0, 1.0));
         #ifdef ADDITIVE
-            finalColor = vec4(col * (1.0 - fragFog) * alpha, 1.0);
+            finalColor = vec4(col * (1.0 - fragFog) * alpha * (1.0 - tint.a), 1.0);
         #else
-            finalColor = vec4(mix(col, u_fogColor, fragFog), alpha);
+            finalColor = vec4(mix(mix(col, u_fogColor, fragFog), tint.rgb, tint.a), alpha);
         #endif
         }
         """;

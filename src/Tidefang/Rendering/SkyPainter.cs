@@ -14,8 +14,8 @@ internal sealed class SkyPainter : IDisposable
     private const int Rows = 24;
     private readonly Color[] _colors = new Color[(Columns + 1) * (Rows + 1)];
 
-    /// <summary>Camera basis in engine space; fov is vertical, in degrees. Draws into the current 2D batch.</summary>
-    public void Paint(Vector3 right, Vector3 up, Vector3 forward, float fovDeg, int width, int height, Vector3 top, Vector3 horizon, Vector3 below)
+    /// <summary>Camera basis in engine space; fov is vertical, in degrees. Draws into the current 2D batch, seen through the screen tint.</summary>
+    public void Paint(Vector3 right, Vector3 up, Vector3 forward, float fovDeg, int width, int height, Vector3 top, Vector3 horizon, Vector3 below, in ViewTint tint)
     {
         var ty = MathF.Tan(fovDeg * MathF.PI / 360f);
         var tx = ty * width / Math.Max(1, height);
@@ -28,6 +28,7 @@ internal sealed class SkyPainter : IDisposable
             var col = dir.Y >= 0f
                 ? Vector3.Lerp(horizon, top, MathF.Pow(Math.Clamp(dir.Y, 0f, 1f), 0.55f))
                 : Vector3.Lerp(horizon, below, Math.Clamp(-dir.Y * 3f, 0f, 1f));
+            if (tint.Active) col = tint.Apply(col, 1f - r / (float)Rows);
             _colors[r * (Columns + 1) + c] = new Color(Byte(col.X), Byte(col.Y), Byte(col.Z), (byte)255);
         }
 

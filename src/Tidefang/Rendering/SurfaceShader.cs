@@ -27,7 +27,7 @@ internal enum SurfaceVariant
 internal sealed unsafe class SurfaceShader : IDisposable
 {
     private readonly int _color, _second, _emission, _gloss;
-    private readonly int _sunDir, _sunColor, _ambient, _viewPos, _fogColor, _fog, _fogFalloff, _skyTop, _skyHorizon, _caustics, _time;
+    private readonly int _sunDir, _sunColor, _ambient, _viewPos, _fogColor, _fog, _fogFalloff, _skyTop, _skyHorizon, _caustics, _time, _tintBottom, _tintTop, _tintY;
 
     public SurfaceShader(SurfaceVariant variant)
     {
@@ -59,6 +59,9 @@ internal sealed unsafe class SurfaceShader : IDisposable
         _skyHorizon = Loc("u_skyHorizon");
         _caustics = Loc("u_caustics");
         _time = Loc("u_time");
+        _tintBottom = Loc("u_tintBottom");
+        _tintTop = Loc("u_tintTop");
+        _tintY = Loc("u_tintY");
     }
 
     public Shader Shader { get; }
@@ -70,8 +73,11 @@ internal sealed unsafe class SurfaceShader : IDisposable
 
     private int Loc(string name) => Raylib.GetShaderLocation(Shader, name);
 
-    public void SetFrame(RenderSettings render, FogSettings fog, in CameraLook look, Vector3 viewPosGl, float time)
+    public void SetFrame(RenderSettings render, FogSettings fog, in CameraLook look, Vector3 viewPosGl, float time, in ViewTint tint)
     {
+        Set(_tintBottom, tint.Bottom);
+        Set(_tintTop, tint.Top);
+        Set(_tintY, tint.FragY);
         Set(_fogFalloff, look.FogFalloff);
         Set(_skyTop, look.SkyTop);
         Set(_skyHorizon, look.SkyHorizon);

@@ -12,6 +12,7 @@ internal sealed class SurfaceShaders : IDisposable
     private CameraLook _look;
     private Vector3 _viewPos;
     private float _time;
+    private ViewTint _tint;
     private int _stamp;
 
     public bool AllValid
@@ -24,8 +25,9 @@ internal sealed class SurfaceShaders : IDisposable
         }
     }
 
-    public void BeginCamera(RenderSettings render, FogSettings fog, in CameraLook look, Vector3 viewPosGl, float time)
+    public void BeginCamera(RenderSettings render, FogSettings fog, in CameraLook look, Vector3 viewPosGl, float time, in ViewTint tint)
     {
+        _tint = tint;
         _look = look;
         _render = render;
         _fog = fog;
@@ -39,7 +41,7 @@ internal sealed class SurfaceShaders : IDisposable
         var s = _variants[(int)variant] ??= new SurfaceShader(variant);
         if (s.Stamp != _stamp && _render is not null && _fog is not null)
         {
-            s.SetFrame(_render, _fog, _look, _viewPos, _time);
+            s.SetFrame(_render, _fog, _look, _viewPos, _time, _tint);
             s.Stamp = _stamp;
         }
         return s;

@@ -60,8 +60,14 @@ internal sealed unsafe class TextureCache : IDisposable
         var gpu = new Texture2D { Id = id, Width = tex.Width, Height = tex.Height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
         Raylib.SetTextureFilter(gpu, !tex.Smooth ? TextureFilter.Point : levels > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(gpu, tex.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        // Bilinear within the nearest mip level: half the texel reads of trilinear, which software GL pays
+        // per pixel on every sand and caustic sample; the smooth procedural textures show no mip seams.
+        if (tex.Smooth && levels > 1) Rlgl.TextureParameters(id, GlTextureMinFilter, GlLinearMipmapNearest);
         return gpu;
     }
+
+    private const int GlTextureMinFilter = 0x2801;
+    private const int GlLinearMipmapNearest = 0x2701;
 
     private static int MipCount(int w, int h)
     {

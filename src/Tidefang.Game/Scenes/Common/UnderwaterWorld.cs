@@ -200,17 +200,19 @@ public sealed class UnderwaterWorld
         return bg;
     }
 
-    /// <summary>A faint blue-green tint over the view, darker at the bottom, as if through a mask.</summary>
+    /// <summary>
+    /// A faint blue-green tint over the view, darker at the bottom, as if through a mask: a screen tint that
+    /// the renderer folds into the fog of every pixel, not a full-screen layer blended over the finished view.
+    /// </summary>
     private static GameObject BuildTintCanvas(GameWorld w)
     {
         var canvas = w.CreateObject("WaterBgCanvas");
         canvas.AddComponent<Canvas>().SortOrder = -10;
         canvas.AddComponent<RectTransform>().Stretch();
         var tint = w.CreateObject("Tint", canvas);
-        tint.AddComponent<RectTransform>().Stretch();
-        var img = tint.AddComponent<Image>();
-        img.Color = new Color(0.1f, 0.55f, 0.65f, 0.04f);
-        img.GradientBottom = new Color(0.0f, 0.12f, 0.2f, 0.18f);
+        var screen = tint.AddComponent<ScreenTint>();
+        screen.Top = new Color(0.1f, 0.55f, 0.65f, 0.04f);
+        screen.Bottom = new Color(0.0f, 0.12f, 0.2f, 0.18f);
         return canvas;
     }
 

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Tidefang.Desktop.Diagnostics;
+using Tidefang.Desktop.Rendering;
+using Tidefang.Engine;
+using Tidefang.Engine.Render;
+
+namespace Tidefang.Tests;
+
+/// <summary>The opaque draw order, the screen tint as the shaders take it, and the processor time per frame of --stats.</summary>
+public sealed class DrawOrderTests
+{
+    [Fact]
+    public void MeshesAroundTheEyeComeAfterTheRestAndAnUnlitBackdropLast()
+    {
+        // (id, kind, holds the eye, distance to its centre): the sand's centre is nearer than the rock's.
+        var cases = new (int Id, MaterialKind Kind, bool Encloses, float Distance)[]
+        {
+            (1, MaterialKind.Unlit, true, 5f),   // backdrop around the whole sea
+            (2, MaterialKind.Lit, true, 3f),     // sand under the eye
+            (3, MaterialKind.Lit, false, 40f),   // far rock
+            (4, MaterialKind.Lit, false, 8f),    // near rock
+            (5, MaterialKind.Water, true, 20f),  // surface seen from below
+            (6, MaterialKind.Unlit, false, 12f), // a small unlit mark stays with its distance
+        };
+        var items = cases.Select(c => new DrawItem
+        {
+            Mesh = null!,
+            Material = null!,
+            MaterialKey = c.Id,
+            Distance = c.Distance,
+            Tier = SceneRenderer.TierOf(c.Kind, c.Encloses),
+        }).ToList();
+        items.Sort(SceneRenderer.NearToFar);
+        Assert.Equal(new[] { 4, 6, 3, 2, 5, 1 }, items.Select(i => i.MaterialKey));
+    }
+
+    [Theory]
+    [InlineData(false, 0.5f, 0f)]   // the window's bottom row
+    [InlineData(false, 719.5f, 1f)] // its top row
+    [InlineData(true, 0.5f, 1f)]    // an off-screen target holds the view upside down
+    [InlineData(true, 719.5f, 0f)]
+    public void TheTintRunsFromBottomToTopOfTheShownView(bool flipped, float fragY, float expectedUp)
+    {
+        var tint = new ScreenTint { Top = new Color(0, 0, 1, 0.2f), Bottom = new Color(1, 0, 0, 0.6f) };
+        var v = ViewTint.Of(tint, 720, flipped);
+        var up = Math.Clamp(fragY * v.FragY.X + v.FragY.Y, 0f, 1f);
+        Assert.Equal(expectedUp, up, 0.002f);
+        // Seen through the tint a colour is what a layer of it blended on top would leave.
+        var seen = v.Apply(new Vector3(0, 1, 0), up);
+        var layer = v.At(up);
+        var blended = new Vector3(0, 1, 0) * (1 - layer.W) + new Vector3(layer.X, layer.Y, layer.Z) * layer.W;
+        Assert.Equal(blended, seen);
+        Assert.Equal(expectedUp == 1f ? 0.2f : 0.6f, layer.W, 0.001f);
+    }
+
+    [Fact]
+    public void WithoutAnActiveTintNothingIsLaidOver()
+    {
+        var none = ViewTint.Of(null, 720, flipped: false);
+        Assert.False(none.Active);
+        Assert.Equal(new Vector3(0.3f, 0.4f, 0.5f), none.Apply(new Vector3(0.3f, 0.4f, 0.5f), 0.5f));
+        Assert.True(ViewTint.Of(new ScreenTint { Bottom = new Color(0, 0, 0, 0.1f) }, 720, false).Active);
+    }
+
+    [Fact]
+    public void ProcessorTimePerFrameLeavesOutTheWarmUp()
+    {
+        var stats = new RunStats();
+        Assert.Equal(0, stats.CpuPerFrameMs);
+        for (var i = 0; i < RunStats.CpuWarmupFrames; i++) stats.AddFrame(1);
+        // Start-up and the first frames (shader compiles, first uploads) cost a whole second here.
+        stats.AddCpu(TimeSpan.FromSeconds(1));
+        for (var i = 0; i < 30; i++)
+        {
+            stats.AddParts(0.5, 0.1, 10);
+            stats.AddFrame(1);
+        }
+        stats.AddCpu(TimeSpan.FromSeconds(1.3));
+        Assert.Equal(10.0, stats.CpuPerFrameMs, 3);
+        Assert.Contains("cpu ms per frame: 10.00", stats.Summary());
+    }
+}
