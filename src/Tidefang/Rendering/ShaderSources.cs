@@ -27,6 +27,8 @@ internal static class ShaderSources
         uniform vec3 u_viewPos;
         uniform vec3 u_fog;
         uniform vec3 u_fogFalloff;
+        uniform vec2 u_caustics;
+        uniform float u_time;
         out vec3 fragPos;
         out vec2 fragUv;
         out vec4 fragColor;
@@ -36,6 +38,7 @@ internal static class ShaderSources
         out float fragUp;
         out vec3 fragNormal;
         out vec3 fragView;
+        out vec4 fragCausticUv;
         void main()
         {
         #ifdef INSTANCED
@@ -81,6 +84,16 @@ internal static class ShaderSources
             // The body of the water takes the light it scatters back, not a diffuse sun.
             fragLight = u_ambient + u_sunColor * 0.45;
         #endif
+        #ifdef CAUSTICS
+            // Two drifting copies of a caustic network (where their bright lines cross the light gathers): their
+            // coordinates and the fade with depth and facing are linear enough to work out per vertex.
+            fragCausticUv = vec4(world.xz * 0.055 + vec2(0.021, 0.013) * u_time,
+                                 vec2(world.z, -world.x) * 0.043 + vec2(-0.017, 0.024) * u_time);
+            float depthFade = clamp(1.0 - (u_caustics.y - world.y) / 40.0, 0.25, 1.0);
+            fragUp *= depthFade * 0.84;
+        #else
+            fragCausticUv = vec4(0.0);
+        #endif
         #ifdef INSTANCED
             gl_Position = mvp * world;
         #else
@@ -99,6 +112,7 @@ internal static class ShaderSources
         in float fragUp;
         in vec3 fragNormal;
         in vec3 fragView;
+        in vec4 fragCausticUv;
         uniform sampler2D texture0;
         uniform vec4 u_color;
         uniform vec4 u_second;
@@ -120,14 +134,6 @@ internal static class ShaderSources
 
         #ifdef CAUSTICS
         uniform sampler2D texture1;
-
-        // Two drifting copies of a caustic network: where their bright lines cross the light gathers.
-        float caustic(vec2 p, float t)
-        {
-            float a = texture(texture1, p * 0.055 + vec2(0.021, 0.013) * t).g;
-            float b = texture(texture1, vec2(p.y, -p.x) * 0.043 + vec2(-0.017, 0.024) * t).g;
-            return min(a, b) * 1.4;
-        }
         #endif
 
         void main()
@@ -139,9 +145,10 @@ internal static class ShaderSources
             vec3 col = base.rgb * fragLight + fragSpec;
             float alpha = base.a;
         #ifdef CAUSTICS
+            // Cut at the surface per pixel: a body crossing it is lit from below the line only.
             float below = step(fragPos.y, u_caustics.y);
-            float depthFade = clamp(1.0 - (u_caustics.y - fragPos.y) / 40.0, 0.25, 1.0);
-            col += below * base.rgb * u_sunColor * caustic(fragPos.xz, u_time) * 0.6 * depthFade * fragUp;
+            float caustic = min(texture(texture1, fragCausticUv.xy).g, texture(texture1, fragCausticUv.zw).g);
+            col += below * base.rgb * u_sunColor * caustic * fragUp;
         #endif
         #ifdef WATER
             vec3 n = normalize(fragNormal);
@@ -167,8 +174,9 @@ internal static class ShaderSources
             float s8 = s2 * s2 * s2 * s2;
             float s64 = s8 * s8 * s8 * s8 * s8 * s8 * s8 * s8;
             col += u_sunColor * (s64 * 0.9 + s8 * 0.15) * window;
-            // Drawn opaque: the window lets through the sky the painter shows behind it, blended here.
-            vec3 behind = mix(u_skyHorizon, u_skyTop, pow(clamp(-v.y, 0.0, 1.0), 0.55));
+            // Drawn opaque: the window lets through the sky the painter shows behind it (its gradient, with a
+            // square root for its power of 0.55), blended here.
+            vec3 behind = mix(u_skyHorizon, u_skyTop, sqrt(clamp(-v.y, 0.0, 1.0)));
             col = mix(behind, col, mix(1.0, base.a, window));
             alpha = 1.0;
         #else
