@@ -31,13 +31,12 @@ public static class HuntingGuns
         return null;
     }
 
-    /// <summary>The kit's weapon for a row: its own rounds, the sharks' damage per hit, and a shotgun
-    /// shell that counts once per shark however many pellets land.</summary>
+    /// <summary>The kit's weapon for a row: its own rounds and the sharks' damage per hit. Every pellet of a
+    /// shell that lands is a hit, so the shotgun kills with one shell up close and needs more at range.</summary>
     public static Weapon Make(GunRow r) => new(r.Name, Object_Movement_Basic.DamageOf(r.Name) ?? 0f, 1f / r.ShotsPerSecond, r.Magazine, r.ReloadTime, r.Range)
     {
         Mode = r.Mode,
         Pellets = r.Pellets,
-        MaxHitsPerTarget = r.Pellets > 1 ? 1 : 0,
         Spread = r.Spread,
         Recoil = r.Recoil,
         RecoilRecovery = r.RecoilRecovery,

@@ -27,7 +27,7 @@ public static class CommandLineParser
     private static readonly Option<string?> ScreenshotOpt = new("--screenshot") { Description = "Write a PNG of the last frame at exit", HelpName = "PATH" };
     private static readonly Option<string?> SceneOpt = new("--scene") { Description = "Start in this scene (for development)", HelpName = "NAME" };
     private static readonly Option<string?> MonkeyOpt = new("--monkey") { Description = "Play random input from this seed", HelpName = "SEED" };
-    private static readonly Option<bool> AutopilotOpt = new("--autopilot") { Description = "The autopilot plays the loaded shark or scuba mission through the player's inputs" };
+    private static readonly Option<bool> AutopilotOpt = new("--autopilot") { Description = "The autopilot plays the loaded shark, scuba or hunting mission through the player's inputs" };
     private static readonly Option<bool> StatsOpt = new("--stats") { Description = "Print frame and tick times and peak managed memory at exit" };
     private static readonly Option<string?> SeedOpt = new("--seed") { Description = "Seed of the game's random numbers", HelpName = "N" };
 

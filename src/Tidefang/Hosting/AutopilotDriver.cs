@@ -6,7 +6,7 @@ namespace Tidefang.Desktop.Hosting;
 
 /// <summary>
 /// --autopilot: the autopilot of the loaded mission's mode plays it (the shark one in "SharkGamePlay", the
-/// scuba one in "GamePlay" with the scuba mode stored). The run passes when a mission ends won and fails
+/// scuba or hunting one in "GamePlay" by the stored mode). The run passes when a mission ends won and fails
 /// when it ends lost, two seconds after the result screen appears so a demo in the window shows it.
 /// </summary>
 public sealed class AutopilotDriver : ITickDriver
@@ -15,6 +15,7 @@ public sealed class AutopilotDriver : ITickDriver
 
     private readonly SharkAutopilot _shark = new();
     private readonly ScubaAutopilot _scuba = new();
+    private readonly HuntingAutopilot _hunting = new();
     private bool _played;
     private int _resultTicks;
 
@@ -27,10 +28,11 @@ public sealed class AutopilotDriver : ITickDriver
     public DriverStatus BeforeTick(GameWorld world)
     {
         if (world.SceneName == SceneNames.SharkGamePlay ||
-            (world.SceneName == SceneNames.GamePlay && GameMode.Stored(world.Prefs) == GameMode.Scuba)) _played = true;
+            (world.SceneName == SceneNames.GamePlay && GameMode.Stored(world.Prefs) is { } mode && (mode == GameMode.Scuba || mode == GameMode.Hunting))) _played = true;
         // Each pilot plays only its own mode's mission and lets go of the controls elsewhere.
         _shark.BeforeTick(world);
         _scuba.BeforeTick(world);
+        _hunting.BeforeTick(world);
         if (!_played) return DriverStatus.Running;
         var atResult = world.SceneName == SceneNames.LevelComplete;
         // Without a result screen in the build, the stored outcome ends the run.
