@@ -5,7 +5,11 @@
 # resolution so the dynamic scaler cannot flatter the figures. Shark mission 1 is measured before and
 # after the others (the machine is shared: compare ratios within one run, and run it more than once).
 #
-#   [TIDEFANG_DLL=path/Tidefang.dll] bench/frame-bench.sh [--frames N] [--modes "scuba fps"] [--missions "1 2 ..."] [--size WxH] [--no-build]
+#   [TIDEFANG_DLL=path/Tidefang.dll] bench/frame-bench.sh [--frames N] [--modes "scuba fps"] [--missions "1 2 ..."]
+#       [--size WxH] [--gl-threads N] [--no-build]
+#
+# --gl-threads 0 has Mesa's software rasterizer draw on the game's own thread: frames are then slower but
+# wall time and processor time agree, and the figures shift far less with what else the machine runs.
 #
 # Prints one line per mission: median and p95 of the frame's work time (ms, wall clock, what the goal is
 # set in), its ratio to shark mission 1, the median draw calls, and the process's processor time per drawn
@@ -18,12 +22,14 @@ modes="scuba fps"
 missions="1 2 3 4 5 6 7 8 9 10"
 size=1280x720
 build=1
+glthreads=""
 while [ $# -gt 0 ]; do
   case "$1" in
     --frames) frames="$2"; shift 2 ;;
     --modes) modes="$2"; shift 2 ;;
     --missions) missions="$2"; shift 2 ;;
     --size) size="$2"; shift 2 ;;
+    --gl-threads) glthreads="$2"; shift 2 ;;
     --no-build) build=0; shift ;;
     *) echo "unknown option: $1" >&2; exit 2 ;;
   esac
@@ -49,7 +55,7 @@ measure() {
 {"version":1,"ints":{"$key":$mission,"unlocking_no_pref_shark":10,"unlocking_no_pref_scuba":10,"unlocking_no_pref_fps":10,"tutorial_shark":1,"tutorial_scuba":1,"tutorial_shark_mode":1,"SharkHelp":1,"Animation_shark":1},"strings":{"Mode":"$stored","SelectedCArs":"M4"}}
 JSON
   local out
-  out="$(TIDEFANG_RENDER_SCALE=1 xvfb-run -a -s "-screen 0 ${w}x${h}x24" dotnet "$dll" --prefs "$work/prefs.json" \
+  out="$(env ${glthreads:+LP_NUM_THREADS=$glthreads} TIDEFANG_RENDER_SCALE=1 xvfb-run -a -s "-screen 0 ${w}x${h}x24" dotnet "$dll" --prefs "$work/prefs.json" \
     --scene "$scene" --autopilot --mute --stats --frames "$frames" --size "$size" 2>&1 || true)"
   local med p95 calls cpu
   cpu="$(sed -n 's/.*cpu ms per frame: \([0-9.]*\).*/\1/p' <<<"$out" | head -1)"
