@@ -29,12 +29,15 @@ public sealed class HeldGunView : Behaviour
         if (name != _shown)
         {
             _shown = name;
-            foreach (var child in Transform.Children) child.GameObject.SetActive(child.GameObject.Name == name);
+            var guns = Transform.Children;
+            for (var i = 0; i < guns.Count; i++) guns[i].GameObject.SetActive(guns[i].GameObject.Name == name);
         }
         var scoped = set.Zoomed && set.CurrentWeapon is { Scope: true };
         Scope?.SetActive(scoped);
-        foreach (var child in Transform.Children)
-            if (child.GameObject.Name == name) child.GameObject.SetActive(!scoped);
+        // Indexed: a foreach over the read-only list boxes its enumerator, an allocation every tick.
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i].GameObject.Name == name) children[i].GameObject.SetActive(!scoped);
 
         var dt = Time.DeltaTime;
         if (dt <= 0f) return;

@@ -1,4 +1,3 @@
-using System.Collections;
 using Tidefang.Engine;
 using Tidefang.Engine.Audio;
 
@@ -7,7 +6,9 @@ namespace Tidefang.Game.Mission;
 /// <summary>Plays a sound once on start, then keeps its object's sound source going, checking once a second.</summary>
 public sealed class PlaySound : Behaviour
 {
+    private const float CheckEvery = 1f;
     private bool isplaySound = true;
+    [NonCopied] private float _wait;
     public AudioClip? PlayerDeatSound;
 
     protected override void Start()
@@ -18,16 +19,17 @@ public sealed class PlaySound : Behaviour
 
     protected override void Update()
     {
-        if (!isplaySound) return;
+        if (!isplaySound)
+        {
+            // The second's wait counted here, in scaled time as a timed wait would, but without a routine and
+            // its wait object to allocate each second of every mission.
+            _wait -= Time.DeltaTime;
+            if (_wait <= 0f) isplaySound = true;
+            return;
+        }
         var source = GetComponent<AudioSource>();
         if (source is not null && !source.IsPlaying) source.Play();
-        StartCoroutine(delaySound());
+        _wait = CheckEvery;
         isplaySound = false;
-    }
-
-    private IEnumerator delaySound()
-    {
-        yield return new WaitForSeconds(1f);
-        isplaySound = true;
     }
 }
