@@ -70,8 +70,11 @@ public sealed class ShotEffects : Behaviour
         if (MuzzleFlash is not null) MuzzleFlash.Transform.LocalEulerAngles = new System.Numerics.Vector3(0f, 0f, _shots * 137 % 360);
 
         var flesh = 0;
-        foreach (var hit in set.LastShotHits)
+        // Indexed: a foreach over the read-only list would box its enumerator on every shot.
+        var hits = set.LastShotHits;
+        for (var h = 0; h < hits.Count; h++)
         {
+            var hit = hits[h];
             if (!hit.GameObject.CompareTag(Flow.Tags.Flesh) && !hit.GameObject.CompareTag(Flow.Tags.KilledSharks)) continue;
             flesh++;
             BloodCloud.Spawn(World, hit.Point, 0.45f, null, 5);
