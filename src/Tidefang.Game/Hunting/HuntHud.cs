@@ -13,6 +13,7 @@ public sealed class HuntHud : Behaviour
     public Text? Ammo;
 
     [NonCopied] private string _gun = "";
+    [NonCopied] private string[] _counts = [];
     [NonCopied] private int _rounds = int.MinValue;
     [NonCopied] private bool _reloading;
 
@@ -24,10 +25,16 @@ public sealed class HuntHud : Behaviour
             _gun = w.Name;
             GunName.Value = w.Name;
             _rounds = int.MinValue;
+            // Every reading of this gun's magazine, made once when it comes to hand, so a shot allocates nothing.
+            _counts = new string[w.Magazine + 1];
+            for (var i = 0; i <= w.Magazine; i++)
+                _counts[i] = i.ToString(CultureInfo.InvariantCulture) + " / " + w.Magazine.ToString(CultureInfo.InvariantCulture);
         }
         if (Ammo is null || (w.Rounds == _rounds && Weapons.Reloading == _reloading)) return;
         _rounds = w.Rounds;
         _reloading = Weapons.Reloading;
-        Ammo.Value = _reloading ? "RELOADING" : w.Rounds.ToString(CultureInfo.InvariantCulture) + " / " + w.Magazine.ToString(CultureInfo.InvariantCulture);
+        Ammo.Value = _reloading ? "RELOADING"
+            : w.Rounds >= 0 && w.Rounds < _counts.Length ? _counts[w.Rounds]
+            : w.Rounds.ToString(CultureInfo.InvariantCulture) + " / " + w.Magazine.ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -127,3 +127,46 @@ public class HunterHealthTests
         Assert.Equal(0.7f, rig.Bar.LocalScale.X);
     }
 }
+
+/// <summary>Steady play allocates nothing: sharks swimming at the hunter, his input read, his gun firing and reloading, the ammo label.</summary>
+public class HuntingSteadyPlayTests
+{
+    [Fact]
+    public void A_tick_of_steady_play_allocates_nothing_between_spawns()
+    {
+        WeaponSet? set = null;
+        var rig = new HuntRig(5, gun: "M1911", build: r =>
+        {
+            r.Spawner.Spawner_Objs = [];
+            r.Hunter.AddComponent<InputControl>();
+            set = r.Hunter.AddComponent<WeaponSet>();
+            set.Weapons = HuntingGuns.Loadout("M1911");
+            r.Hunter.AddComponent<FirstPersonController>();
+            var hud = r.World.CreateObject("Hud").AddComponent<HuntHud>();
+            hud.Weapons = set;
+            hud.GunName = r.World.CreateObject("GunName").AddComponent<Engine.UI.Text>();
+            hud.Ammo = r.World.CreateObject("Ammo").AddComponent<Engine.UI.Text>();
+        });
+        for (var i = 0; i < 5; i++) rig.Place(new Vector3(-8 + 4 * i, HuntRig.SwimHeight, 40), speed: 2f);
+        rig.Tick(30);
+        var eye = rig.World.CreateObject("eye", rig.Hunter);
+        eye.Transform.LocalPosition = new Vector3(0, HuntRig.SwimHeight, 0);
+        // Shots into open water: hits and kills are events, like spawns, with their log lines and labels.
+        eye.Transform.LocalEulerAngles = new Vector3(0, 90, 0);
+        set!.Camera = eye.Transform;
+        // The first shots size the set's reused lists.
+        for (var t = 0; t < 40; t++)
+        {
+            if (t % 10 == 0) set.Fire();
+            rig.Tick();
+        }
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var t = 0; t < 180; t++)
+        {
+            if (t % 10 == 0) set.Fire();
+            rig.Tick();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(set.ShotsFired >= 7, "the gun fired and reloaded meanwhile");
+    }
+}
