@@ -35,6 +35,10 @@ public sealed class TargetPointer : Behaviour
     /// <summary>World units the marker's point is raised above the target's position (the top of a ring).</summary>
     public float TargetHeight;
 
+    /// <summary>Panels of the same canvas (its direct children) the pointer and its labels must not cover: a
+    /// ring straight above would otherwise put its distance on the clock.</summary>
+    public List<RectTransform> KeepClear = new();
+
     [NonCopied] private int _shownMetres = -1;
 
     /// <summary>Where the pointer went this frame, for tests and the autopilot's overlay.</summary>
@@ -56,15 +60,17 @@ public sealed class TargetPointer : Behaviour
         Placement = p;
         Show(!p.OnScreen, p.OnScreen);
         var at = p.Position / scale;
+        var page = screen / scale;
         if (p.OnScreen)
         {
-            Put(Marker, at - new Vector2(0f, MarkerLift));
+            Put(Marker, Clear(at - new Vector2(0f, MarkerLift), SizeOf(Marker), page));
         }
         else
         {
+            at = Clear(at, SizeOf(Arrow), page);
             Put(Arrow, at);
             if (ArrowShape is not null) ArrowShape.Direction = p.Direction;
-            if (ArrowLabel is not null) Put(ArrowLabel.GameObject, at - p.Direction * LabelOffset);
+            if (ArrowLabel is not null) Put(ArrowLabel.GameObject, Clear(at - p.Direction * LabelOffset, SizeOf(ArrowLabel.GameObject), page));
         }
         var metres = (int)MathF.Round(p.Distance);
         if (metres != _shownMetres)
@@ -82,6 +88,42 @@ public sealed class TargetPointer : Behaviour
         if (Arrow is not null && Arrow.ActiveSelf != arrow) Arrow.SetActive(arrow);
         if (ArrowLabel is not null && ArrowLabel.GameObject != Arrow && ArrowLabel.GameObject.ActiveSelf != arrow) ArrowLabel.GameObject.SetActive(arrow);
         if (Marker is not null && Marker.ActiveSelf != marker) Marker.SetActive(marker);
+    }
+
+    private static Vector2 SizeOf(GameObject? go) => go?.GetComponent<RectTransform>()?.SizeDelta ?? Vector2.Zero;
+
+    /// <summary>The nearest centre to <paramref name="at"/> for a box of <paramref name="size"/> that covers none of
+    /// <see cref="KeepClear"/> and stays on the page (reference units); where no such place is found nearby, the
+    /// box stays where it was.</summary>
+    public Vector2 Clear(Vector2 at, Vector2 size, Vector2 page)
+    {
+        var half = size / 2f;
+        var bounds = new Rect(0f, 0f, page.X, page.Y);
+        for (var pass = 0; pass < 4; pass++)
+        {
+            var moved = false;
+            foreach (var rt in KeepClear)
+            {
+                if (rt is null || !rt.GameObject.ActiveInHierarchy) continue;
+                var r = rt.Resolve(bounds);
+                float left = r.X - half.X, right = r.X + r.Width + half.X, top = r.Y - half.Y, bottom = r.Y + r.Height + half.Y;
+                if (at.X <= left || at.X >= right || at.Y <= top || at.Y >= bottom) continue;
+                Vector2[] ways = [new(at.X, bottom), new(left, at.Y), new(right, at.Y), new(at.X, top)];
+                var best = at;
+                var bestCost = float.PositiveInfinity;
+                foreach (var c in ways)
+                {
+                    if (c.X - half.X < 0f || c.X + half.X > page.X || c.Y - half.Y < 0f || c.Y + half.Y > page.Y) continue;
+                    var cost = Vector2.DistanceSquared(c, at);
+                    if (cost < bestCost) (best, bestCost) = (c, cost);
+                }
+                if (best == at) continue;
+                at = best;
+                moved = true;
+            }
+            if (!moved) break;
+        }
+        return at;
     }
 
     private static void Put(GameObject? go, Vector2 at)

@@ -23,14 +23,18 @@ public static class OceanLook
 
     public static FogSettings DarkFog => new(true, Color.Hex(0x03131f), 2f, 38f);
 
+    public static Color DarkAmbient => new(0.08f, 0.13f, 0.18f);
+
+    public static Color DarkSun => new(0.15f, 0.2f, 0.25f);
+
     /// <summary>Sets sky, fog and a dim light for dark water, where a diver's head lamp carries the view.</summary>
     public static void ApplyDarkWater(GameWorld w, float surfaceHeight = 0f)
     {
         var r = w.Render;
         r.Skybox = DarkSky(w);
         r.Fog = DarkFog;
-        r.Ambient = new Color(0.08f, 0.13f, 0.18f);
-        r.SunColor = new Color(0.15f, 0.2f, 0.25f);
+        r.Ambient = DarkAmbient;
+        r.SunColor = DarkSun;
         r.SunDirection = Vector3.Normalize(new Vector3(0.25f, -1f, 0.3f));
         r.CausticsBelow = surfaceHeight;
     }

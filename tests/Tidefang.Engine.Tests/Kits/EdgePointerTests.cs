@@ -131,6 +131,70 @@ public class EdgePointerTests
         _ = cam;
     }
 
+    [Fact]
+    public void TheMarkerAndTheArrowKeepOffThePanelsTheyWouldCover()
+    {
+        TargetPointer? pointer = null;
+        GameObject? target = null;
+        var w = KitWorld.With(g =>
+        {
+            var cam = g.CreateObject("cam");
+            cam.Tag = "MainCamera";
+            cam.AddComponent<Camera>().FieldOfView = 60f;
+            target = g.CreateObject("target");
+            var canvas = g.CreateObject("canvas");
+            canvas.AddComponent<Canvas>();
+            canvas.AddComponent<RectTransform>().Stretch();
+            // A clock across the top middle, 14 to 88 down, as the mission display has it.
+            var clock = g.CreateObject("clock", canvas);
+            var clockRect = clock.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(210f, 74f));
+            var holder = g.CreateObject("pointer", canvas);
+            holder.AddComponent<RectTransform>().Stretch();
+            pointer = holder.AddComponent<TargetPointer>();
+            pointer.Target = target.Transform;
+            pointer.Arrow = Element(g, holder, "arrow");
+            pointer.ArrowShape = pointer.Arrow.AddComponent<PointerArrow>();
+            pointer.ArrowLabel = Element(g, holder, "arrowLabel").AddComponent<Text>();
+            pointer.Marker = Element(g, holder, "marker");
+            pointer.MarkerLabel = Element(g, pointer.Marker, "markerLabel").AddComponent<Text>();
+            pointer.KeepClear.Add(clockRect);
+        });
+        w.Input.ScreenSize = Screen;
+        var clockBox = new Rect(640f - 105f, 14f, 210f, 74f);
+        bool Covers(GameObject go)
+        {
+            var at = go.GetComponent<RectTransform>()!.AnchoredPosition;
+            return at.X + 20f > clockBox.X && at.X - 20f < clockBox.X + clockBox.Width && at.Y + 20f > clockBox.Y && at.Y - 20f < clockBox.Y + clockBox.Height;
+        }
+
+        // In view, high up the middle: the marker would sit on the clock; it drops just below it instead.
+        target!.Transform.Position = new Vector3(0f, 4.4f, 10f);
+        w.Tick();
+        Assert.True(pointer!.Marker!.ActiveSelf);
+        Assert.False(Covers(pointer.Marker));
+        var marker = pointer.Marker.GetComponent<RectTransform>()!.AnchoredPosition;
+        Assert.Equal(640f, marker.X, 0.5f);
+        Assert.Equal(88f + 20f, marker.Y, 0.5f);
+
+        // Straight overhead: the arrow at the top edge and its label both clear the clock.
+        target.Transform.Position = new Vector3(0f, 30f, 0.5f);
+        w.Tick();
+        Assert.True(pointer.Arrow!.ActiveSelf);
+        Assert.False(Covers(pointer.Arrow));
+        Assert.False(Covers(pointer.ArrowLabel!.GameObject));
+
+        // Off to the side the clock is not in the way and nothing moves.
+        target.Transform.Position = new Vector3(3f, 2f, 10f);
+        w.Tick();
+        Assert.Equal(new Vector2(827.1f, 235.3f - pointer.MarkerLift), pointer.Marker.GetComponent<RectTransform>()!.AnchoredPosition, new Vec2Near(0.2f));
+    }
+
+    private sealed class Vec2Near(float tolerance) : IEqualityComparer<Vector2>
+    {
+        public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= tolerance;
+        public int GetHashCode(Vector2 v) => 0;
+    }
+
     private static GameObject Element(GameWorld w, GameObject parent, string name)
     {
         var go = w.CreateObject(name, parent);

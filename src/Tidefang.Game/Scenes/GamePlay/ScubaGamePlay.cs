@@ -77,6 +77,11 @@ public static class ScubaGamePlay
         heart.HealthBar = hud.HealthBar.Transform;
         heart.Source = Loop(player, sounds.Get(SoundNames.Heartbeat));
 
+        // Polish of the sea around the route: no world's edge in sight, and dimmer water the deeper (or darker) it is.
+        SeaEdge.Build(w, frame.Sea);
+        var depthLight = frame.ScubaObjects.AddComponent<DepthLight>();
+        (depthLight.DarkRoute, depthLight.SurfaceHeight, depthLight.UnderwaterSky, depthLight.Ignore) = (route.Dark, UnderwaterWorld.SurfaceHeight, frame.Sea.SkyBelow, player);
+
         StartAboveWater(w, frame.Sea);
     }
 

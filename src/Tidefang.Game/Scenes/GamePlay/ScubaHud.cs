@@ -33,6 +33,10 @@ public sealed class ScubaHud
         var health = HealthGauge.Build(canvas, Ui.TopRight, new Vector2(-18, 92));
         var hint = CameraKeyHint(canvas, Ui.TopRight, new Vector2(-18, 158), padButton);
         var pointer = CheckpointPointer(canvas);
+        // Every panel on the display, so the pointer and its distance never sit on the clock or the buttons.
+        for (var i = 0; i < canvas.Transform.ChildCount; i++)
+            if (canvas.Transform.GetChild(i).GameObject is var child && child != pointer.GameObject && child.GetComponent<RectTransform>() is { } rt && rt.AnchorMin == rt.AnchorMax)
+                pointer.KeepClear.Add(rt);
         var progress = canvas.AddComponent<RouteProgress>();
         progress.Routes = routes;
         progress.Counter = hud.Counter;

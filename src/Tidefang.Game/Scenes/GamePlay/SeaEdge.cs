@@ -1,0 +1,84 @@
+using System.Numerics;
+using Tidefang.Engine;
+using Tidefang.Engine.Render;
+using Tidefang.Game.Art;
+using Tidefang.Game.Scenes.Common;
+
+namespace Tidefang.Game.Scenes.GamePlay;
+
+/// <summary>
+/// Keeps the end of the world out of sight of a diver near the edge of the sea: the sand runs on past the
+/// seabed in wide, coarse cells of the same dunes (into the fog, where no one sees it end), and the far
+/// backdrop stays centred on the camera, so wherever the diver swims the water fades into blue, not
+/// into a wall or a cliff.
+/// </summary>
+public static class SeaEdge
+{
+    /// <summary>Widths of the rings of cells outside the seabed, nearest first: about 150 m of sand past its edge.</summary>
+    private static readonly float[] Rings = [6.25f, 8f, 10f, 13f, 17f, 22f, 30f, 44f];
+
+    public static float Reach => Rings.Sum();
+
+    public static void Build(GameWorld w, UnderwaterWorld sea)
+    {
+        var cache = ArtCache.Of(w);
+        var mesh = cache.Mesh("seabed.skirt", () => SkirtMesh(UnderwaterWorld.Size, 48));
+        var mat = cache.Material("mat.sand", () => new Material("sand", Color.White) { Texture = ArtTextures.Sand(w), Gloss = 0.05f });
+        var go = w.CreateObject("SandSkirt", sea.Seabed);
+        ModelParts.Show(go, mesh, mat).CastShadows = false;
+        sea.WaterBg.AddComponent<BackdropFollow>();
+    }
+
+    /// <summary>The lines of the skirt's grid along one axis: the seabed's own cells, then the rings outward on both sides.</summary>
+    internal static float[] Lines(float size, int cells)
+    {
+        var list = new List<float>();
+        var outer = -size / 2f - Reach;
+        var at = outer;
+        list.Add(at);
+        for (var k = Rings.Length - 1; k >= 0; k--) list.Add(at += Rings[k]);
+        for (var i = 1; i <= cells; i++) list.Add(-size / 2f + size * i / cells);
+        at = size / 2f;
+        foreach (var ring in Rings) list.Add(at += ring);
+        return [.. list];
+    }
+
+    /// <summary>The sand around a seabed of <paramref name="size"/>: its vertices on the seabed's edge take the
+    /// same heights, colours and texture coordinates as the seabed's own, so no seam shows.</summary>
+    internal static Mesh SkirtMesh(float size, int cells)
+    {
+        var lines = Lines(size, cells);
+        var n = lines.Length;
+        var inner0 = Rings.Length;
+        var inner1 = Rings.Length + cells;
+        var b = new MeshBuilder();
+        var start = b.VertexCount;
+        for (var j = 0; j < n; j++)
+        for (var i = 0; i < n; i++)
+        {
+            float x = lines[i], z = lines[j];
+            var h = SeabedModel.HeightAt(x, z);
+            var color = Color.Lerp(Palette.SandDark, Palette.SandLight, 0.35f + 0.65f * ArtNoise.Smooth(-1f, 1f, h));
+            b.Vertex(new Vector3(x, h, z), color, new Vector2((x + size / 2f) / 12f, (z + size / 2f) / 12f));
+        }
+        for (var j = 0; j < n - 1; j++)
+        for (var i = 0; i < n - 1; i++)
+        {
+            if (i >= inner0 && i < inner1 && j >= inner0 && j < inner1) continue;
+            var a = start + j * n + i;
+            b.Quad(a, a + n, a + n + 1, a + 1);
+        }
+        return b.ToMesh("seabed.skirt");
+    }
+}
+
+/// <summary>Moves its object to stay under the drawing camera, keeping its own height.</summary>
+public sealed class BackdropFollow : Behaviour
+{
+    protected override void LateUpdate()
+    {
+        if (World.MainCamera is not { } cam) return;
+        var eye = cam.Transform.Position;
+        Transform.Position = new Vector3(eye.X, Transform.Position.Y, eye.Z);
+    }
+}
