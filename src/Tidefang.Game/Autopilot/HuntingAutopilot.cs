@@ -10,126 +10,208 @@ using Tidefang.Game.Mission;
 namespace Tidefang.Game.Autopilot;
 
 /// <summary>
-/// Plays a hunting mission through the player's own inputs: Enter on the tutorial and objective dialogues,
-/// the gamepad's right stick to look, its right trigger to fire (pulled and let go for the single-shot
-/// guns, held for the automatics). It turns to the nearest live shark, and fires once the crosshair sits
-/// on its body. Call <see cref="BeforeTick"/> before every tick.
+/// Plays a hunting mission through a gamepad player's inputs: Enter on the tutorial and objective dialogues,
+/// the right stick to look, the right trigger to fire (tapped for semi and pump guns, held for automatic ones),
+/// the left trigger to zoom the sniper at range, R to reload while no shark is close, and 2 to take the stored
+/// gun back in hand should the other one be. It sees what a player sees: where the sharks are and how fast they
+/// come, the ammo on the HUD. It aims at the shark that will reach the hunter first, a tick ahead of it.
+/// Call <see cref="BeforeTick"/> before every tick.
 /// </summary>
 public sealed class HuntingAutopilot
 {
-    /// <summary>Share of the aiming error turned away per tick.</summary>
-    private const float Gain = 0.35f;
+    // Closer than this the hunter has no time to do anything but shoot.
+    private const float ReloadCalmSeconds = 1.2f;
+    private const float ContactReach = 1.4f;
+    private const float SniperZoomFrom = 9f;
+    private const float SwitchGain = 1.5f;
+    private const float PadAxisFloor = 0.15f;
 
+    private readonly List<Object_Movement_Basic> _sharks = new();
+    private readonly Dictionary<Object_Movement_Basic, Vector3> _lastAt = new();
+    private readonly Dictionary<Object_Movement_Basic, Vector3> _velocity = new();
+    private readonly List<Object_Movement_Basic> _gone = new();
     private int _generation = -1;
     private GameController? _controller;
-    private GameObject? _sharks;
-    private WeaponSet? _weapons;
     private FirstPersonController? _body;
+    private InputControl? _controls;
+    private WeaponSet? _weapons;
+    private GameObject? _clones;
     private int _tick;
     private bool _enterHeld;
+    private bool _reloadHeld;
+    private bool _switchHeld;
     private bool _triggerHeld;
+    private Object_Movement_Basic? _target;
+    private int _storedSlot = -1;
 
     /// <summary>The shark being aimed at, or null.</summary>
-    public Object_Movement_Basic? Target { get; private set; }
+    public Object_Movement_Basic? Target => _target;
 
+    /// <summary>Shots the hunter's guns fired this mission.</summary>
     public int ShotsFired => _weapons?.ShotsFired ?? 0;
+
+    /// <summary>Ticks the autopilot held the zoom with the sights on a shark at range.</summary>
+    public int ZoomedTicks { get; private set; }
+
+    /// <summary>Reloads the autopilot asked for before the magazine ran dry.</summary>
+    public int EarlyReloads { get; private set; }
 
     public void BeforeTick(GameWorld w)
     {
         _tick++;
         var input = w.Input;
+        // A tap is one tick down, one tick up.
         if (_enterHeld) { input.SetKey(Key.Enter, false); _enterHeld = false; }
+        if (_reloadHeld) { input.SetKey(Key.R, false); _reloadHeld = false; }
+        if (_switchHeld) { input.SetKey(Key.Alpha2, false); _switchHeld = false; }
         if (w.SceneName != SceneNames.GamePlay || GameMode.Stored(w.Prefs) != GameMode.Hunting)
         {
-            if (_generation >= 0) Release(w);
+            // Let go once on leaving, so another mode's pilot keeps the controls it sets.
+            if (_generation >= 0) Release(input);
             _generation = -1;
             return;
         }
         if (w.SceneGeneration != _generation) Scan(w);
 
         var playing = _controller?.GeneralCanvas is { ActiveInHierarchy: true };
-        if (!playing)
+        if (!playing || _body is null || _weapons is null || !_body.GameObject.ActiveInHierarchy || w.Time.TimeScale <= 0f)
         {
-            Release(w);
+            Release(input);
             var dialogue = _controller?.Toturial_shark is { ActiveInHierarchy: true } || _controller?.ObjectiveDialouge is { ActiveInHierarchy: true };
-            if (dialogue && _tick % 20 == 0)
-            {
-                input.SetKey(Key.Enter, true);
-                _enterHeld = true;
-            }
+            if (dialogue && _tick % 20 == 0) Tap(input, Key.Enter, ref _enterHeld);
             return;
         }
-        if (_body is null || _weapons is null || !_body.IsActiveAndEnabled || w.Time.TimeScale <= 0f)
-        {
-            Release(w);
-            return;
-        }
-        Hunt(w);
+        See(w);
+        Play(w, input);
     }
 
     private void Scan(GameWorld w)
     {
         _generation = w.SceneGeneration;
+        _lastAt.Clear();
+        _velocity.Clear();
+        _target = null;
+        ZoomedTicks = 0;
+        EarlyReloads = 0;
         _controller = w.FindObjectOfType<GameController>(includeInactive: true);
-        _weapons = w.FindObjectOfType<WeaponSet>(includeInactive: true);
         _body = w.FindObjectOfType<FirstPersonController>(includeInactive: true);
-        _sharks = w.FindIncludingInactive("All_Sharks_Clones");
-        _triggerHeld = false;
-        Target = null;
+        _controls = _body?.GameObject.GetComponent<InputControl>();
+        _weapons = _body?.GameObject.GetComponent<WeaponSet>();
+        _clones = w.FindIncludingInactive("All_Sharks_Clones");
+        _storedSlot = WeaponSet.SlotOf(w.Prefs.GetString(PrefKeys.SelectedCars));
     }
 
-    private void Hunt(GameWorld w)
+    /// <summary>The live sharks and how fast each moves, from where it was a tick ago.</summary>
+    private void See(GameWorld w)
     {
-        var eye = _weapons!.Camera ?? _body!.Transform;
-        var from = eye.Position;
-        Target = Nearest(from);
-        if (Target is null)
+        _sharks.Clear();
+        if (_clones is { ActiveInHierarchy: true })
+            foreach (var s in _clones.GetComponentsInChildren<Object_Movement_Basic>())
+                if (!s.Dead && !s.GameObject.Destroyed && s.GameObject.CompareTag(Tags.Flesh)) _sharks.Add(s);
+        var dt = w.Time.DeltaTime > 0f ? w.Time.DeltaTime : 1f / 60f;
+        _gone.Clear();
+        foreach (var seen in _lastAt.Keys)
+            if (!_sharks.Contains(seen)) _gone.Add(seen);
+        foreach (var g in _gone)
         {
-            Look(w, 0f, 0f);
-            Trigger(w, false);
+            _lastAt.Remove(g);
+            _velocity.Remove(g);
+        }
+        foreach (var s in _sharks)
+        {
+            var at = s.Transform.Position;
+            _velocity[s] = _lastAt.TryGetValue(s, out var before) ? (at - before) / dt : Vector3.Zero;
+            _lastAt[s] = at;
+        }
+    }
+
+    /// <summary>Seconds until the shark reaches the hunter at the speed it swims now.</summary>
+    private float TimeToReach(Object_Movement_Basic s, Vector3 hunter)
+    {
+        var rel = s.Transform.Position - hunter;
+        rel.Y = 0;
+        var distance = MathF.Max(0f, rel.Length() - ContactReach);
+        var v = _velocity.TryGetValue(s, out var vel) ? vel : Vector3.Zero;
+        var closing = rel.LengthSquared() > 1e-6f ? -Vector3.Dot(new Vector3(v.X, 0, v.Z), Vector3.Normalize(rel)) : 0f;
+        return closing > 0.1f ? distance / closing : distance / 0.1f;
+    }
+
+    private void Play(GameWorld w, InputState input)
+    {
+        var hunter = _body!.Transform.Position;
+        var eye = _weapons!.Camera ?? _body.Transform;
+        var gun = _weapons.CurrentWeapon;
+
+        // The one that arrives first, unless the one in the sights is nearly as close.
+        Object_Movement_Basic? best = null;
+        var bestTime = float.MaxValue;
+        foreach (var s in _sharks)
+        {
+            var t = TimeToReach(s, hunter);
+            if (t < bestTime) { bestTime = t; best = s; }
+        }
+        if (_target is not null && _sharks.Contains(_target) && best != _target && TimeToReach(_target, hunter) < bestTime + SwitchGain)
+            best = _target;
+        _target = best;
+
+        // The stored gun is the one to hunt with; take it back should the other be in hand.
+        if (_storedSlot >= 0 && _weapons.Current != _storedSlot && _tick % 30 == 0) Tap(input, Key.Alpha2, ref _switchHeld);
+
+        if (_target is null)
+        {
+            Look(input, 0f, 0f);
+            SetTrigger(input, false);
+            input.SetGamepadButton(GamepadButton.LeftTrigger, false);
+            // A quiet moment: a full magazine for the next wave.
+            if (gun is { } g0 && g0.Rounds < g0.Magazine && !_weapons.Reloading)
+            {
+                EarlyReloads++;
+                Tap(input, Key.R, ref _reloadHeld);
+            }
             return;
         }
-        var aim = AimPoint(Target);
-        var to = aim - from;
+
+        var dt = w.Time.DeltaTime > 0f ? w.Time.DeltaTime : 1f / 60f;
+        var v = _velocity.TryGetValue(_target, out var vel) ? vel : Vector3.Zero;
+        // The look turns this tick and the shot goes this tick, while the shark swims on: lead it by a tick.
+        var aimAt = AimPoint(_target) + v * dt;
+        var to = aimAt - eye.Position;
         var distance = to.Length();
-        var want = to / distance;
-        var forward = eye.Forward;
+        var want = to / MathF.Max(distance, 1e-4f);
+        var now = eye.Forward;
+        var yawErr = MathX.Wrap180(Yaw(want) - Yaw(now));
+        var pitchErr = Pitch(want) - Pitch(now);
+        Look(input, yawErr, pitchErr);
 
-        // Errors in degrees: yaw right positive, pitch down positive, as the body turns.
-        var yawError = MathX.Wrap180(MathF.Atan2(want.X, want.Z) * MathX.Rad2Deg - MathF.Atan2(forward.X, forward.Z) * MathX.Rad2Deg);
-        var pitchError = (MathF.Asin(Math.Clamp(forward.Y, -1f, 1f)) - MathF.Asin(Math.Clamp(want.Y, -1f, 1f))) * MathX.Rad2Deg;
-        var perTick = _body!.LookSpeed * _body.Sensitivity / 60f;
-        Look(w, Math.Clamp(yawError * Gain / perTick, -1f, 1f), Math.Clamp(-pitchError * Gain / perTick, -1f, 1f));
+        // The sniper zooms for a target at range once it is nearly in the sights, and lets go to turn far.
+        var zoom = gun is { Scope: true } && distance > SniperZoomFrom && MathF.Abs(yawErr) < 6f && MathF.Abs(pitchErr) < 6f;
+        input.SetGamepadButton(GamepadButton.LeftTrigger, zoom);
+        if (zoom && _weapons.Zoomed) ZoomedTicks++;
 
-        var radius = Target.GetComponent<CapsuleCollider>()?.Radius ?? 0.4f;
-        var onTarget = MathF.Acos(Math.Clamp(Vector3.Dot(forward, want), -1f, 1f)) * MathX.Rad2Deg
-            < MathF.Atan2(radius * 0.7f, distance) * MathX.Rad2Deg;
-        var gun = _weapons.CurrentWeapon;
-        // The shotgun's pellets spread: it waits until a shell lands most of them.
-        var reach = gun is null ? 0f : gun.Pellets > 1 ? 11f : gun.Range * 0.9f;
-        var inRange = distance < reach;
-        var fire = onTarget && inRange && !_weapons.Reloading;
-        // Single-shot guns need the trigger let go between shots.
-        Trigger(w, fire && (gun!.Mode == FireMode.Auto || !_triggerHeld));
-    }
-
-    private Object_Movement_Basic? Nearest(Vector3 from)
-    {
-        if (_sharks is not { ActiveInHierarchy: true } holder) return null;
-        Object_Movement_Basic? best = null;
-        var bestDistance = float.MaxValue;
-        var children = holder.Transform.Children;
-        for (var i = 0; i < children.Count; i++)
+        // Reload while the nearest shark is still far enough off.
+        if (gun is { } g && !_weapons.Reloading && g.Rounds < g.Magazine)
         {
-            var go = children[i].GameObject;
-            if (!go.ActiveInHierarchy || !go.CompareTag(Tags.Flesh) || go.GetComponent<Object_Movement_Basic>() is not { Dead: false } shark) continue;
-            var d = Vector3.DistanceSquared(go.Transform.Position, from);
-            if (d >= bestDistance) continue;
-            bestDistance = d;
-            best = shark;
+            var calm = bestTime > g.ReloadTime + ReloadCalmSeconds;
+            var few = g.Rounds <= Math.Max(1, g.Magazine / 3);
+            if (g.Rounds == 0 || (few && calm))
+            {
+                if (g.Rounds > 0) EarlyReloads++;
+                Tap(input, Key.R, ref _reloadHeld);
+            }
         }
-        return best;
+
+        // Fire when the crosshair lies on the body, allowing for the error the look will correct this tick.
+        var radius = 0.7f * BodyRadius(_target);
+        var onTarget = MathF.Sqrt(yawErr * yawErr + pitchErr * pitchErr) * MathX.Deg2Rad * distance < radius;
+        var inRange = gun is null || distance < EffectiveRange(gun);
+        var fire = onTarget && inRange && gun is not null && !_weapons.Reloading && gun.Rounds > 0;
+        if (gun is { Scope: true } && distance > SniperZoomFrom && !_weapons.Zoomed) fire = false;
+        if (gun is { Mode: FireMode.Auto }) SetTrigger(input, fire);
+        else SetTrigger(input, fire && !_triggerHeld);
     }
+
+    /// <summary>How far a gun's shots still land on a shark often enough to be worth the rounds.</summary>
+    private static float EffectiveRange(Weapon gun) => gun.Pellets > 1 ? MathF.Min(gun.Range, 12f) : gun.Range * 0.9f;
 
     private static Vector3 AimPoint(Object_Movement_Basic shark)
     {
@@ -137,32 +219,64 @@ public sealed class HuntingAutopilot
         return shark.GetComponent<CapsuleCollider>() is { } c ? t.TransformPoint(c.Center) : t.Position;
     }
 
-    /// <summary>Look rates in [-1, 1] (right, up) through the right stick, undoing the input mapping's deadzone and curve.</summary>
-    private static void Look(GameWorld w, float x, float y)
-    {
-        var e = new Vector2(MathF.Sign(x) * MathF.Sqrt(MathF.Abs(x)), MathF.Sign(y) * MathF.Sqrt(MathF.Abs(y)));
-        var m = e.Length();
-        var raw = Vector2.Zero;
-        if (m > 1e-4f)
-        {
-            m = MathF.Min(m, 1f);
-            raw = Vector2.Normalize(e) * (0.25f + 0.75f * m);
-        }
-        w.Input.SetGamepadAxis(GamepadAxis.RightX, raw.X);
-        w.Input.SetGamepadAxis(GamepadAxis.RightY, -raw.Y);
-    }
+    private static float BodyRadius(Object_Movement_Basic shark) => shark.GetComponent<CapsuleCollider>()?.Radius ?? 0.4f;
 
-    private void Trigger(GameWorld w, bool down)
+    private void SetTrigger(InputState input, bool down)
     {
-        w.Input.SetGamepadButton(GamepadButton.RightTrigger, down);
         _triggerHeld = down;
+        input.SetGamepadButton(GamepadButton.RightTrigger, down);
     }
 
-    private void Release(GameWorld w)
+    /// <summary>Right-stick deflection that turns the view by the wanted degrees this tick (or as far as a
+    /// full stick goes): the inverse of the controls' radial deadzone and squared response.</summary>
+    private void Look(InputState input, float yawDegrees, float pitchDegrees)
     {
-        w.Input.SetGamepadAxis(GamepadAxis.RightX, 0f);
-        w.Input.SetGamepadAxis(GamepadAxis.RightY, 0f);
-        w.Input.SetGamepadButton(GamepadButton.RightTrigger, false);
+        var perTick = (_body!.LookSpeed * _body.Sensitivity) / 60f;
+        var fx = Math.Clamp(yawDegrees / perTick, -1f, 1f);
+        var fy = Math.Clamp(pitchDegrees / perTick, -1f, 1f);
+        var d = new Vector2(MathF.Sign(fx) * MathF.Sqrt(MathF.Abs(fx)), MathF.Sign(fy) * MathF.Sqrt(MathF.Abs(fy)));
+        var stick = Stick(d);
+        // The pad reads a small deflection as none: leave that axis to a later tick.
+        if (MathF.Abs(stick.X) < PadAxisFloor || MathF.Abs(stick.Y) < PadAxisFloor)
+        {
+            if (MathF.Abs(d.X) >= MathF.Abs(d.Y)) d.Y = 0f;
+            else d.X = 0f;
+            stick = Stick(d);
+        }
+        input.SetGamepadAxis(GamepadAxis.RightX, stick.X);
+        // The look reads the pad's vertical axis inverted, so a positive value here tilts the view down.
+        input.SetGamepadAxis(GamepadAxis.RightY, stick.Y);
+    }
+
+    private Vector2 Stick(Vector2 d)
+    {
+        var m = d.Length();
+        if (m < 1e-4f) return Vector2.Zero;
+        if (m > 1f)
+        {
+            d /= m;
+            m = 1f;
+        }
+        var dz = _controls?.deadzone ?? 0.25f;
+        return d / m * (dz + m * (1f - dz));
+    }
+
+    private static float Yaw(Vector3 d) => MathF.Atan2(d.X, d.Z) * MathX.Rad2Deg;
+
+    private static float Pitch(Vector3 d) => -MathF.Asin(Math.Clamp(d.Y, -1f, 1f)) * MathX.Rad2Deg;
+
+    private void Release(InputState input)
+    {
+        input.SetGamepadAxis(GamepadAxis.RightX, 0f);
+        input.SetGamepadAxis(GamepadAxis.RightY, 0f);
+        input.SetGamepadButton(GamepadButton.RightTrigger, false);
+        input.SetGamepadButton(GamepadButton.LeftTrigger, false);
         _triggerHeld = false;
+    }
+
+    private static void Tap(InputState input, Key key, ref bool held)
+    {
+        input.SetKey(key, true);
+        held = true;
     }
 }
