@@ -15,7 +15,7 @@ namespace Tidefang.Game.Autopilot;
 /// the left trigger to zoom the sniper at range, R to reload while no shark is close, and 2 to take the stored
 /// gun back in hand should the other one be. It sees what a player sees: where the sharks are and how fast they
 /// come, the ammo on the HUD. It aims at the shark that will reach the hunter first, a tick ahead of it.
-/// Call <see cref="BeforeTick"/> before every tick.
+/// Call <see cref="BeforeTick"/> before every tick; it allocates nothing in steady play.
 /// </summary>
 public sealed class HuntingAutopilot
 {
@@ -26,10 +26,11 @@ public sealed class HuntingAutopilot
     private const float SwitchGain = 1.5f;
     private const float PadAxisFloor = 0.15f;
 
-    private readonly List<Object_Movement_Basic> _sharks = new();
-    private readonly Dictionary<Object_Movement_Basic, Vector3> _lastAt = new();
-    private readonly Dictionary<Object_Movement_Basic, Vector3> _velocity = new();
-    private readonly List<Object_Movement_Basic> _gone = new();
+    // Room for more sharks than ever swim at once, so steady play never grows them.
+    private readonly List<Object_Movement_Basic> _sharks = new(64);
+    private readonly Dictionary<Object_Movement_Basic, Vector3> _lastAt = new(64);
+    private readonly Dictionary<Object_Movement_Basic, Vector3> _velocity = new(64);
+    private readonly List<Object_Movement_Basic> _gone = new(64);
     private int _generation = -1;
     private GameController? _controller;
     private FirstPersonController? _body;
@@ -106,8 +107,15 @@ public sealed class HuntingAutopilot
     {
         _sharks.Clear();
         if (_clones is { ActiveInHierarchy: true })
-            foreach (var s in _clones.GetComponentsInChildren<Object_Movement_Basic>())
-                if (!s.Dead && !s.GameObject.Destroyed && s.GameObject.CompareTag(Tags.Flesh)) _sharks.Add(s);
+        {
+            // By index over the clones' children: the look runs every tick and must not allocate.
+            var children = _clones.Transform.Children;
+            for (var i = 0; i < children.Count; i++)
+            {
+                var go = children[i].GameObject;
+                if (go.ActiveInHierarchy && !go.Destroyed && go.CompareTag(Tags.Flesh) && go.GetComponent<Object_Movement_Basic>() is { Dead: false } s) _sharks.Add(s);
+            }
+        }
         var dt = w.Time.DeltaTime > 0f ? w.Time.DeltaTime : 1f / 60f;
         _gone.Clear();
         foreach (var seen in _lastAt.Keys)

@@ -85,8 +85,9 @@ public sealed class GameMode
     /// <summary>The mode stored under "Mode", or null for any other value (every branch on the mode then does nothing).</summary>
     public static GameMode? FromValue(string value)
     {
-        foreach (var mode in All)
-            if (mode.Value == value) return mode;
+        // By index: the autopilots ask every tick, and an enumerator over the interface would be boxed.
+        for (var i = 0; i < All.Count; i++)
+            if (All[i].Value == value) return All[i];
         return null;
     }
 

@@ -123,3 +123,31 @@ public sealed class HuntingAutopilotSniper(ITestOutputHelper o) : HuntingAutopil
     [MemberData(nameof(Missions))]
     public void The_autopilot_wins_the_mission(int mission) => Wins(mission);
 }
+
+public class HuntingAutopilotSteadyTests
+{
+    [Fact]
+    public void The_autopilot_allocates_nothing_while_it_hunts()
+    {
+        var rig = new GamePlayRig(GameMode.Hunting.Value, 10, p => p.SetString(PrefKeys.SelectedCars, "MP5"));
+        var pilot = new HuntingAutopilot();
+        for (var i = 0; i < 60 * 10; i++)
+        {
+            pilot.BeforeTick(rig.World);
+            rig.World.Tick();
+        }
+        long allocated = 0;
+        var aimed = 0;
+        for (var i = 0; i < 60 * 10; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            pilot.BeforeTick(rig.World);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            if (pilot.Target is not null) aimed++;
+            rig.World.Tick();
+        }
+        Assert.True(aimed > 60, $"aimed at a shark for only {aimed} ticks");
+        Assert.True(pilot.ShotsFired > 20);
+        Assert.Equal(0, allocated);
+    }
+}
