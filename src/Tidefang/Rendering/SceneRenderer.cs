@@ -26,8 +26,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const int MinInstances = 4;
 
     // Only small meshes are worth it: for big ones the call costs little next to the per-vertex work, which
-    // the instanced shader makes dearer (each vertex inverts its normal matrix).
+    // the instanced shader makes a little dearer (each vertex has its model matrix to read).
     private const int MaxInstancedVertices = 512;
+
+    // Beyond this distance, lit meshes smaller than the radius are not drawn; nearer than it every scene's
+    // fog (the shark missions') already hides the world.
+    private const float DetailDistance = 42f;
+    private const float DetailRadius = 1.2f;
 
     // Near to far lets the depth test skip hidden pixels, which is what costs most under software GL.
     internal static readonly Comparison<DrawItem> NearToFar = static (a, b) =>
@@ -376,6 +381,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (local.Z + radius < _near || local.Z - radius > _far) return;
         if (MathF.Abs(local.X) - radius * _sx > local.Z * _tx) return;
         if (MathF.Abs(local.Y) - radius * _sy > local.Z * _ty) return;
+        // Small lit pieces far out in a long fog (kelp segments, coral, pebbles) are a few fogged pixels
+        // each, and there are thousands of them: past the detail distance they are left out.
+        if (radius < DetailRadius && local.Z - radius > DetailDistance && mat.Kind == MaterialKind.Lit) return;
 
         var item = new DrawItem
         {

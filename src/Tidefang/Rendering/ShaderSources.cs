@@ -43,7 +43,9 @@ internal static class ShaderSources
         {
         #ifdef INSTANCED
             mat4 model = instanceTransform;
-            mat4 normalMatrix = mat4(transpose(inverse(mat3(model))));
+            // Copies are scaled evenly (kelp, bubbles), so the model matrix turns normals right once they are
+            // normalised; an inverse per vertex costs software GL dearly.
+            mat4 normalMatrix = model;
         #else
             mat4 model = matModel;
             mat4 normalMatrix = matNormal;

@@ -58,7 +58,9 @@ internal sealed unsafe class TextureCache : IDisposable
         uint id;
         fixed (byte* p = _scratch) id = Rlgl.LoadTexture(p, tex.Width, tex.Height, PixelFormat.UncompressedR8G8B8A8, levels);
         var gpu = new Texture2D { Id = id, Width = tex.Width, Height = tex.Height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
-        Raylib.SetTextureFilter(gpu, !tex.Smooth ? TextureFilter.Point : levels > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        // Bilinear from the nearest mip level: half the texel reads of trilinear, which software GL pays on every
+        // pixel of the sand and the caustics, for a difference the noisy textures hide.
+        Raylib.SetTextureFilter(gpu, !tex.Smooth ? TextureFilter.Point : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(gpu, tex.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         // Bilinear within the nearest mip level: half the texel reads of trilinear, which software GL pays
         // per pixel on every sand and caustic sample; the smooth procedural textures show no mip seams.
