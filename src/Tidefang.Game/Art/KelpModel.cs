@@ -42,10 +42,29 @@ public static class KelpModel
         b.TriFacing(p0, p2, p3, Vector3.UnitZ);
     }
 
+    /// <summary>A three-sided stem without caps: a few centimetres thick, its ends always hidden in the next
+    /// piece, it looks round enough, and a kelp bed holds thousands of them.</summary>
+    private static void Stem(MeshBuilder b, float length, float r0, float r1)
+    {
+        for (var i = 0; i < 3; i++)
+        {
+            float a0 = i * MathF.Tau / 3f, a1 = (i + 1) * MathF.Tau / 3f;
+            var d0 = new Vector3(MathF.Cos(a0), 0f, MathF.Sin(a0));
+            var d1 = new Vector3(MathF.Cos(a1), 0f, MathF.Sin(a1));
+            var p0 = b.Vertex(d0 * r0, Palette.KelpDark);
+            var p1 = b.Vertex(d1 * r0, Palette.KelpDark);
+            var p2 = b.Vertex(d1 * r1 + new Vector3(0, length, 0), Palette.KelpDark);
+            var p3 = b.Vertex(d0 * r1 + new Vector3(0, length, 0), Palette.KelpDark);
+            var outward = Vector3.Normalize(d0 + d1);
+            b.TriFacing(p0, p1, p2, outward);
+            b.TriFacing(p0, p2, p3, outward);
+        }
+    }
+
     private static Mesh Segment()
     {
         var b = new MeshBuilder();
-        Shapes.Cylinder(b, Vector3.Zero, new Vector3(0, SegmentLength + 0.02f, 0), 0.03f, 0.026f, Palette.KelpDark, 5);
+        Stem(b, SegmentLength + 0.02f, 0.03f, 0.026f);
         Leaf(b, new Vector3(0, 0.3f, 0), Vector3.Normalize(new Vector3(1f, 0.8f, 0f)), 0.75f, 0.13f, Palette.Kelp);
         Leaf(b, new Vector3(0, 0.6f, 0), Vector3.Normalize(new Vector3(-1f, 0.9f, 0f)), 0.7f, 0.12f, Palette.Kelp);
         return b.ToMesh("kelp.segment");
@@ -54,7 +73,7 @@ public static class KelpModel
     private static Mesh Top()
     {
         var b = new MeshBuilder();
-        Shapes.Cylinder(b, Vector3.Zero, new Vector3(0, SegmentLength * 0.5f, 0), 0.026f, 0.015f, Palette.KelpDark, 5);
+        Stem(b, SegmentLength * 0.5f, 0.026f, 0.015f);
         Leaf(b, new Vector3(0, 0.4f, 0), Vector3.UnitY, 0.8f, 0.14f, Palette.Kelp);
         Shapes.Sphere(b, new Vector3(0, 0.4f, 0), 0.06f, Color.Hex(0x8a8a2e), 6, 4);
         return b.ToMesh("kelp.top");
