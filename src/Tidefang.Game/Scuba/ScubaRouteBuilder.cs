@@ -153,15 +153,16 @@ public static class ScubaRouteBuilder
         var group = w.CreateObject("KelpForest", parent);
         group.Transform.Position = prop.Center;
         var rnd = new Random(seed);
-        var count = Math.Clamp((int)(prop.Size.X * prop.Size.Z / 10f), 3, 40);
-        var segments = Math.Max(3, (int)(prop.Size.Y / (KelpModel.SegmentLength * 1.4f)));
+        var count = Math.Clamp((int)(prop.Size.X * prop.Size.Z / 16f), 3, 28);
+        // Tall stalks of big pieces: a forest of thousands of small ones cost software GL a fifth of the frame.
+        var segments = Math.Max(3, (int)(prop.Size.Y / (KelpModel.SegmentLength * 2.05f)));
         for (var i = 0; i < count; i++)
         {
             var x = ((float)rnd.NextDouble() - 0.5f) * prop.Size.X;
             var z = ((float)rnd.NextDouble() - 0.5f) * prop.Size.Z;
             var kelp = KelpModel.Build(w, group.Transform, segments - rnd.Next(3), "Kelp" + i);
             kelp.Transform.LocalPosition = new Vector3(x, 0, z);
-            kelp.Transform.LocalScale = new Vector3(1.3f + (float)rnd.NextDouble() * 0.3f);
+            kelp.Transform.LocalScale = new Vector3(1.9f + (float)rnd.NextDouble() * 0.3f);
             kelp.Transform.LocalEulerAngles = new Vector3(0, (float)rnd.NextDouble() * 360f, 0);
         }
     }
