@@ -59,7 +59,7 @@ public static class ScubaRouteBuilder
         for (var i = route.Checkpoints.Length - 1; i >= 0; i--)
         {
             var from = i == 0 ? route.Start : route.Checkpoints[i - 1];
-            var cp = Checkpoint(w, checkpoints.Transform, route.Checkpoints[i], route.Checkpoints[i] - from, $"Checkpoint{i + 1}");
+            var cp = Checkpoint(w, checkpoints.Transform, route.Checkpoints[i], route.Checkpoints[i] - from, $"Checkpoint{i + 1}", route.Props);
             cp.NextTarget = next?.GameObject;
             cp.isLatTraget = i == route.Checkpoints.Length - 1;
             if (i > 0) cp.GameObject.SetActive(false);
@@ -87,7 +87,7 @@ public static class ScubaRouteBuilder
     }
 
     /// <summary>A ring facing the way the diver comes, or at the surface a buoy; either carries its marker, a box trigger and its minimap mark.</summary>
-    private static LevelObjectives Checkpoint(GameWorld w, Transform parent, Vector3 at, Vector3 heading, string name)
+    private static LevelObjectives Checkpoint(GameWorld w, Transform parent, Vector3 at, Vector3 heading, string name, ScubaProp[] props)
     {
         GameObject go;
         if (ScubaRoute.IsBuoy(at))
@@ -98,9 +98,44 @@ public static class ScubaRouteBuilder
         {
             var flat = new Vector3(heading.X, 0, heading.Z);
             var facing = MathX.LookRotation(flat.LengthSquared() > 1e-4f ? flat : Vector3.UnitZ, Vector3.UnitY);
-            go = CheckpointModel.Ring(w, parent, at, facing, name);
+            go = CheckpointModel.Ring(w, parent, at, facing, name, RingRadius(at, facing, props));
         }
         return go.AddComponent<LevelObjectives>();
+    }
+
+    /// <summary>Room the tube and glow of a ring need clear of rock, in metres.</summary>
+    public const float RingClearance = 0.35f;
+
+    /// <summary>The smallest ring a tight passage gets.</summary>
+    public const float SmallestRing = 1f;
+
+    /// <summary>The largest ring, up to the usual size, whose rim stays out of the route's rock: a ring in a narrow
+    /// passage shrinks to fit it rather than sink into its walls.</summary>
+    public static float RingRadius(Vector3 at, Quaternion facing, IEnumerable<ScubaProp> props)
+    {
+        var rocks = props.Where(p => p.Kind == ScubaPropKind.Rock).ToArray();
+        for (var r = CheckpointModel.RingRadius; r > SmallestRing; r -= 0.1f)
+        {
+            if (RimClear(at, facing, r, rocks)) return r;
+        }
+        return SmallestRing;
+    }
+
+    private static bool RimClear(Vector3 at, Quaternion facing, float radius, ScubaProp[] rocks)
+    {
+        const int samples = 32;
+        for (var i = 0; i < samples; i++)
+        {
+            var a = i * MathF.Tau / samples;
+            var p = at + Vector3.Transform(new Vector3(MathF.Cos(a), MathF.Sin(a), 0f) * radius, facing);
+            foreach (var rock in rocks)
+            {
+                var local = Vector3.Transform(p - rock.Center, Quaternion.Inverse(MathX.Euler(0, rock.Yaw, 0)));
+                var half = rock.Size / 2f + new Vector3(RingClearance);
+                if (MathF.Abs(local.X) < half.X && MathF.Abs(local.Y) < half.Y && MathF.Abs(local.Z) < half.Z) return false;
+            }
+        }
+        return true;
     }
 
     private static void Shark(GameWorld w, Transform parent, ScubaPatrol patrol, string name)

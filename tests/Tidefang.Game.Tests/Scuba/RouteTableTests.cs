@@ -36,6 +36,33 @@ public class RouteTableTests(ITestOutputHelper output)
         return solid is null ? null : solid.GameObject.Path;
     }
 
+    [Fact]
+    public void EveryRingsRimIsOutOfTheRockAndTheCaveExitGetsASmallerRing()
+    {
+        var (w, built) = Sea();
+        var shrunk = new List<string>();
+        foreach (var route in built.Routes)
+        {
+            route.SetActive(true);
+            foreach (var cp in ScubaRouteBuilder.Chain(route))
+            {
+                var t = cp.Transform;
+                if (t.Find("Studs") is null) continue; // a buoy
+                var radius = cp.GameObject.GetComponent<BoxCollider>()!.Size.X / 1.6f;
+                if (radius < 2.39f) shrunk.Add($"{route.Name}/{cp.Name}");
+                for (var i = 0; i < 48; i++)
+                {
+                    var a = i * MathF.Tau / 48f;
+                    var rim = t.Position + Vector3.Transform(new Vector3(MathF.Cos(a), MathF.Sin(a), 0f) * radius, t.Rotation);
+                    Assert.Null(Blocked(w, rim, 0.12f));
+                }
+            }
+            route.SetActive(false);
+        }
+        output.WriteLine("smaller rings: " + string.Join(", ", shrunk));
+        Assert.Contains("Route7/Checkpoint7", shrunk);
+    }
+
     private static IEnumerable<(Vector3 From, Vector3 To)> Legs(Vector3 start, IEnumerable<Vector3> points)
     {
         var from = start;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tidefang.Engine;
 using Tidefang.Engine.Kits;
+using Tidefang.Engine.Render;
 using Tidefang.Engine.UI;
 using Tidefang.Game.Art;
 using Tidefang.Game.Scenes.Common;
@@ -97,7 +98,21 @@ public sealed class ScubaHud
     public static void MarkShark(GameWorld w, GameObject shark, float heightInModel = 1.7f)
     {
         var scale = MathF.Max(1e-3f, shark.Transform.LocalScale.X);
-        DangerMarks.Marker(w, shark, DangerMarks.Danger, heightInModel, 0.3f / scale);
+        DangerMarks.Marker(w, shark, DangerMarks.Danger, heightInModel, 0.3f / scale).AddComponent<HideNearEye>();
         DangerMarks.MapMark(shark, DangerMarks.Danger, 7f, MarkerShape.Triangle);
+    }
+}
+
+/// <summary>Hides its object's mesh while the drawing camera is within <see cref="Distance"/>: a shark's marker
+/// sweeping past the follow camera would otherwise fill a corner of the screen with red.</summary>
+public sealed class HideNearEye : Behaviour
+{
+    public float Distance = 3.5f;
+
+    protected override void LateUpdate()
+    {
+        if (GameObject.GetComponent<MeshRenderer>() is not { } r) return;
+        var near = World.MainCamera is { } cam && Vector3.DistanceSquared(cam.Transform.Position, Transform.Position) < Distance * Distance;
+        if (r.Enabled == near) r.Enabled = !near;
     }
 }
