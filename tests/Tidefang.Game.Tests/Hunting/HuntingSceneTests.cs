@@ -108,4 +108,15 @@ public class HuntingSceneTests
         rig.Tick(2);
         Assert.False(pointer.Arrow.ActiveSelf);
     }
+
+    [Fact]
+    public void The_idle_boat_overhead_sounds_its_speed()
+    {
+        var rig = Playing(2, "MP5");
+        rig.Seconds(2);
+        var engine = rig.World.FindObjectOfType<VehicleSound>()!;
+        var pitch = engine.GetComponent<Engine.Audio.AudioSource>()!.Pitch;
+        Assert.InRange(engine.CurrentSpeed, 0.9f, 5.1f);
+        Assert.Equal(0.5f + engine.CurrentSpeed / 8f * 0.5f, pitch, 5);
+    }
 }

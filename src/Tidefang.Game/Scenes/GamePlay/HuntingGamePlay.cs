@@ -108,6 +108,7 @@ public static class HuntingGamePlay
         }
 
         Arrows(frame.Hud.Canvas, clones);
+        Boat(w, objects, hunter.Transform.Position, sounds);
 
         // Carcasses float up; this zone under the surface clears any that outlast their half second.
         var zone = w.CreateObject("BoundaryZone", objects);
@@ -300,6 +301,23 @@ public static class HuntingGamePlay
         Ui.HoldButton(general, "WeaponButton", "GUN", Ui.BottomRight, new Vector2(-250, -250), 90, input, nameof(InputControl.NextWeapon),
             keys: [Key.Q, Key.Alpha2]);
         return general;
+    }
+
+    /// <summary>A boat idling on the surface overhead, its engine note rising and falling with its speed.</summary>
+    private static void Boat(GameWorld w, GameObject parent, Vector3 around, SoundBank sounds)
+    {
+        var boat = SharkGamePlayModels.Boat(w, parent.Transform, "IdleBoat");
+        boat.Transform.LocalScale = Vector3.One;
+        boat.AddComponent<Rigidbody>().IsKinematic = true;
+        var idle = boat.AddComponent<BoatIdle>();
+        idle.Centre = new Vector3(around.X, UnderwaterWorld.SurfaceHeight + 0.1f, around.Z);
+        var engine = w.CreateObject("Engine", boat);
+        var source = engine.AddComponent<AudioSource>();
+        source.Clip = sounds.Get(SoundNames.BoatEngine);
+        source.Loop = true;
+        source.Volume = 0.35f;
+        source.PlayOnAwake = true;
+        engine.AddComponent<VehicleSound>();
     }
 
     private static GameObject DecorShark(GameWorld w, GameObject parent, Vector3 around)
