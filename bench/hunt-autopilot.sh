@@ -14,5 +14,6 @@ status=0
 TIDEFANG_HUNT_ALL=1 dotnet test "$here/tests/Tidefang.Game.Tests" "${build[@]}" \
   --filter "FullyQualifiedName~Hunting.HuntingAutopilot" --logger "console;verbosity=detailed" >"$out" 2>&1 || status=$?
 grep -E '^\s+mission +[0-9]+ with' "$out" | sed 's/^ *//' | sort -u | sort -k2,2n -k4,4 || true
-grep -E '^\s*(Passed|Failed)!' "$out" || tail -20 "$out"
+grep -E '^\s*Failed ' "$out" || true
+grep -E '^(Total tests|\s+(Passed|Failed):)' "$out" || tail -20 "$out"
 exit $status
