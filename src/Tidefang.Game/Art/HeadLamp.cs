@@ -40,6 +40,12 @@ public sealed class HeadLamp : Behaviour
     /// <summary>How much of the beam's glow shows seen from inside it, where its glows stack up.</summary>
     public float FirstPersonGlow = 0.2f;
 
+    /// <summary>The diver carrying the lamp, left out when the beam is fitted to the rock around it.</summary>
+    public GameObject? Ignore;
+
+    /// <summary>Each glow's full size, before it is fitted into a narrow place.</summary>
+    [NonCopied] private readonly List<float> _sizes = new();
+
     /// <summary>Metres ahead of the lens inside which glows are left out when seen from inside the beam.</summary>
     public float FirstPersonNear = 2.2f;
 
@@ -120,17 +126,49 @@ public sealed class HeadLamp : Behaviour
             g.Enabled = On && (!inside || g.Transform.LocalPosition.Z >= FirstPersonNear);
             if (g.Material is { } m) m.Color = m.Color.WithAlpha(Brightness(GlowAlong(i)) * strength);
         }
-        if (Glow is not null) Glow.Enabled = On;
+        // The lens glow sits a hand from the mask: seen through it, it would wash a corner of the view.
+        if (Glow is not null) Glow.Enabled = On && !inside;
         if (Lens is not null) Lens.Material = On ? LensLit : LensDark;
         if (!On || Beam is null) return;
 
         if (aim is not null) Beam.Rotation = aim.Rotation;
         else Beam.LocalRotation = MathX.Euler(Tilt, 0f, 0f);
 
+        FitToRock();
         if (World.MainCamera is not { } cam) return;
         var eye = cam.Transform.Position;
         if (Glow is not null) Face(Glow.Transform, eye);
         foreach (var g in BeamGlows) Face(g.Transform, eye);
+    }
+
+    /// <summary>A glow is a flat, soft billboard: where it would cut into a wall, a roof or the sand the cut shows
+    /// as a hard edge of light. Glows past the rock the beam meets are left out, and the rest shrink to the room
+    /// around them, so in a cave or a canyon the beam ends on the rock instead of slicing through it.</summary>
+    private void FitToRock()
+    {
+        if (Beam is null) return;
+        if (_sizes.Count != BeamGlows.Count)
+        {
+            _sizes.Clear();
+            foreach (var g in BeamGlows) _sizes.Add(g.Transform.LocalScale.X);
+        }
+        var physics = World.Physics;
+        var forward = Beam.Forward;
+        var reach = physics.Raycast(Beam.Position, forward, out var wall, Ignore, Length + 2f) ? wall.Distance : float.PositiveInfinity;
+        Span<Vector3> sides = [Beam.Right, -Beam.Right, Beam.Up, -Beam.Up];
+        for (var i = 0; i < BeamGlows.Count; i++)
+        {
+            var g = BeamGlows[i];
+            var size = _sizes[i];
+            if (g.Transform.LocalPosition.Z > reach) g.Enabled = false;
+            if (!g.Enabled) continue;
+            // The puff's visible body reaches about a third of its quad from the middle.
+            var room = size / 3f;
+            var at = g.Transform.Position;
+            foreach (var side in sides)
+                if (physics.Raycast(at, side, out var hit, Ignore, room)) room = MathF.Min(room, hit.Distance);
+            g.Transform.LocalScale = new Vector3(MathF.Max(0.15f, MathF.Min(size, room * 3f)));
+        }
     }
 
     private static void Face(Transform t, Vector3 eye)

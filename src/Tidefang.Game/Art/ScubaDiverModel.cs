@@ -53,6 +53,7 @@ public static class ScubaDiverModel
         var eye = ModelParts.Pivot(w, head, EyeName, ScubaGear.EyeAt);
         var exhaust = ModelParts.Pivot(w, head, ExhaustName, ScubaGear.ExhaustAt);
         var lamp = HeadLamp.Build(w, head, ScubaGear.LampAt);
+        lamp.Ignore = parent?.GameObject;
 
         var poser = root.AddComponent<ScubaDiverPoser>();
         var bubbles = ExhaleBubbles.Build(w, root.Transform, exhaust.Transform);
