@@ -35,14 +35,12 @@ public sealed class DrawOrderTests
     }
 
     [Theory]
-    [InlineData(false, 0.5f, 0f)]   // the window's bottom row
-    [InlineData(false, 719.5f, 1f)] // its top row
-    [InlineData(true, 0.5f, 1f)]    // an off-screen target holds the view upside down
-    [InlineData(true, 719.5f, 0f)]
-    public void TheTintRunsFromBottomToTopOfTheShownView(bool flipped, float fragY, float expectedUp)
+    [InlineData(0.5f, 0f)]   // the view's bottom row
+    [InlineData(719.5f, 1f)] // its top row
+    public void TheTintRunsFromBottomToTopOfTheView(float fragY, float expectedUp)
     {
         var tint = new ScreenTint { Top = new Color(0, 0, 1, 0.2f), Bottom = new Color(1, 0, 0, 0.6f) };
-        var v = ViewTint.Of(tint, 720, flipped);
+        var v = ViewTint.Of(tint, 720);
         var up = Math.Clamp(fragY * v.FragY.X + v.FragY.Y, 0f, 1f);
         Assert.Equal(expectedUp, up, 0.002f);
         // Seen through the tint a colour is what a layer of it blended on top would leave.
@@ -56,10 +54,10 @@ public sealed class DrawOrderTests
     [Fact]
     public void WithoutAnActiveTintNothingIsLaidOver()
     {
-        var none = ViewTint.Of(null, 720, flipped: false);
+        var none = ViewTint.Of(null, 720);
         Assert.False(none.Active);
         Assert.Equal(new Vector3(0.3f, 0.4f, 0.5f), none.Apply(new Vector3(0.3f, 0.4f, 0.5f), 0.5f));
-        Assert.True(ViewTint.Of(new ScreenTint { Bottom = new Color(0, 0, 0, 0.1f) }, 720, false).Active);
+        Assert.True(ViewTint.Of(new ScreenTint { Bottom = new Color(0, 0, 0, 0.1f) }, 720).Active);
     }
 
     [Fact]

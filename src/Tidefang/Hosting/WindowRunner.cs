@@ -184,7 +184,7 @@ internal sealed class WindowRunner
             _target.Ensure(tw, th);
             _target.Begin();
             Raylib.ClearBackground(Color.Black);
-            _scene!.Draw(_world, tw, th, flipped: true);
+            _scene!.Draw(_world, tw, th);
             _target.End();
             _target.Blit(w, h);
         }

@@ -85,8 +85,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public int DrawCalls { get; private set; }
     public int MeshCount => _meshes.Count;
 
-    /// <param name="flipped">Drawing into an off-screen target, which is shown upside down.</param>
-    public void Draw(GameWorld world, int width, int height, bool flipped = false)
+    public void Draw(GameWorld world, int width, int height)
     {
         _frame++;
         DrawCalls = 0;
@@ -105,7 +104,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         Collect(world);
-        _tint = ViewTint.Of(_screenTint, height, flipped);
+        _tint = ViewTint.Of(_screenTint, height);
         _batcher.Sort(_renderers, _loose, _frame);
         if (_cameras.Count == 0)
         {

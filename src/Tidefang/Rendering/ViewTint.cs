@@ -5,17 +5,15 @@ namespace Tidefang.Desktop.Rendering;
 
 /// <summary>
 /// A screen tint as the shaders take it: bottom and top colours with their strength in alpha, and the
-/// mapping from gl_FragCoord.y to the height on screen (0 bottom, 1 top). Off-screen targets store the view
-/// upside down (they are flipped when shown), so there the mapping runs the other way.
+/// mapping from gl_FragCoord.y to the height on screen (0 bottom, 1 top); an off-screen target of the
+/// resolution scaler holds the view the same way up.
 /// </summary>
 internal readonly record struct ViewTint(Vector4 Bottom, Vector4 Top, Vector2 FragY)
 {
-    public static ViewTint None(int height, bool flipped) => new(Vector4.Zero, Vector4.Zero, Mapping(height, flipped));
-
-    public static ViewTint Of(ScreenTint? tint, int height, bool flipped)
+    public static ViewTint Of(ScreenTint? tint, int height)
     {
-        if (tint is null) return None(height, flipped);
-        return new ViewTint(Clamped(tint.Bottom), Clamped(tint.Top), Mapping(height, flipped));
+        var y = new Vector2(1f / Math.Max(1, height), 0f);
+        return tint is null ? new ViewTint(Vector4.Zero, Vector4.Zero, y) : new ViewTint(Clamped(tint.Bottom), Clamped(tint.Top), y);
     }
 
     public bool Active => Bottom.W > 0f || Top.W > 0f;
@@ -31,10 +29,4 @@ internal readonly record struct ViewTint(Vector4 Bottom, Vector4 Top, Vector2 Fr
     }
 
     private static Vector4 Clamped(Engine.Color c) => new(c.R, c.G, c.B, Math.Clamp(c.A, 0f, 1f));
-
-    private static Vector2 Mapping(int height, bool flipped)
-    {
-        var inv = 1f / Math.Max(1, height);
-        return flipped ? new Vector2(-inv, 1f) : new Vector2(inv, 0f);
-    }
 }
