@@ -87,6 +87,29 @@ public class SeaLookTests
         }
     }
 
+    [Fact]
+    public void TheSurfaceRunsOnPastTheSeaSeenFromTheSameSideAsTheSurface()
+    {
+        var rig = Playing(9);
+        var w = rig.World;
+        var above = w.Find("WaterSkirtAbove")!.GetComponent<Engine.Render.MeshRenderer>()!;
+        var below = w.Find("WaterSkirtBelow")!.GetComponent<Engine.Render.MeshRenderer>()!;
+        var surfaceAbove = WaterSurfaceModel.AboveMaterial(w);
+        Assert.Same(surfaceAbove, above.Material);
+        Assert.Same(WaterSurfaceModel.BelowMaterial(w), below.Material);
+        foreach (var deep in new[] { true, false, true })
+        {
+            var diver = w.Find("Diver")!;
+            diver.Transform.Position = diver.Transform.Position with { Y = deep ? -10f : ScubaGamePlay.SwimCeiling };
+            rig.Tick(3);
+            var sea = w.Find("Water")!;
+            var aboveOn = sea.GetComponent<Engine.Render.MeshRenderer>()!.Enabled;
+            Assert.Equal(aboveOn, above.Enabled);
+            Assert.Equal(!aboveOn, below.Enabled);
+            if (deep) Assert.True(below.Enabled, "under water the surface is seen from below");
+        }
+    }
+
     private static GamePlayRig Playing(int mission)
     {
         var rig = new GamePlayRig("scuba", mission, p => p.SetInt("tutorial_scuba", 1));

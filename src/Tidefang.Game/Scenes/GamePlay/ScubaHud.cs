@@ -103,11 +103,11 @@ public sealed class ScubaHud
     }
 }
 
-/// <summary>Hides its object's mesh while the drawing camera is within <see cref="Distance"/>: a shark's marker
-/// sweeping past the follow camera would otherwise fill a corner of the screen with red.</summary>
+/// <summary>Hides its object's mesh while the drawing camera is within <see cref="Distance"/>: a shark that close
+/// is plain to see, and its marker, sweeping past the follow camera, would show as a big red block.</summary>
 public sealed class HideNearEye : Behaviour
 {
-    public float Distance = 3.5f;
+    public float Distance = 9f;
 
     protected override void LateUpdate()
     {

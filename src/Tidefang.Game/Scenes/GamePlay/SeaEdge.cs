@@ -27,6 +27,25 @@ public static class SeaEdge
         var go = w.CreateObject("SandSkirt", sea.Seabed);
         ModelParts.Show(go, mesh, mat).CastShadows = false;
         sea.WaterBg.AddComponent<BackdropFollow>();
+
+        // The surface runs on too, flat (its waves die out at the edge, far in the haze), seen from above and below
+        // as the sea's own surface is.
+        var above = WaterSkirt(w, sea.WaterZone.Transform, "WaterSkirtAbove", sea.AboveWater, flip: false);
+        var below = WaterSkirt(w, sea.WaterZone.Transform, "WaterSkirtBelow", sea.BelowWater, flip: true);
+        var mirror = sea.WaterZone.AddComponent<SurfaceSkirtSwitch>();
+        mirror.Pairs.Add((sea.AboveWater, above));
+        mirror.Pairs.Add((sea.BelowWater, below));
+    }
+
+    private static MeshRenderer WaterSkirt(GameWorld w, Transform parent, string name, MeshRenderer like, bool flip)
+    {
+        var color = flip ? Color.White : Palette.WaterTop;
+        var mesh = ArtCache.Of(w).Mesh("sea.skirt." + name, () => SkirtMesh(UnderwaterWorld.Size, 40, (_, _) => 0f, (_, _) => color, 20f, flip));
+        var go = w.CreateObject(name, parent);
+        var r = ModelParts.Show(go, mesh, like.Material!);
+        r.CastShadows = false;
+        r.Enabled = like.Enabled;
+        return r;
     }
 
     /// <summary>The lines of the skirt's grid along one axis: the seabed's own cells, then the rings outward on both sides.</summary>
@@ -45,7 +64,14 @@ public static class SeaEdge
 
     /// <summary>The sand around a seabed of <paramref name="size"/>: its vertices on the seabed's edge take the
     /// same heights, colours and texture coordinates as the seabed's own, so no seam shows.</summary>
-    internal static Mesh SkirtMesh(float size, int cells)
+    internal static Mesh SkirtMesh(float size, int cells) =>
+        SkirtMesh(size, cells, SeabedModel.HeightAt,
+            (_, h) => Color.Lerp(Palette.SandDark, Palette.SandLight, 0.35f + 0.65f * ArtNoise.Smooth(-1f, 1f, h)), 12f, flip: false);
+
+    /// <summary>A frame of cells round a square of <paramref name="size"/> split in <paramref name="cells"/>, heights
+    /// and colours from the given functions (the colour gets x and the height), texture tiled every
+    /// <paramref name="uvTile"/> metres from the square's corner; facing up, or down when flipped.</summary>
+    internal static Mesh SkirtMesh(float size, int cells, Func<float, float, float> height, Func<float, float, Color> color, float uvTile, bool flip)
     {
         var lines = Lines(size, cells);
         var n = lines.Length;
@@ -57,18 +83,18 @@ public static class SeaEdge
         for (var i = 0; i < n; i++)
         {
             float x = lines[i], z = lines[j];
-            var h = SeabedModel.HeightAt(x, z);
-            var color = Color.Lerp(Palette.SandDark, Palette.SandLight, 0.35f + 0.65f * ArtNoise.Smooth(-1f, 1f, h));
-            b.Vertex(new Vector3(x, h, z), color, new Vector2((x + size / 2f) / 12f, (z + size / 2f) / 12f));
+            var h = height(x, z);
+            b.Vertex(new Vector3(x, h, z), color(x, h), new Vector2((x + size / 2f) / uvTile, (z + size / 2f) / uvTile));
         }
         for (var j = 0; j < n - 1; j++)
         for (var i = 0; i < n - 1; i++)
         {
             if (i >= inner0 && i < inner1 && j >= inner0 && j < inner1) continue;
             var a = start + j * n + i;
-            b.Quad(a, a + n, a + n + 1, a + 1);
+            if (flip) b.Quad(a, a + 1, a + n + 1, a + n);
+            else b.Quad(a, a + n, a + n + 1, a + 1);
         }
-        return b.ToMesh("seabed.skirt");
+        return b.ToMesh(flip ? "skirt.down" : "skirt.up");
     }
 }
 
@@ -80,5 +106,18 @@ public sealed class BackdropFollow : Behaviour
         if (World.MainCamera is not { } cam) return;
         var eye = cam.Transform.Position;
         Transform.Position = new Vector3(eye.X, Transform.Position.Y, eye.Z);
+    }
+}
+
+/// <summary>Shows each skirt of the surface exactly while the surface piece it continues is shown, as the cameras
+/// switch between the views from above and below.</summary>
+public sealed class SurfaceSkirtSwitch : Behaviour
+{
+    public List<(MeshRenderer Surface, MeshRenderer Skirt)> Pairs = new();
+
+    protected override void LateUpdate()
+    {
+        foreach (var (surface, skirt) in Pairs)
+            if (skirt.Enabled != surface.Enabled) skirt.Enabled = surface.Enabled;
     }
 }
