@@ -19,11 +19,15 @@ namespace Tidefang.Game.Autopilot;
 /// </summary>
 public sealed class HuntingAutopilot
 {
-    // Closer than this the hunter has no time to do anything but shoot.
+    // A magazine is filled early only while the first shark is this long beyond the reload's own time.
     private const float ReloadCalmSeconds = 1.2f;
+    // How far from the hunter's middle a shark's nose touches him.
     private const float ContactReach = 1.4f;
+    // The sniper zooms for sharks farther than this, and fires at them only through the scope.
     private const float SniperZoomFrom = 9f;
+    // Seconds another shark must arrive sooner before the sights leave the one they are on.
     private const float SwitchGain = 1.5f;
+    // The pad's own deadzone per axis: a smaller deflection reads as none.
     private const float PadAxisFloor = 0.15f;
 
     // Room for more sharks than ever swim at once, so steady play never grows them.
