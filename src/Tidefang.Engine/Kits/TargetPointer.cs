@@ -39,6 +39,9 @@ public sealed class TargetPointer : Behaviour
     /// ring straight above would otherwise put its distance on the clock.</summary>
     public List<RectTransform> KeepClear = new();
 
+    /// <summary>Placed as usual but kept hidden: a layout over several pointers shows one arrow for a crowd.</summary>
+    public bool Suppressed;
+
     [NonCopied] private int _shownMetres = -1;
 
     /// <summary>Where the pointer went this frame, for tests and the autopilot's overlay.</summary>
@@ -46,19 +49,24 @@ public sealed class TargetPointer : Behaviour
 
     public bool Showing { get; private set; }
 
+    /// <summary>The target is live and off screen: the arrow is placed at the edge (shown unless suppressed).</summary>
+    public bool OffScreen { get; private set; }
+
     protected internal override void LateUpdate()
     {
         var cam = View is { IsActive: true } v ? v : ViewCamera.Main(World);
         var screen = Input.ScreenSize;
         if (Target is null || Target.GameObject.Destroyed || !Target.GameObject.ActiveInHierarchy || cam is null || screen.X < 1f || screen.Y < 1f)
         {
+            OffScreen = false;
             Show(false, false);
             return;
         }
         var scale = Canvas.ScaleFor(screen.X, screen.Y);
         var p = EdgePointer.Place(cam, Target.Position + new Vector3(0f, TargetHeight, 0f), screen, Margin * scale);
         Placement = p;
-        Show(!p.OnScreen, p.OnScreen);
+        OffScreen = !p.OnScreen;
+        Show(!p.OnScreen && !Suppressed, p.OnScreen && !Suppressed);
         var at = p.Position / scale;
         var page = screen / scale;
         if (p.OnScreen)

@@ -245,8 +245,6 @@ public static class HuntingGamePlay
     private static void Arrows(GameObject canvas, GameObject clones)
     {
         var layer = Ui.Fill(canvas, "SharkArrows");
-        var arrows = layer.AddComponent<SharkArrows>();
-        arrows.Sharks = clones;
         var pointers = new TargetPointer?[6];
         for (var i = 0; i < pointers.Length; i++)
         {
@@ -265,6 +263,9 @@ public static class HuntingGamePlay
             label.GameObject.SetActive(false);
             pointers[i] = pointer;
         }
+        // Added after the pointers: it lays out their arrows once they have placed themselves.
+        var arrows = layer.AddComponent<SharkArrows>();
+        arrows.Sharks = clones;
         arrows.Pointers = pointers;
     }
 
