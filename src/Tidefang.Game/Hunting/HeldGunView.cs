@@ -13,6 +13,9 @@ public sealed class HeldGunView : Behaviour
     public WeaponSet? Weapons;
     public GameObject? Scope;
 
+    /// <summary>The HUD the scope sits under: the scope hides with it (death, the end of the mission).</summary>
+    public GameObject? Hud;
+
     [NonCopied] private string _shown = "";
     [NonCopied] private int _shots;
     [NonCopied] private float _kick;
@@ -21,6 +24,9 @@ public sealed class HeldGunView : Behaviour
     [NonCopied] private Vector3 _lastBody;
 
     protected override void Start() => _rest = Transform.LocalPosition;
+
+    // The guns are hidden at the hunter's death; the scope, on a canvas of its own, goes with them.
+    protected override void OnDisable() => Scope?.SetActive(false);
 
     protected override void LateUpdate()
     {
@@ -33,7 +39,8 @@ public sealed class HeldGunView : Behaviour
             for (var i = 0; i < guns.Count; i++) guns[i].GameObject.SetActive(guns[i].GameObject.Name == name);
         }
         var scoped = set.Zoomed && set.CurrentWeapon is { Scope: true };
-        Scope?.SetActive(scoped);
+        var masked = scoped && (Hud is null || Hud.ActiveInHierarchy);
+        if (Scope is not null && Scope.ActiveSelf != masked) Scope.SetActive(masked);
         // Indexed: a foreach over the read-only list boxes its enumerator, an allocation every tick.
         var children = Transform.Children;
         for (var i = 0; i < children.Count; i++)

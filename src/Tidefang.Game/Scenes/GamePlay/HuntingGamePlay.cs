@@ -216,7 +216,7 @@ public static class HuntingGamePlay
         marker.OutlineWidth = 2f;
         Ui.Image(canvas, "Crosshair", Ui.Center, Vector2.Zero, new Vector2(8, 8), Theme.Text.WithAlpha(0.95f), ImageShape.Circle);
         w.FindObjectOfType<ShotEffects>(true)!.HitMarker = marker;
-        Scope(canvas, weapons);
+        Scope(w, canvas, weapons);
 
         var healthPanel = Ui.Panel(canvas, "HealthPanel", Ui.BottomLeft, new Vector2(18, -18), new Vector2(300, 56), Theme.Panel, 16);
         Ui.Label(healthPanel, "Caption", "HEALTH", 15, Ui.TopLeft, new Vector2(16, 6), new Vector2(120, 18), Theme.TextDim, TextAlign.Left);
@@ -269,10 +269,13 @@ public static class HuntingGamePlay
         arrows.Pointers = pointers;
     }
 
-    /// <summary>The sniper's scope: a clear round window with a fine cross, black all round it.</summary>
-    private static void Scope(GameObject canvas, WeaponSet weapons)
+    /// <summary>The sniper's scope: a clear round window with a fine cross, black all round it. It has a canvas of
+    /// its own under the HUD's and the controls' (sort orders 5 and 6), so every panel and button stays readable
+    /// over its black; it shows only while the HUD does.</summary>
+    private static void Scope(GameWorld w, GameObject hud, WeaponSet weapons)
     {
-        var scope = Ui.Fill(canvas, "Scope");
+        var scopeCanvas = Ui.Canvas(w, "ScopeCanvas", sortOrder: ScopeSortOrder);
+        var scope = Ui.Fill(scopeCanvas, "Scope");
         const float d = 600f;
         var black = Color.Hex(0x000000, 1f);
         Ui.Image(scope, "Left", Ui.Left, new Vector2(0, 0), new Vector2((1280 - d) / 2 + 2, 720), black).GameObject
@@ -287,7 +290,11 @@ public static class HuntingGamePlay
         scope.SetActive(false);
         var view = weapons.Camera!.Find("Guns")!.GameObject.GetComponent<HeldGunView>()!;
         view.Scope = scope;
+        view.Hud = hud;
     }
+
+    /// <summary>Below the mission HUD's canvas (5) and the on-screen controls' (6).</summary>
+    public const int ScopeSortOrder = 4;
 
     private static GameObject Controls(GameObject general, InputControl input)
     {
