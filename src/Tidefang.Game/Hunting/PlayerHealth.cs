@@ -39,6 +39,12 @@ public sealed class PlayerHealth : Behaviour
     // instead of resting on the hunter for ever. Any other live shark in contact was used up at its start.
     protected override void OnCollisionStay(Collision collision) => Hit(collision.GameObject);
 
+    // The hunter's reach: a trigger round his body, wider than it, so a shark is used up before its body
+    // (or the health bar over it) swims into his camera.
+    protected override void OnTriggerEnter(Collider other) => Hit(other.GameObject);
+
+    protected override void OnTriggerStay(Collider other) => Hit(other.GameObject);
+
     private void Hit(GameObject shark)
     {
         if (!shark.CompareTag(Tags.Flesh) || HuntDialogues.Up(Dialogues)) return;

@@ -25,6 +25,9 @@ public static class HuntingGamePlay
     public const float EyeHeight = 1.6f;
     public const float DeckRadius = 4f;
 
+    /// <summary>How near the hunter's axis a shark gets before it is used up on him, in metres.</summary>
+    public const float Reach = 1.5f;
+
     public static void Fill(GameWorld w, GamePlayFrame frame)
     {
         var sounds = SoundBank.Of(w);
@@ -145,6 +148,13 @@ public static class HuntingGamePlay
         body.Height = 1.8f;
         body.Radius = 0.4f;
         body.Center = new Vector3(0, 0.9f, 0);
+        // The sharks meet this before his body: with the camera on the body's axis, a shark touching the body
+        // itself already fills the view.
+        var reach = hunter.AddComponent<CapsuleCollider>();
+        reach.IsTrigger = true;
+        reach.Radius = Reach;
+        reach.Height = body.Height + 2f * Reach;
+        reach.Center = body.Center;
 
         var view = w.CreateObject("FPS_cam", hunter);
         view.Transform.LocalPosition = new Vector3(0, EyeHeight, 0);
