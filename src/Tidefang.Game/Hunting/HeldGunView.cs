@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tidefang.Engine;
 using Tidefang.Engine.Kits;
+using Tidefang.Game.Art;
 
 namespace Tidefang.Game.Hunting;
 
@@ -12,6 +13,9 @@ public sealed class HeldGunView : Behaviour
 {
     public WeaponSet? Weapons;
     public GameObject? Scope;
+
+    /// <summary>The muzzle flash (a child of the camera, as this object is): moved to the muzzle of the gun in hand.</summary>
+    public GameObject? MuzzleFlash;
 
     /// <summary>The HUD the scope sits under: the scope hides with it (death, the end of the mission).</summary>
     public GameObject? Hud;
@@ -25,6 +29,27 @@ public sealed class HeldGunView : Behaviour
 
     protected override void Start() => _rest = Transform.LocalPosition;
 
+    /// <summary>
+    /// Where a gun's middle sits in the view (camera space, metres): low and right of the crosshair, in the
+    /// clear lane between the stick and the buttons. The pistol is held out at arm's length; a long gun has
+    /// its butt just off the cheek, so it runs from the lower edge up towards the crosshair.
+    /// </summary>
+    public static Vector3 HoldOf(string gun) => gun == GunModels.M1911
+        ? new Vector3(0.12f, -0.13f, 0.42f)
+        : new Vector3(0.08f, -0.15f, 0.32f + GunModels.Length(gun) / 2f);
+
+    /// <summary>The muzzle of a gun in hand, in camera space: half its length ahead of its middle, turned in with it.</summary>
+    public static Vector3 MuzzleOf(string gun)
+    {
+        var half = GunModels.Length(gun) / 2f + 0.02f;
+        var a = InwardYaw * MathX.Deg2Rad;
+        return HoldOf(gun) + new Vector3(-MathF.Sin(a) * half, 0.01f, MathF.Cos(a) * half);
+    }
+
+    /// <summary>Degrees the gun in hand turns its muzzle in towards the crosshair, so its flank shows and it reads
+    /// as the gun it is rather than a butt end-on.</summary>
+    public const float InwardYaw = 4f;
+
     // The guns are hidden at the hunter's death; the scope, on a canvas of its own, goes with them.
     protected override void OnDisable() => Scope?.SetActive(false);
 
@@ -37,6 +62,8 @@ public sealed class HeldGunView : Behaviour
             _shown = name;
             var guns = Transform.Children;
             for (var i = 0; i < guns.Count; i++) guns[i].GameObject.SetActive(guns[i].GameObject.Name == name);
+            if (MuzzleFlash is not null && name.Length > 0)
+                MuzzleFlash.Transform.LocalPosition = _rest + MuzzleOf(name);
         }
         var scoped = set.Zoomed && set.CurrentWeapon is { Scope: true };
         var masked = scoped && (Hud is null || Hud.ActiveInHierarchy);

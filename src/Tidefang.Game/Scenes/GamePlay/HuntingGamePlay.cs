@@ -167,12 +167,12 @@ public static class HuntingGamePlay
         eye.AddComponent<AudioSource>();
 
         var guns = w.CreateObject("Guns", eye);
-        guns.Transform.LocalPosition = new Vector3(0.16f, -0.17f, 0.2f);
         foreach (var name in GunModels.Names)
         {
             var model = GunModels.Build(w, guns.Transform, name);
             // The models point their muzzles along +X; the view looks along +Z.
-            model.Transform.LocalRotation = MathX.Euler(0, -90f, 0);
+            model.Transform.LocalRotation = MathX.Euler(0, -90f - HeldGunView.InwardYaw, 0);
+            model.Transform.LocalPosition = HeldGunView.HoldOf(name);
             model.SetActive(false);
         }
 
@@ -196,6 +196,7 @@ public static class HuntingGamePlay
             Color.Hex(0xffd27a, 0.9f), MaterialKind.Additive);
         flash.GetComponent<MeshRenderer>()!.CastShadows = false;
         flash.SetActive(false);
+        gunView.MuzzleFlash = flash;
         var effects = hunter.AddComponent<ShotEffects>();
         effects.Weapons = weapons;
         effects.Source = eye.GetComponent<AudioSource>();
