@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tidefang.Engine;
 using Tidefang.Engine.Animation;
+using Tidefang.Engine.Kits;
 using Tidefang.Engine.Physics;
 using Tidefang.Engine.Render;
 using Tidefang.Game.Art;
@@ -56,6 +57,9 @@ internal static class HuntingAnimals
         shark.LevelManager = goals;
         shark.life1 = back;
         shark.life2 = frame;
+        // Red on the radar like every danger; a killer whale's mark is a size bigger.
+        Common.DangerMarks.MapMark(root, Common.DangerMarks.Danger, spec.Kind == HuntedKind.KillerWhale ? 7f : 5.5f, MarkerShape.Dot);
+        root.AddComponent<RadarMark>();
         root.SetActive(false);
         return root;
     }

@@ -111,6 +111,7 @@ public static class HuntingGamePlay
         }
 
         Arrows(frame.Hud.Canvas, clones);
+        Radar(frame.Hud.Canvas, hunter.Transform);
         Boat(w, objects, hunter.Transform.Position, sounds);
 
         // Carcasses float up; this zone under the surface clears any that outlast their half second.
@@ -278,6 +279,25 @@ public static class HuntingGamePlay
         var arrows = layer.AddComponent<SharkArrows>();
         arrows.Sharks = clones;
         arrows.Pointers = pointers;
+    }
+
+    public const float RadarRange = 40f;
+
+    /// <summary>
+    /// The shark radar under the kill counter (the mission minimap is hidden while hunting): the hunter at
+    /// the centre facing up, the sharks and killer whales as red marks, turning as he turns.
+    /// </summary>
+    private static void Radar(GameObject canvas, Transform hunter)
+    {
+        var radar = Ui.Group(canvas, "SharkRadar", Ui.TopLeft, new Vector2(40, 102), new Vector2(170, 170));
+        var map = radar.AddComponent<Minimap>();
+        map.Center = hunter;
+        map.Range = RadarRange;
+        map.RotateWithPlayer = true;
+        var view = radar.AddComponent<MinimapView>();
+        view.Map = map;
+        view.Water = Color.Hex(0x03202e, 0.62f);
+        view.Rim = Color.Hex(0x9fe6ff, 0.8f);
     }
 
     /// <summary>The sniper's scope: a clear round window with a fine cross, black all round it. It has a canvas of
