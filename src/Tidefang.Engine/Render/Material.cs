@@ -44,6 +44,9 @@ public sealed class Material
     /// <summary>Draw both faces (thin fins, kelp leaves, the water seen from below).</summary>
     public bool DoubleSided { get; set; }
 
+    /// <summary>Whether the caustic light from the surface plays on it (off for thin, busy shapes where it is lost).</summary>
+    public bool ReceivesCaustics { get; set; } = true;
+
     public Material Clone(string? name = null) => new(name ?? Name, Color, Kind)
     {
         SecondColor = SecondColor,
@@ -51,5 +54,6 @@ public sealed class Material
         Texture = Texture,
         Gloss = Gloss,
         DoubleSided = DoubleSided,
+        ReceivesCaustics = ReceivesCaustics,
     };
 }

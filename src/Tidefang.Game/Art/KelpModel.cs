@@ -15,7 +15,7 @@ public static class KelpModel
     public static GameObject Build(GameWorld w, Transform? parent, int segments = 6, string name = "Kelp")
     {
         var cache = ArtCache.Of(w);
-        var mat = cache.Material("mat.kelp", () => new Material("kelp", Color.White) { DoubleSided = true, Gloss = 0.2f });
+        var mat = cache.Material("mat.kelp", () => new Material("kelp", Color.White) { DoubleSided = true, Gloss = 0.2f, ReceivesCaustics = false });
         var mesh = cache.Mesh("kelp.segment", Segment);
         var top = cache.Mesh("kelp.top", Top);
         var root = w.CreateObject(name, parent);

@@ -156,7 +156,15 @@ internal static class ShaderSources
             vec3 n = normalize(fragNormal);
             vec3 v = normalize(fragView);
             float ripple = 0.5;
-        #ifdef TEXTURED
+        #if defined(TEXTURED) && defined(UNDER)
+            // From below one drifting layer does: the window and the mirrored deep blur the ripples anyway, and the
+            // surface overhead fills much of the view (a texture read per pixel fewer).
+            vec3 t1 = texture(texture0, fragUv * 1.3 + u_time * vec2(0.021, 0.012)).rgb;
+            // Scaled as the two layers' sum and mean are on average (two independent layers: about 1.4 times one).
+            vec2 slope = (t1.rg - 0.5) * 1.4;
+            n = normalize(n + vec3(slope.x, 0.0, slope.y) * 0.28);
+            ripple = 0.5 + (t1.b - 0.5) * 0.7;
+        #elif defined(TEXTURED)
             // Two layers of small ripples drifting across each other tilt the normal per pixel.
             vec3 t1 = texture(texture0, fragUv + u_time * vec2(0.021, 0.012)).rgb;
             vec3 t2 = texture(texture0, fragUv * 1.63 + vec2(0.31, 0.57) - u_time * vec2(0.014, 0.027)).rgb;

@@ -105,7 +105,7 @@ internal sealed unsafe class SurfaceShader : IDisposable
     {
         var v = m.Kind switch
         {
-            MaterialKind.Lit or MaterialKind.Transparent => SurfaceVariant.Lit | (caustics ? SurfaceVariant.Caustics : 0),
+            MaterialKind.Lit or MaterialKind.Transparent => SurfaceVariant.Lit | (caustics && m.ReceivesCaustics ? SurfaceVariant.Caustics : 0),
             MaterialKind.Water => SurfaceVariant.Water | (underwater ? SurfaceVariant.Under : 0),
             MaterialKind.Additive => SurfaceVariant.Additive,
             _ => SurfaceVariant.Unlit,
