@@ -34,6 +34,26 @@ public sealed class DrawOrderTests
         Assert.Equal(new[] { 4, 6, 3, 2, 5, 1 }, items.Select(i => i.MaterialKey));
     }
 
+    [Fact]
+    public void CausticsGoOnlyOnLitSurfacesThatTakeThemAndTheSurfaceFromBelowHasItsOwnVariant()
+    {
+        var tex = new Texture2D("t", 1, 1);
+        var rock = new Material("rock", Color.White);
+        var kelp = new Material("kelp", Color.White) { ReceivesCaustics = false };
+        var water = new Material("water", Color.White, MaterialKind.Water) { Texture = tex };
+        var cases = new (Material Mat, bool Caustics, bool Under, SurfaceVariant Expected)[]
+        {
+            (rock, true, false, SurfaceVariant.Lit | SurfaceVariant.Caustics),
+            (rock, false, false, SurfaceVariant.Lit),
+            (kelp, true, false, SurfaceVariant.Lit),
+            (kelp.Clone(), true, false, SurfaceVariant.Lit),
+            (water, true, true, SurfaceVariant.Water | SurfaceVariant.Under | SurfaceVariant.Textured),
+            (water, true, false, SurfaceVariant.Water | SurfaceVariant.Textured),
+        };
+        foreach (var c in cases)
+            Assert.Equal(c.Expected, SurfaceShader.VariantFor(c.Mat, c.Caustics, c.Under));
+    }
+
     [Theory]
     [InlineData(0.5f, 0f)]   // the view's bottom row
     [InlineData(719.5f, 1f)] // its top row
