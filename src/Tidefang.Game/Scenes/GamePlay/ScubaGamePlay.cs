@@ -27,6 +27,11 @@ public static class ScubaGamePlay
     public const float DiverRadius = 0.45f;
     public const float DiverHeight = 1.2f;
 
+    /// <summary>The lying body a shark bites: from the fins (1.45 m behind the hips) to the shoulders.</summary>
+    public const float BodyRadius = 0.3f;
+    public const float BodyLength = 2.07f;
+    public const float BodyFront = 0.62f;
+
     /// <summary>Where the eyes are, from the diver's hips, as he swims lying along his heading.</summary>
     public static readonly Vector3 MaskAt = new(0f, 0.2f, 0.75f);
 
@@ -108,6 +113,14 @@ public static class ScubaGamePlay
         var body = diver.AddComponent<CharacterController>();
         body.Radius = DiverRadius;
         body.Height = DiverHeight;
+        // He swims lying along his heading, 2.3 m from fins to head, far beyond the upright capsule at his hips:
+        // this is what a shark touches to bite, legs and fins included. It ends short of the mask camera's
+        // water probe, and the controller's own capsule never slides against it.
+        var reach = diver.AddComponent<CapsuleCollider>();
+        reach.Direction = 2;
+        reach.Radius = BodyRadius;
+        reach.Height = BodyLength;
+        reach.Center = new Vector3(0f, -0.1f, BodyFront - BodyLength / 2f);
         diver.AddComponent<AudioSource>().Volume = 0.9f;
         // The link first, so the swimming reads this frame's camera.
         diver.AddComponent<SwimViewLink>();
