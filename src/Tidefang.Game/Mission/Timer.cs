@@ -38,15 +38,21 @@ public sealed class Timer : Behaviour
     protected override void Start()
     {
         Time.TimeScale = 1f;
-        Prefs.SetString(PrefKeys.LevelEnd, "");
-        Prefs.Save();
-        Prefs.SetInt(PrefKeys.TimeUp, 0);
-        Prefs.Save();
+        ClearEnd(Prefs);
         if (GameMode.Stored(Prefs) is not { } mode || mode.TimeLimit(Prefs.GetInt(mode.LevelKey)) is not { } limit) return;
         minutes = limit;
         // Every reading of the countdown, made once here, so the clock allocates nothing while it runs.
         _texts = new string[(limit + 1) * 60];
         for (var i = 0; i < _texts.Length; i++) _texts[i] = Format(i / 60, i % 60);
+    }
+
+    /// <summary>No mission result stands: "LevelEnd" = "" and "timeUp" = 0, each saved.</summary>
+    public static void ClearEnd(Engine.Prefs.IPreferenceStore prefs)
+    {
+        prefs.SetString(PrefKeys.LevelEnd, "");
+        prefs.Save();
+        prefs.SetInt(PrefKeys.TimeUp, 0);
+        prefs.Save();
     }
 
     protected override void Update()

@@ -178,4 +178,32 @@ public class ClockInBothScenesTests
         t.Driver.Tick(5);
         Assert.False(t.Get("PauseDialogue").ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(SceneNames.SharkGamePlay, "shark", false)]
+    [InlineData(SceneNames.SharkGamePlay, "shark", true)]
+    [InlineData(SceneNames.GamePlay, "scuba", false)]
+    [InlineData(SceneNames.GamePlay, "scuba", true)]
+    [InlineData(SceneNames.GamePlay, "sharkHunting", false)]
+    public void The_last_missions_result_is_cleared_and_saved_as_the_scene_starts_not_at_the_objective(string scene, string mode, bool firstEver)
+    {
+        var prefs = new Engine.Prefs.MemoryPreferenceStore();
+        prefs.SetString(PrefKeys.Mode, mode);
+        foreach (var key in new[] { PrefKeys.LevelShark, PrefKeys.LevelScuba, "Level_fps" }) prefs.SetInt(key, 2);
+        if (!firstEver)
+            foreach (var key in new[] { PrefKeys.AnimationShark, PrefKeys.TutorialSharkMode, "tutorial_scuba", "tutorial_shark" }) prefs.SetInt(key, 1);
+        // What the result scene of a won mission leaves behind.
+        prefs.SetString(PrefKeys.LevelEnd, PrefKeys.Complete);
+        prefs.SetInt(PrefKeys.TimeUp, 1);
+        prefs.Save();
+        var world = GameSetup.Create(prefs);
+        world.LoadSceneNow(scene);
+        var driver = new Engine.Automation.GameDriver(world);
+        driver.Tick(2);
+
+        Assert.False(world.FindIncludingInactive("MissionClock")!.ActiveInHierarchy, "the clock waits for the objective");
+        Assert.Equal("", prefs.SavedString(PrefKeys.LevelEnd));
+        Assert.Equal(0, prefs.SavedInt(PrefKeys.TimeUp));
+        Assert.Equal(0, world.Guard.CaughtCount);
+    }
 }

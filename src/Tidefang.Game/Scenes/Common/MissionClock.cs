@@ -7,9 +7,16 @@ using Timer = Tidefang.Game.Mission.Timer;
 
 namespace Tidefang.Game.Scenes.Common;
 
+/// <summary>As the mission scene starts, clears the stored result of the mission before, as the clock's start does.</summary>
+public sealed class ClearMissionEnd : Behaviour
+{
+    protected override void Start() => Timer.ClearEnd(Prefs);
+}
+
 /// <summary>
 /// The mission clock's object, beside the HUD rather than in it: hiding the HUD for a close-up must not
-/// stop the countdown. Built inactive; the controller activates it when the objective is accepted.
+/// stop the countdown. Built inactive; the controller activates it when the objective is accepted. The scene's start
+/// clears the stored result at once.
 /// </summary>
 public static class MissionClock
 {
@@ -22,8 +29,12 @@ public static class MissionClock
         timer.Label = label;
         timer.Game_Controller = controllerObject;
         go.SetActive(false);
+        // The count waits for the objective, but the last mission's result must not outlive the scene's start.
+        w.CreateObject(StartName).AddComponent<ClearMissionEnd>();
         return timer;
     }
+
+    public const string StartName = "MissionClockStart";
 
     /// <summary>The stored mission's full time as the label reads it before the clock starts ("2 : 0"); "" without a limit.</summary>
     public static string FullTime(IPreferenceStore prefs)
