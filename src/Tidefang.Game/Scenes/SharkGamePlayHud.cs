@@ -78,7 +78,7 @@ internal sealed class SharkGamePlayHud
 
         h.HealthBar = HealthGauge.Build(h.MainCanves, Ui.TopLeft, new Vector2(20, 16));
 
-        h.PauseButton = Ui.Button(h.MainCanves, "PauseButton", "II", Ui.TopRight, new Vector2(-20, 16), new Vector2(72, 64), controller, "PauseBtn",
+        h.PauseButton = Ui.Button(h.MainCanves, "PauseButton", "II", Ui.TopRight, new Vector2(-20, 22), new Vector2(72, 60), controller, "PauseBtn",
             style: ButtonStyle.Ghost, textSize: 30);
         Ui.KeyHint(h.PauseButton, Key.Escape);
 
@@ -87,7 +87,9 @@ internal sealed class SharkGamePlayHud
         h.Map = h.Minimap.AddComponent<Minimap>();
         h.Map.Range = MinimapRange;
         h.Map.RotateWithPlayer = true;
-        h.Minimap.AddComponent<MinimapView>().Map = h.Map;
+        var view = h.Minimap.AddComponent<MinimapView>();
+        view.Map = h.Map;
+        view.Water = Theme.MapWater;
 
         // The objective panel under the top bar while the objective is on screen.
         h.Objectives = Ui.Panel(h.MainCanves, "Objectives", Ui.Top, new Vector2(0, 86), new Vector2(520, 44), Color.Hex(0x08263f, 0.7f), 14);

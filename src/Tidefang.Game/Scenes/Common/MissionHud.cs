@@ -43,7 +43,9 @@ public sealed class MissionHud
         var minimap = Ui.Group(canvas, "Minimap", Ui.TopLeft, new Vector2(34, 104), new Vector2(200, 200));
         var map = minimap.AddComponent<Minimap>();
         map.Range = 80f;
-        minimap.AddComponent<MinimapView>().Map = map;
+        var view = minimap.AddComponent<MinimapView>();
+        view.Map = map;
+        view.Water = Theme.MapWater;
 
         var size = new Vector2(138, 56);
         Ui.Button(canvas, "PauseButton", "Pause", Ui.TopRight, new Vector2(-18, 22), size, controller, "PauseBtn",

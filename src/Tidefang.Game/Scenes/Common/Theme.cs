@@ -9,6 +9,8 @@ public static class Theme
     public static readonly Color Ocean = Color.Hex(0x0b3a5c);
     public static readonly Color Shallow = Color.Hex(0x1f7fa6);
     public static readonly Color Panel = Color.Hex(0x08263f, 0.92f);
+    /// <summary>The minimap's water: opaque, so the disc reads the same over the bright surface and the deep.</summary>
+    public static readonly Color MapWater = Color.Hex(0x0a2c47);
     public static readonly Color PanelEdge = Color.Hex(0x5fd3f3, 0.55f);
     public static readonly Color Primary = Color.Hex(0xff8a1f);
     public static readonly Color PrimaryDark = Color.Hex(0xc85a00);

@@ -131,10 +131,15 @@ public static class Ui
         return go;
     }
 
-    /// <summary>A small key cap in the button's corner that names its keyboard shortcut.</summary>
+    /// <summary>How far a key cap reaches down over its button's top edge.</summary>
+    public const float KeyHintOverlap = 6f;
+
+    /// <summary>A small key cap that names the button's keyboard shortcut. It sits on the button's top edge at its
+    /// right corner, above the button rather than on it, so it never hides the label of a small button.</summary>
     public static void KeyHint(GameObject button, Key key)
     {
-        var cap = Group(button, "KeyHint", TopRight, new Vector2(8, -8), new Vector2(KeyName(key).Length > 2 ? 58 : 34, 26));
+        var cap = Group(button, "KeyHint", TopRight, new Vector2(8, KeyHintOverlap), new Vector2(KeyName(key).Length > 2 ? 58 : 34, 26));
+        cap.GetComponent<RectTransform>()!.Pivot = new Vector2(1f, 1f);
         var img = cap.AddComponent<Image>();
         img.Color = Color.Hex(0x02101c, 0.85f);
         img.Shape = ImageShape.RoundedRect;
