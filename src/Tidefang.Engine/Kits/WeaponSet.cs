@@ -41,6 +41,7 @@ public sealed class WeaponSet : Behaviour
     [NonCopied] private bool _zoomHeld;
     [NonCopied] private readonly List<RaycastHit> _rayHits = new();
     [NonCopied] private readonly List<RaycastHit> _shotHits = new();
+    [NonCopied] private readonly List<Vector3> _shotEnds = new();
     [NonCopied] private readonly List<GameObject> _hitObjects = new();
     [NonCopied] private readonly List<int> _hitCounts = new();
 
@@ -77,6 +78,12 @@ public sealed class WeaponSet : Behaviour
 
     /// <summary>Every ray hit of the last shot (flesh or not), for sparks and marks; reused between shots.</summary>
     public IReadOnlyList<RaycastHit> LastShotHits => _shotHits;
+
+    /// <summary>Where each ray of the last shot ended (its hit, or the end of the gun's range), for tracers.</summary>
+    public IReadOnlyList<Vector3> LastShotEnds => _shotEnds;
+
+    /// <summary>Where the last shot's rays started (the eye).</summary>
+    public Vector3 LastShotOrigin { get; private set; }
 
     /// <summary>Hits delivered to "Flesh" by the last shot.</summary>
     public int LastShotFleshHits { get; private set; }
@@ -188,13 +195,17 @@ public sealed class WeaponSet : Behaviour
         LastShotFleshHits = 0;
         LastShotKilled = false;
         _shotHits.Clear();
+        _shotEnds.Clear();
+        LastShotOrigin = origin;
         _hitObjects.Clear();
         _hitCounts.Clear();
         var pellets = Math.Max(1, w.Pellets);
         for (var p = 0; p < pellets; p++)
         {
             var dir = Scatter(forward, spread);
-            if (FirstSolid(origin, dir, w.Range) is not { } hit) continue;
+            var solid = FirstSolid(origin, dir, w.Range);
+            _shotEnds.Add(solid?.Point ?? origin + dir * w.Range);
+            if (solid is not { } hit) continue;
             if (p == 0) LastHit = hit;
             _shotHits.Add(hit);
             if (hit.GameObject.CompareTag(FleshTag) && Allow(hit.GameObject, w.MaxHitsPerTarget))

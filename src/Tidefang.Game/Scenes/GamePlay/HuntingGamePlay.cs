@@ -198,6 +198,9 @@ public static class HuntingGamePlay
         flash.GetComponent<MeshRenderer>()!.CastShadows = false;
         flash.SetActive(false);
         gunView.MuzzleFlash = flash;
+        var trails = hunter.AddComponent<ShotTrails>();
+        trails.Weapons = weapons;
+        trails.Muzzle = flash.Transform;
         var effects = hunter.AddComponent<ShotEffects>();
         effects.Weapons = weapons;
         effects.Source = eye.GetComponent<AudioSource>();
