@@ -38,7 +38,7 @@ public sealed class DepthLight : Behaviour
     {
         var deep = Smooth(3f, 18f, depth);
         var open = darkRoute ? 0.55f + 0.45f * deep : 0.6f * Smooth(6f, 20f, depth);
-        if (depth <= 0f) return darkRoute ? 0.45f : 0f;
+        if (depth <= 0f) return darkRoute ? 0.2f : 0f;
         return roofed ? MathF.Max(open, darkRoute ? 1f : 0.85f) : open;
     }
 

@@ -18,7 +18,7 @@ public class SeaLookTests
     [InlineData(true, 1f, false, 0.55f, 0.6f)]   // a dark route is dim from the top
     [InlineData(true, 18f, false, 1f, 1f)]       // and black in the deep
     [InlineData(true, 6f, true, 1f, 1f)]         // and in its cave
-    [InlineData(true, -2f, false, 0.45f, 0.45f)] // above it, dusk
+    [InlineData(true, -2f, false, 0.2f, 0.2f)]   // above it, a little dim under the open sky
     public void DarknessFollowsDepthRoofAndRoute(bool dark, float depth, bool roofed, float min, float max)
     {
         var d = DepthLight.Darkness(dark, depth, roofed);
