@@ -54,6 +54,25 @@ public sealed class DrawOrderTests
             Assert.Equal(c.Expected, SurfaceShader.VariantFor(c.Mat, c.Caustics, c.Under));
     }
 
+    [Fact]
+    public void APieceTakesItsFarLookOnlyOnceAllOfItIsPastTheDistance()
+    {
+        var far = new Material("far", Color.White);
+        var sand = new Material("sand", Color.White) { FarLook = far, FarLookFrom = 22f };
+        var plain = new Material("rock", Color.White);
+        var cases = new (Material Mat, float Nearest, Material Expected)[]
+        {
+            (sand, -5f, sand),  // the eye inside the piece's bounds
+            (sand, 21.9f, sand),
+            (sand, 22f, sand),  // exactly at the distance: still near
+            (sand, 22.1f, far),
+            (sand.Clone(), 80f, far),
+            (plain, 500f, plain),
+        };
+        foreach (var c in cases)
+            Assert.Same(c.Expected, SceneRenderer.LookAt(c.Mat, c.Nearest));
+    }
+
     [Theory]
     [InlineData(0.5f, 0f)]   // the view's bottom row
     [InlineData(719.5f, 1f)] // its top row

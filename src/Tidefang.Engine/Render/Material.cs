@@ -47,6 +47,14 @@ public sealed class Material
     /// <summary>Whether the caustic light from the surface plays on it (off for thin, busy shapes where it is lost).</summary>
     public bool ReceivesCaustics { get; set; } = true;
 
+    /// <summary>
+    /// Drawn instead where the whole piece lies farther from the eye than <see cref="FarLookFrom"/> metres: a cheaper
+    /// look for ground split into pieces, whose fine detail is lost at that distance anyway.
+    /// </summary>
+    public Material? FarLook { get; set; }
+
+    public float FarLookFrom { get; set; }
+
     public Material Clone(string? name = null) => new(name ?? Name, Color, Kind)
     {
         SecondColor = SecondColor,
@@ -55,5 +63,7 @@ public sealed class Material
         Gloss = Gloss,
         DoubleSided = DoubleSided,
         ReceivesCaustics = ReceivesCaustics,
+        FarLook = FarLook,
+        FarLookFrom = FarLookFrom,
     };
 }

@@ -383,6 +383,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // Small lit pieces far out in a long fog (kelp segments, coral, pebbles) are a few fogged pixels
         // each, and there are thousands of them: past the detail distance they are left out.
         if (radius < DetailRadius && local.Z - radius > DetailDistance && mat.Kind == MaterialKind.Lit) return;
+        mat = LookAt(mat, distance - radius);
 
         var item = new DrawItem
         {
@@ -399,6 +400,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (IsBlended(mat) && !(under && mat.Kind == MaterialKind.Water)) _blended.Add(item);
         else _opaque.Add(item);
     }
+
+    /// <summary>The material a piece is drawn with when its nearest point is <paramref name="nearest"/> metres from the eye.</summary>
+    internal static EngineMaterial LookAt(EngineMaterial mat, float nearest) =>
+        mat.FarLook is { } far && nearest > mat.FarLookFrom ? far : mat;
 
     /// <summary>
     /// Opaque tiers. A mesh whose bounds hold the eye (sand, sea surface, the far backdrop) fills much of the

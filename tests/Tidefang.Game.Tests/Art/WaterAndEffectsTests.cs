@@ -74,6 +74,42 @@ public class WaterAndEffectsTests
     }
 
     [Fact]
+    public void TheSeabedInPiecesIsTheWholeOneCutUpWithAnUntexturedLookFarOff()
+    {
+        var whole = ArtWorld.With(g => SeabedModel.Build(g, null)).Find("Sand")!.GetComponent<MeshRenderer>()!;
+        var sand = ArtWorld.With(g => SeabedModel.Build(g, null, pieces: 12)).Find("Sand")!;
+        Assert.Null(sand.GetComponent<MeshRenderer>());
+        var pieces = sand.Transform.Children.Select(t => t.GameObject.GetComponent<MeshRenderer>()!).ToList();
+        Assert.Equal(144, pieces.Count);
+
+        // Every triangle of the whole, corner by corner (position, normal, texture coordinate, colour), is in
+        // exactly one piece: no gap, no overlap, and no seam in the light or the ripples where pieces meet.
+        static IEnumerable<string> Triangles(Mesh m)
+        {
+            for (var t = 0; t < m.Triangles.Length; t += 3)
+                yield return string.Join("|", Enumerable.Range(t, 3).Select(k =>
+                {
+                    var i = m.Triangles[k];
+                    return $"{m.Vertices[i]}{m.Normals[i]}{m.Uvs[i]}{m.Colors[i]}";
+                }));
+        }
+        var expected = Triangles(whole.Mesh!).Order().ToList();
+        var actual = pieces.SelectMany(p => Triangles(p.Mesh!)).Order().ToList();
+        Assert.Equal(expected, actual);
+
+        var mat = pieces[0].Material!;
+        Assert.All(pieces, p => Assert.Same(mat, p.Material));
+        Assert.NotNull(mat.Texture);
+        var far = mat.FarLook!;
+        Assert.Null(far.Texture);
+        Assert.True(mat.FarLookFrom > 15f, $"far look from {mat.FarLookFrom} m");
+        // The far look's colour is what the texture averages to: no step in brightness where it takes over.
+        var tex = mat.Texture!;
+        Assert.Equal(tex.Pixels.Average(p => p.G), far.Color.G, 1e-3f);
+        Assert.Equal(tex.Pixels.Average(p => p.R), far.Color.R, 1e-3f);
+    }
+
+    [Fact]
     public void TheSeabedIsNamedSandAndLiesNearItsOrigin()
     {
         var w = ArtWorld.With(g => SeabedModel.Build(g, null));

@@ -103,7 +103,8 @@ public sealed class UnderwaterWorld
 
     private static GameObject BuildSeabed(GameWorld w, GameObject root)
     {
-        var sand = SeabedModel.Build(w, root.Transform);
+        // In pieces, so the ground far off can drop its ripple texture (most of the sand in view is far off).
+        var sand = SeabedModel.Build(w, root.Transform, pieces: 12);
         sand.Transform.LocalPosition = new Vector3(0, SeabedDepth, 0);
         // A solid floor just under the dunes' lowest dips keeps divers and sharks out of the ground.
         var floor = sand.AddComponent<BoxCollider>();
