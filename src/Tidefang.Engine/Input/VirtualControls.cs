@@ -9,6 +9,9 @@ public sealed class VirtualControls
 
     public void SetAxis(string name, float value) => _axes[name] = Math.Clamp(value, -1f, 1f);
 
+    /// <summary>Sets an axis without the stick's clamp: a look area's swipe may turn faster than a full stick.</summary>
+    public void SetRawAxis(string name, float value) => _axes[name] = float.IsFinite(value) ? value : 0f;
+
     public float GetAxis(string name) => _axes.TryGetValue(name, out var v) ? v : 0f;
 
     public bool HasAxis(string name) => _axes.ContainsKey(name);

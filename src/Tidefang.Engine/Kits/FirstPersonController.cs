@@ -34,6 +34,10 @@ public sealed class FirstPersonController : Behaviour
     public Transform? CameraPivot;
     public bool InputEnabled = true;
 
+    /// <summary>Whether the body itself looks with a free pointer's drag and a finger on the screen. Off where
+    /// an on-screen look area feeds the input mapping's look axes instead (the captured mouse still looks).</summary>
+    public bool PointerLook = true;
+
     /// <summary>Downward acceleration; 0 keeps the body at its height (standing on a deck).</summary>
     public float Gravity;
 
@@ -156,6 +160,10 @@ public sealed class FirstPersonController : Behaviour
             yaw += Input.PointerDelta.X * MouseSensitivity * sens;
             pitch += Input.PointerDelta.Y * MouseSensitivity * sens;
         }
+        else if (!PointerLook)
+        {
+            _dragging = false;
+        }
         else if (Input.PointerDown)
         {
             // A press on a button or stick belongs to the UI, not to the view.
@@ -173,7 +181,7 @@ public sealed class FirstPersonController : Behaviour
             pitch += delta.Y * PointerSensitivity * sens;
             _lastPointer = pointer;
         }
-        var finger = FingerLook();
+        var finger = PointerLook ? FingerLook() : Vector2.Zero;
         yaw += finger.X * PointerSensitivity * sens;
         pitch += finger.Y * PointerSensitivity * sens;
         if (yaw != 0f || pitch != 0f) Look(yaw, pitch);

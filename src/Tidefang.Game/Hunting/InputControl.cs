@@ -216,7 +216,9 @@ public sealed class InputControl : Behaviour, IFirstPersonInput
     Vector2 IFirstPersonInput.Look => new(lookX, lookY);
     bool IFirstPersonInput.FireHeld => fireHold;
     bool IFirstPersonInput.ZoomHeld => zoomHold;
-    bool IFirstPersonInput.ReloadPressed => reloadPress;
-    bool IFirstPersonInput.NextWeaponHeld => selectWeap2Press;
+    // The direction pad acts through its press flags: up reloads, left or right changes the gun (the hunter
+    // carries two, so either way is the other one). The kit switches once per press.
+    bool IFirstPersonInput.ReloadPressed => reloadPress || xboxDpadUpPress;
+    bool IFirstPersonInput.NextWeaponHeld => selectWeap2Press || xboxDpadLeftPress || xboxDpadRightPress;
     bool IFirstPersonInput.JumpPressed => jumpPress;
 }

@@ -53,6 +53,8 @@ public static class HuntingGamePlay
         var (view, weapons, input) = Hunter(w, hunter, storedGun, sounds);
 
         var hud = Hud(w, frame, weapons, out var healthBar, out var flash);
+        // The look area first: the controls drawn after it sit over it and take their own presses.
+        LookArea(frame.GeneralCanvas, hunter.GetComponent<FirstPersonController>()!);
         var controls = Controls(frame.GeneralCanvas, input);
         _ = controls;
 
@@ -329,6 +331,25 @@ public static class HuntingGamePlay
 
     /// <summary>Below the mission HUD's canvas (5) and the on-screen controls' (6).</summary>
     public const int ScopeSortOrder = 4;
+
+    /// <summary>
+    /// The look area: the screen behind the on-screen controls, below the HUD's top band (its Pause, Restart
+    /// and Home buttons sit on a canvas under the controls'). The body leaves drag and finger look to it.
+    /// </summary>
+    private static void LookArea(GameObject general, FirstPersonController player)
+    {
+        var area = Ui.Fill(general, "LookArea");
+        var rect = area.GetComponent<RectTransform>()!;
+        rect.Pivot = new Vector2(0.5f, 1f);
+        rect.SizeDelta = new Vector2(0f, -LookAreaTop);
+        var look = area.AddComponent<TouchLookArea>();
+        look.Player = player;
+        look.DegreesPerPixel = player.PointerSensitivity;
+        player.PointerLook = false;
+    }
+
+    /// <summary>Reference pixels at the top of the screen left to the HUD's buttons.</summary>
+    public const float LookAreaTop = 100f;
 
     private static GameObject Controls(GameObject general, InputControl input)
     {

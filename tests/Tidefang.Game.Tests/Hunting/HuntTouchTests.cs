@@ -1,0 +1,122 @@
+using System.Numerics;
+using Tidefang.Engine;
+using Tidefang.Engine.Input;
+using Tidefang.Engine.Kits;
+using Tidefang.Engine.UI;
+using Tidefang.Game.Flow;
+using Tidefang.Game.Hunting;
+using Tidefang.Game.Tests.Mission;
+
+namespace Tidefang.Game.Tests.Hunting;
+
+/// <summary>Touch and pad in the hunting scene: stick and look area under two fingers, the direction pad's presses.</summary>
+public class HuntTouchTests
+{
+    private static GamePlayRig Playing(string gun = "M1911")
+    {
+        var rig = new GamePlayRig(GameMode.Hunting.Value, 1, p =>
+        {
+            p.SetInt(PrefKeys.TutorialShark, 1);
+            p.SetString(PrefKeys.SelectedCars, gun);
+        });
+        rig.StartPlaying();
+        return rig;
+    }
+
+    private static Vector2 CentreOf(GamePlayRig rig, string name)
+    {
+        var go = rig.World.Find(name)!;
+        Component c = (Component?)go.GetComponent<TouchJoystick>() ?? (Component?)go.GetComponent<HoldButton>() ?? go.GetComponent<RectTransform>()!;
+        return rig.World.Ui.ScreenRectOf(c)!.Value.Center;
+    }
+
+    [Fact]
+    public void One_finger_walks_on_the_stick_while_another_drags_the_look_area_and_turns_the_view()
+    {
+        var rig = Playing();
+        var body = rig.World.FindObjectOfType<FirstPersonController>()!;
+        var input = rig.World.FindObjectOfType<InputControl>()!;
+        var devices = rig.World.Input;
+        var start = body.Transform.Position;
+        var yaw = body.Yaw;
+        var pitch = body.Pitch;
+
+        var stick = CentreOf(rig, "MoveStick");
+        devices.SetTouch(1, stick);
+        rig.Tick();
+        devices.SetTouch(1, stick + new Vector2(0, -80));
+        var look = new Vector2(760, 330);
+        devices.SetTouch(2, look);
+        rig.Tick();
+        // 20 ticks of 10 pixels right and 2 up.
+        for (var i = 1; i <= 20; i++)
+        {
+            devices.SetTouch(2, look + new Vector2(10 * i, -2 * i));
+            rig.Tick();
+            Assert.True(input.lookX > 0f, "the drag reads on the look area's axis");
+        }
+        Assert.True(input.moveY > 0.5f, "the stick still walks");
+        var turned = MathX.Wrap180(body.Yaw - yaw);
+        Assert.Equal(200 * body.PointerSensitivity, turned, 1);
+        Assert.Equal(-40 * body.PointerSensitivity, body.Pitch - pitch, 1);
+        Assert.True(Vector3.Distance(start, body.Transform.Position) > 0.3f, "the hunter walked");
+
+        // A finger that rests turns nothing; lifting the look finger leaves the stick walking.
+        rig.Tick();
+        Assert.Equal(0f, input.lookX);
+        devices.ReleaseTouch(2);
+        rig.Tick(2);
+        Assert.True(input.moveY > 0.5f);
+        Assert.Equal(turned, MathX.Wrap180(body.Yaw - yaw), 3);
+    }
+
+    [Theory]
+    [InlineData("FireButton")]
+    [InlineData("ZoomButton")]
+    [InlineData("")] // the top band, left to the HUD's Pause, Restart and Home
+    public void A_finger_that_lands_on_a_control_or_the_top_band_does_not_look(string button)
+    {
+        var rig = Playing();
+        var body = rig.World.FindObjectOfType<FirstPersonController>()!;
+        var yaw = body.Yaw;
+        var at = button.Length > 0 ? CentreOf(rig, button) : new Vector2(420, 40);
+        rig.World.Input.SetTouch(3, at);
+        rig.Tick();
+        for (var i = 1; i <= 10; i++)
+        {
+            rig.World.Input.SetTouch(3, at + new Vector2(-8 * i, 0));
+            rig.Tick();
+        }
+        Assert.Equal(yaw, body.Yaw, 3);
+        Assert.True(rig.World.Time.TimeScale > 0f, "nothing was pressed that stops the game");
+    }
+
+    [Fact]
+    public void The_direction_pad_changes_gun_once_per_push_either_way_and_up_reloads()
+    {
+        var rig = Playing("M1911");
+        var set = rig.World.FindObjectOfType<WeaponSet>()!;
+        var devices = rig.World.Input;
+        var first = set.Current;
+
+        devices.SetGamepadButton(GamepadButton.DpadRight, true);
+        rig.Tick(10);
+        var second = set.Current;
+        Assert.NotEqual(first, second);
+        devices.SetGamepadButton(GamepadButton.DpadRight, false);
+        rig.Tick();
+        devices.SetGamepadButton(GamepadButton.DpadLeft, true);
+        rig.Tick(10);
+        Assert.Equal(first, set.Current);
+        devices.SetGamepadButton(GamepadButton.DpadLeft, false);
+        rig.Tick();
+
+        rig.Driver.Press("InputControl.Fire_Btn");
+        rig.Tick(30);
+        var rounds = set.CurrentWeapon!.Rounds;
+        Assert.True(rounds < set.CurrentWeapon.Magazine);
+        devices.SetGamepadButton(GamepadButton.DpadUp, true);
+        rig.Tick();
+        Assert.True(set.Reloading);
+    }
+}
