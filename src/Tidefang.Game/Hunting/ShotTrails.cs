@@ -15,13 +15,13 @@ namespace Tidefang.Game.Hunting;
 /// </summary>
 public sealed class ShotTrails : Behaviour
 {
-    public const float StreakTime = 0.09f;
+    public const float StreakTime = 0.12f;
     public const float BubbleTime = 0.9f;
     public const float SparkTime = 0.08f;
     public const float PuffTime = 0.7f;
     public const int Streaks = 12;
-    public const int BubblesPerTrail = 6;
-    public const int BubblePool = 72;
+    public const int BubblesPerTrail = 8;
+    public const int BubblePool = 96;
     public const int Impacts = 10;
 
     /// <summary>Longest streak drawn; a miss runs to the gun's range, lost in the murk long before.</summary>
@@ -197,7 +197,7 @@ public sealed class ShotTrails : Behaviour
         s.To = to;
         s.Age = 0f;
         s.Life = StreakTime;
-        s.Size = 0.035f;
+        s.Size = 0.05f;
         s.R.Enabled = true;
         Place(ref s, 0f);
     }
@@ -205,7 +205,7 @@ public sealed class ShotTrails : Behaviour
     private void Trail(Vector3 from, Vector3 to)
     {
         var along = to - from;
-        var length = MathF.Min(along.Length(), 14f);
+        var length = MathF.Min(along.Length(), 16f);
         if (length < 0.5f) return;
         var dir = Vector3.Normalize(along);
         for (var k = 0; k < BubblesPerTrail; k++)
@@ -217,7 +217,7 @@ public sealed class ShotTrails : Behaviour
             b.To = b.From + new Vector3(Random.Range(-0.1f, 0.1f), Random.Range(0.5f, 0.9f), Random.Range(-0.1f, 0.1f));
             b.Age = 0f;
             b.Life = BubbleTime * Random.Range(0.7f, 1.2f);
-            b.Size = Random.Range(0.018f, 0.04f);
+            b.Size = Random.Range(0.03f, 0.06f);
             b.R.Enabled = true;
             b.T.Position = b.From;
             b.T.LocalScale = new Vector3(b.Size);

@@ -120,3 +120,34 @@ public class HuntTouchTests
         Assert.True(set.Reloading);
     }
 }
+
+/// <summary>The boat idling overhead: it circles on the surface above the hunter and its engine note follows its throttle.</summary>
+public class HuntIdleBoatTests
+{
+    [Fact]
+    public void The_boat_circles_overhead_and_its_engine_note_rises_and_falls_with_its_speed()
+    {
+        var rig = new GamePlayRig(GameMode.Hunting.Value, 1, p =>
+        {
+            p.SetInt(PrefKeys.TutorialShark, 1);
+            p.SetString(PrefKeys.SelectedCars, "M1911");
+        });
+        rig.StartPlaying();
+        var boat = rig.World.Find("IdleBoat")!;
+        var engine = boat.Transform.Find("Engine")!.GameObject.GetComponent<Engine.Audio.AudioSource>()!;
+        var hunter = rig.World.FindObjectOfType<FirstPersonController>()!.Transform.Position;
+        Assert.True(engine.IsPlaying && engine.Loop);
+        float low = float.MaxValue, high = float.MinValue;
+        for (var i = 0; i < 10; i++)
+        {
+            rig.Seconds(1);
+            low = MathF.Min(low, engine.Pitch);
+            high = MathF.Max(high, engine.Pitch);
+            var p = boat.Transform.Position;
+            Assert.True(p.Y > hunter.Y + 3f, "on the surface, over the hunter's head");
+            Assert.InRange(new Vector2(p.X - hunter.X, p.Z - hunter.Z).Length(), 5f, 25f);
+        }
+        Assert.InRange(low, 0.5f, 0.7f);
+        Assert.InRange(high, 0.75f, 1f);
+    }
+}
