@@ -16,9 +16,25 @@ namespace Tidefang.Game.Autopilot;
 /// gun back in hand should the other one be. It sees what a player sees: where the sharks are and how fast they
 /// come, the ammo on the HUD. It aims at the shark that will reach the hunter first, a tick ahead of it.
 /// Call <see cref="BeforeTick"/> before every tick; it allocates nothing in steady play.
+/// With a <see cref="Handicap"/> it plays like a person: slow to pick up a new shark, turning no faster than
+/// a thumb holds the stick, its aim never quite still.
 /// </summary>
 public sealed class HuntingAutopilot
 {
+    /// <summary>Human limits on the pilot: seconds before it reacts to a new target, the fastest it turns
+    /// (degrees per second), and how far its aim wanders off the mark (degrees either way).</summary>
+    public readonly record struct HuntHandicap(float Reaction, float TurnRate, float Wobble)
+    {
+        /// <summary>A fair player on a pad: 0.4 s to react, half stick (75 degrees a second), 0.6 degrees of wobble.</summary>
+        public static readonly HuntHandicap Human = new(0.4f, 75f, 0.6f);
+    }
+
+    /// <summary>The limits the pilot plays under, or null for none.</summary>
+    public HuntHandicap? Handicap;
+
+    private Object_Movement_Basic? _reactedTo;
+    private float _reactLeft;
+
     // A magazine is filled early only while the first shark is this long beyond the reload's own time.
     private const float ReloadCalmSeconds = 1.2f;
     // How far from the hunter's middle a shark's nose touches him.
@@ -96,6 +112,8 @@ public sealed class HuntingAutopilot
         _lastAt.Clear();
         _velocity.Clear();
         _target = null;
+        _reactedTo = null;
+        _reactLeft = 0f;
         ZoomedTicks = 0;
         EarlyReloads = 0;
         _controller = w.FindObjectOfType<GameController>(includeInactive: true);
@@ -184,6 +202,23 @@ public sealed class HuntingAutopilot
         }
 
         var dt = w.Time.DeltaTime > 0f ? w.Time.DeltaTime : 1f / 60f;
+        if (Handicap is { } hc)
+        {
+            // A new shark in the sights takes a moment to be noticed: no look and no shot until then.
+            if (_target != _reactedTo)
+            {
+                _reactedTo = _target;
+                _reactLeft = hc.Reaction;
+            }
+            if (_reactLeft > 0f)
+            {
+                _reactLeft -= dt;
+                Look(input, 0f, 0f);
+                SetTrigger(input, false);
+                input.SetGamepadButton(GamepadButton.LeftTrigger, false);
+                return;
+            }
+        }
         var v = _velocity.TryGetValue(_target, out var vel) ? vel : Vector3.Zero;
         // The look turns this tick and the shot goes this tick, while the shark swims on: lead it by a tick.
         var aimAt = AimPoint(_target) + v * dt;
@@ -193,7 +228,16 @@ public sealed class HuntingAutopilot
         var now = eye.Forward;
         var yawErr = MathX.Wrap180(Yaw(want) - Yaw(now));
         var pitchErr = Pitch(want) - Pitch(now);
-        Look(input, yawErr, pitchErr);
+        if (Handicap is { } h)
+        {
+            // The hand is never still: a slow, uneven wander of the aim around the mark.
+            var t = _tick / 60f;
+            yawErr += h.Wobble * (0.6f * MathF.Sin(t * 2.3f) + 0.4f * MathF.Sin(t * 5.9f + 1.3f));
+            pitchErr += h.Wobble * (0.6f * MathF.Sin(t * 1.7f + 0.4f) + 0.4f * MathF.Sin(t * 4.7f + 2.1f));
+            var most = h.TurnRate * dt;
+            Look(input, Math.Clamp(yawErr, -most, most), Math.Clamp(pitchErr, -most, most));
+        }
+        else Look(input, yawErr, pitchErr);
 
         // The sniper zooms for a target at range once it is nearly in the sights, and lets go to turn far.
         var zoom = gun is { Scope: true } && distance > SniperZoomFrom && MathF.Abs(yawErr) < 6f && MathF.Abs(pitchErr) < 6f;

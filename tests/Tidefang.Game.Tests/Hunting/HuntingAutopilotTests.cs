@@ -24,6 +24,8 @@ public abstract class HuntingAutopilotRuns(string gun, ITestOutputHelper output)
         ["Sniper"] = [6, 7, 10],
     };
 
+    protected virtual bool Human => Environment.GetEnvironmentVariable("TIDEFANG_HUNT_HUMAN") == "1";
+
     protected static TheoryData<int> MissionsFor(string gun)
     {
         var all = Environment.GetEnvironmentVariable("TIDEFANG_HUNT_ALL") == "1";
@@ -35,7 +37,8 @@ public abstract class HuntingAutopilotRuns(string gun, ITestOutputHelper output)
     protected void Wins(int mission)
     {
         var rig = new GamePlayRig(GameMode.Hunting.Value, mission, p => p.SetString(PrefKeys.SelectedCars, gun));
-        var pilot = new HuntingAutopilot();
+        // TIDEFANG_HUNT_HUMAN=1 (bench/hunt-autopilot.sh --human): the pilot plays with a person's limits.
+        var pilot = new HuntingAutopilot { Handicap = Human ? HuntingAutopilot.HuntHandicap.Human : null };
         var ticks = 0;
         var health = 1f;
         var secondsLeft = 0f;
@@ -122,6 +125,26 @@ public sealed class HuntingAutopilotSniper(ITestOutputHelper o) : HuntingAutopil
     [Theory]
     [MemberData(nameof(Missions))]
     public void The_autopilot_wins_the_mission(int mission) => Wins(mission);
+}
+
+/// <summary>
+/// A player with a person's limits (slow to pick up each shark, turning at half stick, an aim that wanders)
+/// still wins the hardest missions with the slowest killers: the pistol, which needs five hits, and the
+/// shotgun, which must wait for its range.
+/// </summary>
+public sealed class HuntingAutopilotHuman(ITestOutputHelper o)
+{
+    private sealed class Runs(string gun, ITestOutputHelper o) : HuntingAutopilotRuns(gun, o)
+    {
+        protected override bool Human => true;
+        public void Play(int mission) => Wins(mission);
+    }
+
+    [Theory]
+    [InlineData("M1911", 9)]
+    [InlineData("M1911", 10)]
+    [InlineData("Shotgun", 8)]
+    public void A_handicapped_player_wins(string gun, int mission) => new Runs(gun, o).Play(mission);
 }
 
 public class HuntingAutopilotSteadyTests
