@@ -7,6 +7,9 @@ public static class DefaultBindings
     {
         input.BindAxis("Horizontal", new AxisBinding { Positive = [Key.D, Key.Right], Negative = [Key.A, Key.Left], Pad = GamepadAxis.LeftX, PadPositive = GamepadButton.DpadRight, PadNegative = GamepadButton.DpadLeft });
         input.BindAxis("Vertical", new AxisBinding { Positive = [Key.W, Key.Up], Negative = [Key.S, Key.Down], Pad = GamepadAxis.LeftY, InvertPad = true, PadPositive = GamepadButton.DpadUp, PadNegative = GamepadButton.DpadDown });
+        // The hunter's walking stick: the pad's left stick only, since the keys reach the hunter as buttons.
+        input.BindAxis("H1", new AxisBinding { Pad = GamepadAxis.LeftX });
+        input.BindAxis("V1", new AxisBinding { Pad = GamepadAxis.LeftY, InvertPad = true });
         input.BindAxis("Joystick Look X", new AxisBinding { Pad = GamepadAxis.RightX });
         input.BindAxis("Joystick Look Y", new AxisBinding { Pad = GamepadAxis.RightY, InvertPad = true });
         input.BindAxis("Xbox Dpad X", new AxisBinding { PadPositive = GamepadButton.DpadRight, PadNegative = GamepadButton.DpadLeft });

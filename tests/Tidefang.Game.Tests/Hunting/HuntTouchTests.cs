@@ -70,6 +70,29 @@ public class HuntTouchTests
         Assert.Equal(turned, MathX.Wrap180(body.Yaw - yaw), 3);
     }
 
+    [Fact]
+    public void The_pads_left_stick_walks_the_hunter_through_the_stick_and_a_key_still_counts_once()
+    {
+        var rig = Playing();
+        var body = rig.World.FindObjectOfType<FirstPersonController>()!;
+        var input = rig.World.FindObjectOfType<InputControl>()!;
+        var devices = rig.World.Input;
+        var start = body.Transform.Position;
+
+        devices.SetGamepadAxis(GamepadAxis.LeftY, -1f); // pushed forward
+        rig.Tick(40);
+        Assert.True(input.moveY > 0.9f, $"the pad's stick reads as the on-screen stick (moveY {input.moveY})");
+        Assert.True(Vector3.Distance(start, body.Transform.Position) > 0.5f, "the hunter walked on the pad");
+
+        devices.SetGamepadAxis(GamepadAxis.LeftY, 0f);
+        rig.Tick(40);
+        devices.SetKey(Key.W, true);
+        rig.Tick(40);
+        // The key walks through its button alone: the stick does not mirror it as well.
+        Assert.Equal(1f, input.moveY, 3);
+        devices.SetKey(Key.W, false);
+    }
+
     [Theory]
     [InlineData("FireButton")]
     [InlineData("ZoomButton")]

@@ -356,7 +356,9 @@ public static class HuntingGamePlay
         var stick = TouchJoystick.Create(general, "MoveStick", Ui.BottomLeft, new Vector2(150, -170), 220);
         stick.AxisX = InputControl.MoveAxisX;
         stick.AxisY = InputControl.MoveAxisY;
-        stick.ReadKeys = false;
+        // The knob follows the pad's left stick ("H1"/"V1" are bound to it alone), so a pad walks the
+        // hunter through the same stick a finger does; keys walk him through their own buttons.
+        stick.ReadKeys = true;
         Ui.HoldButton(general, "FireButton", "FIRE", Ui.BottomRight, new Vector2(-120, -190), 130, input, nameof(InputControl.Fire_Btn),
             style: ButtonStyle.Danger);
         Ui.HoldButton(general, "ZoomButton", "ZOOM", Ui.BottomRight, new Vector2(-250, -120), 90, input, nameof(InputControl.Zoom_Btn),
