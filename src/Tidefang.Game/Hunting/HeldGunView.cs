@@ -26,6 +26,9 @@ public sealed class HeldGunView : Behaviour
     [NonCopied] private float _time;
     [NonCopied] private Vector3 _rest;
     [NonCopied] private Vector3 _lastBody;
+    [NonCopied] private float _lower;
+    [NonCopied] private float _speed;
+    [NonCopied] private float _step;
 
     protected override void Start() => _rest = Transform.LocalPosition;
 
@@ -35,7 +38,7 @@ public sealed class HeldGunView : Behaviour
     /// its butt just off the cheek, so it runs from the lower edge up towards the crosshair.
     /// </summary>
     public static Vector3 HoldOf(string gun) => gun == GunModels.M1911
-        ? new Vector3(0.12f, -0.13f, 0.42f)
+        ? new Vector3(0.1f, -0.125f, 0.46f)
         : new Vector3(0.08f, -0.15f, 0.32f + GunModels.Length(gun) / 2f);
 
     /// <summary>The muzzle of a gun in hand, in camera space: half its length ahead of its middle, turned in with it.</summary>
@@ -78,16 +81,45 @@ public sealed class HeldGunView : Behaviour
         if (set.ShotsFired != _shots)
         {
             _shots = set.ShotsFired;
-            _kick = 1f;
+            // A heavy gun kicks harder; a burst of light rounds stacks into a buzz rather than a jump.
+            _kick = MathF.Min(1.4f, _kick + Math.Clamp((set.CurrentWeapon?.Recoil ?? 2f) / 3f, 0.3f, 1.2f));
         }
-        _kick = MathF.Max(0f, _kick - dt * 9f);
+        _kick = MathF.Max(0f, _kick - dt * 8f);
+        // Reloading, the gun comes down and rolls in towards the chest, and comes back up when it is done.
+        _lower = MathX.MoveTowards(_lower, set.Reloading ? 1f : 0f, dt * (set.Reloading ? 5f : 4f));
+        var low = _lower * _lower * (3f - 2f * _lower);
+
         var body = set.Transform.Position;
-        var speed = (body - _lastBody).Length() / dt;
+        var delta = body - _lastBody;
+        delta.Y = 0f;
         _lastBody = body;
-        _time += dt * (1.2f + MathF.Min(speed, 6f) * 1.4f);
-        var bob = MathF.Min(speed, 6f) / 6f;
-        var sway = new Vector3(MathF.Sin(_time) * (0.004f + 0.012f * bob), MathF.Abs(MathF.Cos(_time)) * (0.003f + 0.014f * bob), 0f);
-        Transform.LocalPosition = _rest + sway + new Vector3(0f, 0.01f * _kick, -0.06f * _kick);
-        Transform.LocalRotation = MathX.Euler(-6f * _kick, 0f, 0f);
+        // The step follows the ground speed, smoothed so a jolt of the body does not snap the gun.
+        var speed = MathF.Min(delta.Length() / dt, 6f);
+        _speed += (speed - _speed) * MathF.Min(1f, dt * 6f);
+        var walk = _speed / 4f;
+        _step += dt * MathF.Tau * (0.9f + 0.45f * _speed);
+        _time += dt;
+        // Breathing: a slow rise and fall with a lazy side drift, always there and smaller while walking.
+        var breath = MathF.Sin(_time * MathF.Tau / 4.2f);
+        var drift = MathF.Sin(_time * MathF.Tau / 7.3f + 0.7f);
+        var calm = 1f - MathF.Min(walk, 1f) * 0.5f;
+        var idle = new Vector3(drift * 0.0035f, breath * 0.004f, 0f) * calm;
+        // Walking: the figure of eight of a stride, down on each footfall.
+        var bob = new Vector3(MathF.Sin(_step) * 0.011f, -MathF.Abs(MathF.Cos(_step)) * 0.013f + 0.006f, 0f) * walk;
+        var lowered = new Vector3(-0.02f, -0.05f, -0.04f) * low;
+        var turn = MathX.Euler(-5f * _kick + breath * 0.4f * calm + 14f * low + MathF.Cos(_step * 2f) * 0.6f * walk,
+            drift * 0.5f + MathF.Sin(_step) * 0.8f * walk - 4f * low, MathF.Sin(_step) * 1.2f * walk + 12f * low);
+        Transform.LocalRotation = turn;
+        Transform.LocalPosition = _rest + PivotOf(_shown) - Vector3.Transform(PivotOf(_shown), turn) + idle + bob + lowered
+            + new Vector3(0f, 0.008f * _kick, -0.05f * _kick);
+    }
+
+    /// <summary>Where the gun in hand turns (camera space): the pistol about its grip, a long gun about the shooting
+    /// hand near its butt, so a dip of the muzzle never lifts the stock across the view.</summary>
+    private static Vector3 PivotOf(string gun)
+    {
+        if (gun.Length == 0) return Vector3.Zero;
+        if (gun == GunModels.M1911) return HoldOf(gun);
+        return HoldOf(gun) - new Vector3(0f, 0f, GunModels.Length(gun) / 2f - 0.12f);
     }
 }

@@ -220,6 +220,22 @@ public class HuntingViewTests
                     covers.Add((child.GameObject.Name, r));
         Assert.Contains(covers, c => c.Name == "FireButton");
 
+        // The gloved hands come with the gun; at rest and lowered for a reload, neither covers a control.
+        Assert.NotNull(held.Transform.Find("RightHand"));
+        Assert.NotNull(held.Transform.Find("LeftHand"));
+        var span = Covered(held, camera, covers, gun + " at rest");
+        Assert.True(span > 150f, $"{gun} spans only {span:0} px");
+        var weapons = rig.World.FindObjectOfType<WeaponSet>()!;
+        weapons.CurrentWeapon!.Rounds--;
+        weapons.Reload();
+        rig.Tick(30);
+        Assert.True(weapons.Reloading);
+        Covered(held, camera, covers, gun + " reloading");
+    }
+
+    /// <summary>Asserts no control covers any corner of the gun's parts (hands included); returns its height on screen.</summary>
+    private static float Covered(GameObject held, Camera camera, List<(string Name, Rect Rect)> covers, string what)
+    {
         float top = float.PositiveInfinity, bottom = float.NegativeInfinity;
         foreach (var part in held.GetComponentsInChildren<MeshRenderer>())
         {
@@ -228,15 +244,14 @@ public class HuntingViewTests
             {
                 var corner = new Vector3((k & 1) == 0 ? min.X : max.X, (k & 2) == 0 ? min.Y : max.Y, (k & 4) == 0 ? min.Z : max.Z);
                 var (at, inFront) = camera.WorldToScreen(part.Transform.TransformPoint(corner), Screen);
-                Assert.True(inFront, $"{part.GameObject.Name} reaches behind the camera");
+                Assert.True(inFront, $"{what}: {part.GameObject.Name} reaches behind the camera");
                 top = MathF.Min(top, Math.Clamp(at.Y, 0f, Screen.Y));
                 bottom = MathF.Max(bottom, Math.Clamp(at.Y, 0f, Screen.Y));
                 if (at.X < 0 || at.Y < 0 || at.X > Screen.X || at.Y > Screen.Y) continue;
                 foreach (var (name, r) in covers)
-                    Assert.False(r.Contains(at), $"{name} covers the {gun}'s {part.GameObject.Name} at {at}");
+                    Assert.False(r.Contains(at), $"{what}: {name} covers the {part.GameObject.Name} at {at}");
             }
         }
-        // Big enough to read as a gun.
-        Assert.True(bottom - top > 150f, $"{gun} spans only {bottom - top:0} px");
+        return bottom - top;
     }
 }

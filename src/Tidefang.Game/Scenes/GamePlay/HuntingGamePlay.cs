@@ -173,6 +173,7 @@ public static class HuntingGamePlay
         foreach (var name in GunModels.Names)
         {
             var model = GunModels.Build(w, guns.Transform, name);
+            HunterHands.Attach(w, model, name);
             // The models point their muzzles along +X; the view looks along +Z.
             model.Transform.LocalRotation = MathX.Euler(0, -90f - HeldGunView.InwardYaw, 0);
             model.Transform.LocalPosition = HeldGunView.HoldOf(name);
