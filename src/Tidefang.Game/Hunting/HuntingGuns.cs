@@ -15,7 +15,7 @@ public static class HuntingGuns
 
     public static readonly GunRow[] Rows =
     [
-        new("M1911", FireMode.Semi, 6f, 10, 1.1f, 0.6f, 1, 2.2f, 14f, 50f, 0.8f, false, 90f),
+        new("M1911", FireMode.Semi, 7f, 12, 1f, 0.6f, 1, 2.2f, 14f, 50f, 0.8f, false, 90f),
         new("Shotgun", FireMode.Pump, 1.2f, 6, 2.1f, 4.5f, 8, 5.5f, 12f, 55f, 0.85f, false, 45f),
         new("MP5", FireMode.Auto, 13f, 30, 2f, 1.6f, 1, 0.7f, 10f, 48f, 0.75f, false, 80f),
         new("AK47", FireMode.Auto, 10f, 30, 2.4f, 1.9f, 1, 1.1f, 9f, 45f, 0.7f, false, 110f),

@@ -33,7 +33,7 @@ public static class HuntingMissions
     private static readonly HuntedTemplate Blue = new(HuntedKind.BlueShark, 1f, 2.8f);
     private static readonly HuntedTemplate Hammer = new(HuntedKind.Hammerhead, 1.1f, 3.1f);
     private static readonly HuntedTemplate Tiger = new(HuntedKind.TigerShark, 1.25f, 3.3f);
-    private static readonly HuntedTemplate Mako = new(HuntedKind.Mako, 0.95f, 4.2f);
+    private static readonly HuntedTemplate Mako = new(HuntedKind.Mako, 0.95f, 3.9f);
     private static readonly HuntedTemplate White = new(HuntedKind.GreatWhite, 1.5f, 3.6f);
     private static readonly HuntedTemplate Orca = new(HuntedKind.KillerWhale, 1.7f, 3.4f);
 
@@ -51,10 +51,10 @@ public static class HuntingMissions
         new(3, 15, 1f, 3f, Fan(32f, -70f, -35f, 0f, 35f, 70f), [Blue, Hammer]),
         new(4, 20, 1f, 3f, Fan(32f, -90f, -50f, -15f, 15f, 50f, 90f), [Blue, Hammer, Tiger]),
         new(5, 25, 1f, 3f, Fan(34f, -110f, -70f, -30f, 0f, 30f, 70f, 110f), [Hammer, Tiger, Orca]),
-        new(6, 30, 1f, 2.7f, Fan(35f, -135f, -90f, -45f, 0f, 45f, 90f, 135f), [Hammer, Tiger, Mako, Orca]),
-        new(7, 30, 1f, 2.7f, Fan(36f, -150f, -100f, -50f, 0f, 50f, 100f, 150f, 180f), [Tiger, Mako, Orca]),
-        new(8, 33, 1f, 2.7f, Fan(38f, -160f, -120f, -75f, -30f, 15f, 60f, 105f, 150f, 180f), [Tiger, Mako, White, Orca]),
-        new(9, 33, 1f, 2.7f, Fan(40f, -180f, -135f, -90f, -45f, 0f, 45f, 90f, 135f, 160f), [Mako, White, Orca]),
+                new(6, 30, 1f, 2.7f, Fan(35f, -120f, -80f, -40f, 0f, 40f, 80f, 120f), [Hammer, Tiger, Mako, Orca]),
+                new(7, 30, 1f, 2.7f, Fan(36f, -150f, -105f, -60f, -20f, 20f, 60f, 105f, 150f), [Tiger, Mako, Orca]),
+                new(8, 33, 1f, 2.7f, Fan(38f, -150f, -110f, -70f, -30f, 10f, 50f, 90f, 130f, 170f), [Tiger, Mako, White, Orca]),
+                new(9, 33, 1f, 2.7f, Fan(40f, -170f, -130f, -90f, -45f, 0f, 45f, 90f, 130f, 170f), [Mako, White, Orca]),
         new(10, 35, 1f, 2.7f, Fan(42f, -180f, -144f, -108f, -72f, -36f, 0f, 36f, 72f, 108f, 144f), [Mako, White, Orca, Tiger]),
     ];
 

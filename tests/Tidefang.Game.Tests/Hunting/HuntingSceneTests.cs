@@ -37,9 +37,9 @@ public class HuntingSceneTests
     }
 
     [Theory]
-    [InlineData(1, "M1911", 3, "10 / 10")]
+    [InlineData(1, "M1911", 3, "12 / 12")]
     [InlineData(6, "Sniper", 30, "5 / 5")]
-    [InlineData(3, "Harpoon", 15, "10 / 10")]
+    [InlineData(3, "Harpoon", 15, "12 / 12")]
     public void The_hunter_comes_up_with_the_stored_gun_and_the_mission_shows_its_target(int mission, string gun, int target, string ammo)
     {
         // The typewriter types the goals' objective, not the dialogue's default.
