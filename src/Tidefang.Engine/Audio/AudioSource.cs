@@ -25,7 +25,7 @@ public sealed class AudioSource : Behaviour
     public void PlayOneShot(AudioClip? clip, float volume = 1f)
     {
         if (clip is null) return;
-        World.Audio.Start(this, clip, volume, loop: false, oneShot: true);
+        World.Audio.StartOneShot(this, clip, volume);
     }
 
     public void Stop()
@@ -42,7 +42,12 @@ public sealed class AudioSource : Behaviour
 
     protected internal override void OnDisable() => Stop();
 
-    protected internal override void OnDestroy() => World.Audio.StopAll(this);
+    protected internal override void OnDestroy()
+    {
+        // Let go of the main voice first: the audio system reuses a voice only once nobody holds it.
+        Stop();
+        World.Audio.StopAll(this);
+    }
 
     internal void SyncLoop()
     {

@@ -5,6 +5,8 @@ public sealed class AudioSystem
 {
     private readonly GameWorld _world;
     private readonly List<Voice> _voices = new();
+    // Finished one-shots of sources, reused so that a gunshot or a hit sound allocates nothing.
+    private readonly Stack<Voice> _spare = new();
 
     internal AudioSystem(GameWorld world) => _world = world;
 
@@ -20,20 +22,56 @@ public sealed class AudioSystem
 
     internal Voice Start(AudioSource? source, AudioClip clip, float volume, bool loop, bool oneShot)
     {
-        var v = new Voice(source, clip, volume, loop, oneShot);
+        Voice v;
+        // A source's voice comes back through StopVoice; a global one goes to a caller that may keep it.
+        if (source is not null && _spare.TryPop(out var spare))
+        {
+            spare.Reset(source, clip, volume, loop, oneShot);
+            v = spare;
+        }
+        else v = new Voice(source, clip, volume, loop, oneShot);
+        Add(v, clip);
+        return v;
+    }
+
+    /// <summary>A one-shot no caller keeps: its voice may come from a finished one.</summary>
+    internal void StartOneShot(AudioSource source, AudioClip clip, float volume)
+    {
+        Voice v;
+        if (_spare.TryPop(out var spare))
+        {
+            spare.Reset(source, clip, volume, loop: false, oneShot: true);
+            v = spare;
+        }
+        else v = new Voice(source, clip, volume, loop: false, oneShot: true);
+        v.Pooled = true;
+        Add(v, clip);
+    }
+
+    private void Add(Voice v, AudioClip clip)
+    {
         _voices.Add(v);
         PlayCount++;
         LastClipName = clip.Name;
-        return v;
+    }
+
+    private void Retire(int i)
+    {
+        var v = _voices[i];
+        v.Finished = true;
+        _voices.RemoveAt(i);
+        if (v.Pooled) _spare.Push(v);
     }
 
     /// <summary>Plays a clip not tied to any object (UI clicks of the host, jingles).</summary>
     public Voice PlayGlobal(AudioClip clip, float volume = 1f) => Start(null, clip, volume, false, true);
 
+    /// <summary>A source lets go of its main voice; nobody else holds it, so it is kept for reuse.</summary>
     internal void StopVoice(Voice v)
     {
         v.Finished = true;
         _voices.Remove(v);
+        if (v.Source is not null && !v.Pooled) _spare.Push(v);
     }
 
     internal void StopAll(AudioSource source)
@@ -41,8 +79,7 @@ public sealed class AudioSystem
         for (var i = _voices.Count - 1; i >= 0; i--)
         {
             if (_voices[i].Source != source) continue;
-            _voices[i].Finished = true;
-            _voices.RemoveAt(i);
+            Retire(i);
         }
     }
 
@@ -53,7 +90,7 @@ public sealed class AudioSystem
             var v = _voices[i];
             if (v.Source is { } s)
             {
-                if (s.GameObject.Destroyed) { v.Finished = true; _voices.RemoveAt(i); continue; }
+                if (s.GameObject.Destroyed) { Retire(i); continue; }
                 if (!v.OneShot) v.Loop = s.Loop;
             }
             var len = v.Clip.Samples.Length;
@@ -64,8 +101,7 @@ public sealed class AudioSystem
                 v.Position %= len;
                 continue;
             }
-            v.Finished = true;
-            _voices.RemoveAt(i);
+            Retire(i);
         }
         _ = _world;
     }

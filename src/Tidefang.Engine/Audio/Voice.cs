@@ -12,11 +12,14 @@ public sealed class Voice
         OneShot = oneShot;
     }
 
-    public AudioSource? Source { get; }
-    public AudioClip Clip { get; }
+    public AudioSource? Source { get; private set; }
+    public AudioClip Clip { get; private set; }
     public float Volume { get; internal set; }
     public bool Loop { get; internal set; }
-    public bool OneShot { get; }
+    public bool OneShot { get; private set; }
+
+    /// <summary>A one-shot of a source that nobody outside the audio system holds; it is reused once finished.</summary>
+    internal bool Pooled;
 
     /// <summary>Playback position in samples of the clip.</summary>
     public double Position { get; internal set; }
@@ -25,6 +28,19 @@ public sealed class Voice
     public double MixPosition { get; set; } = -1;
 
     public bool Finished { get; internal set; }
+
+    internal void Reset(AudioSource? source, AudioClip clip, float volume, bool loop, bool oneShot)
+    {
+        Source = source;
+        Clip = clip;
+        Volume = volume;
+        Loop = loop;
+        OneShot = oneShot;
+        Position = 0;
+        MixPosition = -1;
+        Finished = false;
+        Pooled = false;
+    }
 
     public float Pitch => Source?.Pitch ?? 1f;
 

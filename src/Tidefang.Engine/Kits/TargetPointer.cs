@@ -84,10 +84,27 @@ public sealed class TargetPointer : Behaviour
         if (metres != _shownMetres)
         {
             _shownMetres = metres;
-            var text = metres.ToString(CultureInfo.InvariantCulture) + " m";
+            var text = MetresText(metres);
             if (ArrowLabel is not null) ArrowLabel.Value = text;
             if (MarkerLabel is not null) MarkerLabel.Value = text;
         }
+    }
+
+    // Distance labels made once and shared, so that a pointer following a target allocates nothing.
+    private static readonly string[] Metres = MakeMetres(1000);
+
+    private static string[] MakeMetres(int n)
+    {
+        var all = new string[n];
+        for (var i = 0; i < n; i++) all[i] = i.ToString(CultureInfo.InvariantCulture) + " m";
+        return all;
+    }
+
+    /// <summary>"12 m" for 12.</summary>
+    public static string MetresText(int metres)
+    {
+        if (metres < 0 || metres >= Metres.Length) return metres.ToString(CultureInfo.InvariantCulture) + " m";
+        return Metres[metres];
     }
 
     private void Show(bool arrow, bool marker)
@@ -116,7 +133,8 @@ public sealed class TargetPointer : Behaviour
                 var r = rt.Resolve(bounds);
                 float left = r.X - half.X, right = r.X + r.Width + half.X, top = r.Y - half.Y, bottom = r.Y + r.Height + half.Y;
                 if (at.X <= left || at.X >= right || at.Y <= top || at.Y >= bottom) continue;
-                Vector2[] ways = [new(at.X, bottom), new(left, at.Y), new(right, at.Y), new(at.X, top)];
+                // On the stack: a pointer that meets a panel does so every frame.
+                Span<Vector2> ways = [new(at.X, bottom), new(left, at.Y), new(right, at.Y), new(at.X, top)];
                 var best = at;
                 var bestCost = float.PositiveInfinity;
                 foreach (var c in ways)

@@ -15,10 +15,24 @@ public sealed class BloodCloud : Behaviour
 
     public Material? Material;
     public List<Transform> Puffs = new();
-    private Vector3[] _drift = [];
+    [NonCopied] private Vector3[] _drift = [];
     private float _age;
+    [NonCopied] private bool _drifted;
 
     public float Age => _age;
+
+    /// <summary>A pooled cloud hides at the end of its life instead of being destroyed, to be <see cref="Restart"/>ed.</summary>
+    public bool Pooled;
+
+    /// <summary>A pooled cloud begins again at <paramref name="position"/>, with a fresh drift.</summary>
+    public void Restart(Vector3 position)
+    {
+        Transform.LocalPosition = position;
+        _age = 0f;
+        for (var i = 0; i < Puffs.Count; i++) Puffs[i].LocalScale = Vector3.Zero;
+        Drift();
+        GameObject.SetActive(true);
+    }
 
     /// <summary>Creates a cloud at <paramref name="position"/> (world space, or local under a parent).</summary>
     public static GameObject Spawn(GameWorld w, Vector3 position, float size = 1f, Transform? parent = null, int puffs = 11)
@@ -48,6 +62,7 @@ public sealed class BloodCloud : Behaviour
         var cloud = root.AddComponent<BloodCloud>();
         cloud.Size = size;
         cloud.Material = mat;
+        cloud._drift = new Vector3[puffs];
         for (var i = 0; i < puffs; i++)
         {
             var go = ModelParts.Part(w, root.Transform, "Puff" + i, mesh, mat, Vector3.Zero);
@@ -60,7 +75,13 @@ public sealed class BloodCloud : Behaviour
 
     protected override void Start()
     {
-        _drift = new Vector3[Puffs.Count];
+        if (!_drifted) Drift();
+    }
+
+    private void Drift()
+    {
+        if (_drift.Length != Puffs.Count) _drift = new Vector3[Puffs.Count];
+        _drifted = true;
         for (var i = 0; i < _drift.Length; i++)
             _drift[i] = new Vector3(Random.Range(-1f, 1f), Random.Range(-0.3f, 0.8f), Random.Range(-1f, 1f)) * Size * 0.35f;
     }
@@ -85,6 +106,8 @@ public sealed class BloodCloud : Behaviour
             Puffs[i].LocalScale = new Vector3(s);
         }
         if (Material is not null) Material.Color = Palette.Blood.WithAlpha(Palette.Blood.A * 0.7f * (1f - t) * MathF.Min(1f, _age * 10f));
-        if (_age >= Life) Destroy(GameObject);
+        if (_age < Life) return;
+        if (Pooled) GameObject.SetActive(false);
+        else Destroy(GameObject);
     }
 }

@@ -160,12 +160,30 @@ public sealed class SharkArrows : Behaviour
         if (key < 0)
         {
             // Back to one shark: the pointer only writes its text when the distance changes.
-            if (wasShared) label.Value = metres.ToString(CultureInfo.InvariantCulture) + " m";
+            if (wasShared) label.Value = TargetPointer.MetresText(metres);
             _texts[i] = null;
             return;
         }
-        var text = metres.ToString(CultureInfo.InvariantCulture) + " m \u00d7" + count.ToString(CultureInfo.InvariantCulture);
+        var text = Shared(metres, count);
         label.Value = text;
         _texts[i] = text;
     }
+
+    // The shared readings a hunt can show, made once: a crowd closing in changes its text every metre.
+    private const int CachedMetres = 100, CachedCount = 10;
+    private static readonly string[] SharedTexts = MakeShared();
+
+    private static string[] MakeShared()
+    {
+        var all = new string[CachedMetres * CachedCount];
+        for (var m = 0; m < CachedMetres; m++)
+            for (var c = 2; c < CachedCount; c++) all[m * CachedCount + c] = Format(m, c);
+        return all;
+    }
+
+    private static string Format(int metres, int count) =>
+        metres.ToString(CultureInfo.InvariantCulture) + " m \u00d7" + count.ToString(CultureInfo.InvariantCulture);
+
+    private static string Shared(int metres, int count) =>
+        metres >= 0 && metres < CachedMetres && count >= 2 && count < CachedCount ? SharedTexts[metres * CachedCount + count] : Format(metres, count);
 }

@@ -15,6 +15,8 @@ public sealed class ShotEffects : Behaviour
 {
     public const float FlashTime = 0.05f;
     public const float MarkerTime = 0.18f;
+    /// <summary>Blood clouds kept for hits; past this many at once the oldest starts again.</summary>
+    public const int MaxClouds = 16;
 
     public WeaponSet? Weapons;
     public AudioSource? Source;
@@ -32,11 +34,27 @@ public sealed class ShotEffects : Behaviour
     [NonCopied] private bool _reloading;
     [NonCopied] private float _flash;
     [NonCopied] private float _marker;
+    // Clouds made once and reused: a new cloud per hit was the bulk of what a hit allocated.
+    [NonCopied] private readonly List<BloodCloud> _clouds = new();
 
     public int BloodPuffs { get; private set; }
     public bool MarkerShown => _marker > 0f;
 
-    protected override void Start() => _shots = Weapons?.ShotsFired ?? 0;
+    protected override void Start()
+    {
+        _shots = Weapons?.ShotsFired ?? 0;
+        // Made with the scene, resting: a hit only starts one again.
+        for (var i = 0; i < MaxClouds; i++) _clouds.Add(NewCloud(System.Numerics.Vector3.Zero, active: false));
+    }
+
+    private BloodCloud NewCloud(System.Numerics.Vector3 point, bool active)
+    {
+        var go = BloodCloud.Spawn(World, point, 0.45f, null, 5);
+        var cloud = go.GetComponent<BloodCloud>()!;
+        cloud.Pooled = true;
+        go.SetActive(active);
+        return cloud;
+    }
 
     protected override void LateUpdate()
     {
@@ -77,12 +95,31 @@ public sealed class ShotEffects : Behaviour
             var hit = hits[h];
             if (!hit.GameObject.CompareTag(Flow.Tags.Flesh) && !hit.GameObject.CompareTag(Flow.Tags.KilledSharks)) continue;
             flesh++;
-            BloodCloud.Spawn(World, hit.Point, 0.45f, null, 5);
+            Blood(hit.Point);
             BloodPuffs++;
         }
         if (set.LastShotFleshHits == 0 && flesh == 0) return;
         _marker = MarkerTime;
         if (HitMarker is not null) HitMarker.Color = (set.LastShotKilled ? Color.Hex(0xff3b30) : Color.Hex(0xffffff)).WithAlpha(1f);
         Source?.PlayOneShot(set.LastShotKilled ? KillSound : HitSound, set.LastShotKilled ? 1f : 0.6f);
+    }
+
+    /// <summary>A puff of blood at a hit: a resting cloud of the pool, else the oldest (a new one only if the scene took some).</summary>
+    private void Blood(System.Numerics.Vector3 point)
+    {
+        BloodCloud? oldest = null;
+        for (var i = 0; i < _clouds.Count; i++)
+        {
+            var c = _clouds[i];
+            if (c.GameObject.Destroyed) { _clouds.RemoveAt(i--); continue; }
+            if (!c.GameObject.ActiveSelf) { c.Restart(point); return; }
+            if (oldest is null || c.Age > oldest.Age) oldest = c;
+        }
+        if (_clouds.Count < MaxClouds || oldest is null)
+        {
+            _clouds.Add(NewCloud(point, active: true));
+            return;
+        }
+        oldest.Restart(point);
     }
 }

@@ -1,0 +1,87 @@
+using Tidefang.Engine;
+using Tidefang.Game.Autopilot;
+using Tidefang.Game.Flow;
+using Tidefang.Game.Hunting;
+using Tidefang.Game.Tests.Mission;
+using Xunit.Abstractions;
+
+namespace Tidefang.Game.Tests.Hunting;
+
+/// <summary>
+/// A hunting mission in steady play with a gun firing into sharks until they die: no tick allocates apart
+/// from those where a shark is spawned or removed. Hits (blood, marker, sound) and kills (counter text, the
+/// death float, its sound and chime) must all come from what the scene already holds.
+/// </summary>
+public sealed class HuntSteadyAllocationTests(ITestOutputHelper output)
+{
+    [Theory]
+    [InlineData("MP5")]     // many hits a second, one blood cloud per hit
+    [InlineData("Shotgun")] // several pellets per shot, several clouds at once
+    public void Hits_and_kills_allocate_nothing_outside_spawn_and_removal_ticks(string gun)
+    {
+        var rig = new GamePlayRig(GameMode.Hunting.Value, 10, p =>
+        {
+            p.SetString(PrefKeys.SelectedCars, gun);
+            p.SetInt(PrefKeys.TutorialShark, 1);
+        });
+        var world = rig.World;
+        var pilot = new HuntingAutopilot();
+        var levels = () => world.FindObjectOfType<LevelManager>(includeInactive: true);
+        var sharks = new HashSet<GameObject>();
+        var now = new HashSet<GameObject>();
+
+        void Step()
+        {
+            pilot.BeforeTick(world);
+            world.Tick();
+        }
+
+        // Until the counter has two digits: the first hits, kills and labels size the buffers they reuse.
+        var ticks = 0;
+        while ((levels()?.Kills ?? 0) < 14 && ticks++ < 60 * 240) Step();
+        var manager = levels() ?? throw new InvalidOperationException("no level manager");
+        Assert.True(manager.Kills >= 14, $"only {manager.Kills} kills in the warm-up");
+        var health = world.FindIncludingInactive("PlayerHealthBar")!.Transform;
+        Sharks(world, sharks);
+
+        var killsBefore = manager.Kills;
+        var shotsBefore = pilot.ShotsFired;
+        long allocated = 0;
+        var dirty = 0;
+        var measured = 0;
+        var settling = true;
+        for (var t = 0; t < 60 * 30 && manager.Kills < manager.KillTarget - 1; t++)
+        {
+            // The hunter must outlive the run; his death is a scene change, not steady play.
+            health.LocalScale = health.LocalScale with { X = 1f };
+            pilot.BeforeTick(world);
+            var k0 = manager.Kills; var s0 = pilot.ShotsFired;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            world.Tick();
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Sharks(world, now);
+            var changed = !now.SetEquals(sharks);
+            (sharks, now) = (now, sharks);
+            // A spawn's copy starts its scripts on the tick after it: that tick is the spawn's too.
+            var spawnStart = settling;
+            settling = changed;
+            if (changed || spawnStart) { dirty++; continue; }
+            measured++;
+            if (bytes != 0) output.WriteLine($"tick {t}: {bytes} B (kills {k0}->{manager.Kills}, shots {s0}->{pilot.ShotsFired})");
+            allocated += bytes;
+        }
+        Assert.Equal(SceneNames.GamePlay, world.SceneName);
+        Assert.True(manager.Kills - killsBefore >= 3, $"only {manager.Kills - killsBefore} kills while measured");
+        Assert.True(pilot.ShotsFired - shotsBefore >= 6, "the gun kept firing");
+        Assert.True(measured > 10 * dirty, $"{measured} ticks measured, {dirty} left out for spawns and removals");
+        Assert.Equal(0, allocated);
+    }
+
+    private static void Sharks(GameWorld world, HashSet<GameObject> into)
+    {
+        into.Clear();
+        var all = world.Objects;
+        for (var i = 0; i < all.Count; i++)
+            if (all[i].GetComponent<Object_Movement_Basic>() is not null) into.Add(all[i]);
+    }
+}
