@@ -20,14 +20,14 @@ internal static class HuntingAnimals
     /// <summary>Native length of the art models, nose to tail, in scene units.</summary>
     private const float ModelLength = 3f;
 
-    public static GameObject Template(GameWorld w, Transform parent, HuntedTemplate spec, GameObject goals, int index)
+    public static GameObject Template(GameWorld w, Transform parent, HuntedTemplate template, GameObject goals, int index)
     {
-        var root = w.CreateObject(spec.Kind + "Template" + index, parent);
+        var root = w.CreateObject(template.Kind + "Template" + index, parent);
         root.Tag = Tags.Flesh;
-        var model = spec.Kind == HuntedKind.KillerWhale
+        var model = template.Kind == HuntedKind.KillerWhale
             ? OrcaModel.Build(w, root.Transform, "Model")
             : SharkModel.Build(w, root.Transform, SharkLook.Hunted, "Model");
-        model.Transform.LocalScale = new Vector3(spec.Size);
+        model.Transform.LocalScale = new Vector3(template.Size);
         if (model.GetComponent<LegacyAnimation>() is { } anim)
         {
             SharkModel.AddClips(anim);
@@ -36,13 +36,13 @@ internal static class HuntingAnimals
 
         var body = root.AddComponent<CapsuleCollider>();
         body.Direction = 2;
-        body.Radius = 0.42f * spec.Size;
-        body.Height = ModelLength * 0.9f * spec.Size;
-        body.Center = new Vector3(0, 0, 0.1f * spec.Size);
+        body.Radius = 0.42f * template.Size;
+        body.Height = ModelLength * 0.9f * template.Size;
+        body.Center = new Vector3(0, 0, 0.1f * template.Size);
         root.AddComponent<Rigidbody>().IsKinematic = true;
 
         var holder = w.CreateObject("HealthBarHolder", root);
-        holder.Transform.LocalPosition = new Vector3(0, 0.9f * spec.Size + 0.35f, 0);
+        holder.Transform.LocalPosition = new Vector3(0, 0.9f * template.Size + 0.35f, 0);
         holder.AddComponent<Billboard>();
         var back = Box(w, holder.Transform, "life1", Vector3.Zero, new Vector3(1.5f, 0.18f, 0.02f), Color.Hex(0x220000));
         var pivot = w.CreateObject("HealthBar", holder);
@@ -52,13 +52,13 @@ internal static class HuntingAnimals
         _ = fill;
 
         var shark = root.AddComponent<Object_Movement_Basic>();
-        shark.MoveSpeed = spec.Speed;
+        shark.MoveSpeed = template.Speed;
         shark.HealthBar = pivot;
         shark.LevelManager = goals;
         shark.life1 = back;
         shark.life2 = frame;
         // Red on the radar like every danger; a killer whale's mark is a size bigger.
-        Common.DangerMarks.MapMark(root, Common.DangerMarks.Danger, spec.Kind == HuntedKind.KillerWhale ? 7f : 5.5f, MarkerShape.Dot);
+        Common.DangerMarks.MapMark(root, Common.DangerMarks.Danger, template.Kind == HuntedKind.KillerWhale ? 7f : 5.5f, MarkerShape.Dot);
         root.AddComponent<RadarMark>();
         root.SetActive(false);
         return root;
