@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tidefang.Engine;
 using Tidefang.Engine.Render;
 
@@ -46,6 +47,21 @@ public sealed class ArtCache
         }
         return m;
     }
+
+    /// <summary>A unit quad facing -Z with full UVs: the one mesh of every soft sprite turned to the camera
+    /// (blood puffs, sparks, silt), so they share a mesh and draw instanced together.</summary>
+    public Mesh SpriteQuad() => Mesh("spriteQuad", () =>
+    {
+        var b = new MeshBuilder();
+        var a = b.Vertex(new Vector3(-1, -1, 0), Color.White, new Vector2(0, 1));
+        var c = b.Vertex(new Vector3(-1, 1, 0), Color.White, new Vector2(0, 0));
+        var d = b.Vertex(new Vector3(1, 1, 0), Color.White, new Vector2(1, 0));
+        var e = b.Vertex(new Vector3(1, -1, 0), Color.White, new Vector2(1, 1));
+        b.Quad(a, c, d, e);
+        var m = b.ToMesh("spriteQuad");
+        m.RecalculateNormals();
+        return m;
+    });
 
     /// <summary>A lit material whose colour comes from the mesh's vertex colours.</summary>
     public Material VertexLit(string key, float gloss = 0.2f) =>

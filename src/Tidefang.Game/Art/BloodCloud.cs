@@ -39,18 +39,7 @@ public sealed class BloodCloud : Behaviour
     {
         var cache = ArtCache.Of(w);
         // Soft sprites turned to the camera: spheres with hard rims read as balloons, not as blood in water.
-        var mesh = cache.Mesh("bloodPuffQuad", () =>
-        {
-            var b = new MeshBuilder();
-            var a = b.Vertex(new Vector3(-1, -1, 0), Color.White, new Vector2(0, 1));
-            var c = b.Vertex(new Vector3(-1, 1, 0), Color.White, new Vector2(0, 0));
-            var d = b.Vertex(new Vector3(1, 1, 0), Color.White, new Vector2(1, 0));
-            var e = b.Vertex(new Vector3(1, -1, 0), Color.White, new Vector2(1, 1));
-            b.Quad(a, c, d, e);
-            var m = b.ToMesh("bloodPuffQuad");
-            m.RecalculateNormals();
-            return m;
-        });
+        var mesh = cache.SpriteQuad();
         var mat = new Material("blood", Palette.Blood, MaterialKind.Transparent)
         {
             Emission = Color.Hex(0x300004),

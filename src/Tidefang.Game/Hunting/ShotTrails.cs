@@ -78,18 +78,7 @@ public sealed class ShotTrails : Behaviour
             Shapes.Box(b, new Vector3(0, 0, 0.5f), Vector3.One, Color.White);
             return b.ToMesh("shot.streak");
         });
-        var quad = cache.Mesh("shot.quad", () =>
-        {
-            var b = new MeshBuilder();
-            var a = b.Vertex(new Vector3(-1, -1, 0), Color.White, new Vector2(0, 1));
-            var c = b.Vertex(new Vector3(-1, 1, 0), Color.White, new Vector2(0, 0));
-            var d = b.Vertex(new Vector3(1, 1, 0), Color.White, new Vector2(1, 0));
-            var e = b.Vertex(new Vector3(1, -1, 0), Color.White, new Vector2(1, 1));
-            b.Quad(a, c, d, e);
-            var m = b.ToMesh("shot.quad");
-            m.RecalculateNormals();
-            return m;
-        });
+        var quad = cache.SpriteQuad();
         var bubble = cache.Mesh("bubble", () =>
         {
             var b = new MeshBuilder();
