@@ -10,7 +10,7 @@ namespace Tidefang.Tests;
 public sealed class DrawOrderTests
 {
     [Fact]
-    public void MeshesAroundTheEyeComeAfterTheRestAndAnUnlitBackdropLast()
+    public void LitMeshesAroundTheEyeComeFirstAndAnUnlitBackdropLast()
     {
         // (id, kind, holds the eye, distance to its centre): the sand's centre is nearer than the rock's.
         var cases = new (int Id, MaterialKind Kind, bool Encloses, float Distance)[]
@@ -31,7 +31,7 @@ public sealed class DrawOrderTests
             Tier = SceneRenderer.TierOf(c.Kind, c.Encloses),
         }).ToList();
         items.Sort(SceneRenderer.NearToFar);
-        Assert.Equal(new[] { 4, 6, 3, 2, 5, 1 }, items.Select(i => i.MaterialKey));
+        Assert.Equal(new[] { 2, 5, 4, 6, 3, 1 }, items.Select(i => i.MaterialKey));
     }
 
     [Fact]

@@ -35,7 +35,7 @@ public sealed class StaticBatcherTests
     private List<MeshRenderer> Run(int frames, params MeshRenderer[] drawn)
     {
         var loose = new List<MeshRenderer>();
-        for (var i = 0; i < frames; i++) _batcher.Sort(drawn.ToList(), loose, ++_frame);
+        for (var i = 0; i < frames; i++) _batcher.Sort(drawn.ToList(), loose, ++_frame, _frame);
         return loose;
     }
 

@@ -274,6 +274,7 @@ public sealed partial class GameWorld
         if (c is HoldButton hold) Ui.Register(hold);
         if (c is Canvas canvas) Ui.Register(canvas);
         if (c is Camera cam) _cameras.Add(cam);
+        if (c is Kits.MinimapMarker marker) _markers.Add(marker);
         if (c is not Behaviour b) return;
         var info = BehaviourTypeInfo.Of(b.GetType());
         if (info.HasUpdate)
@@ -449,6 +450,7 @@ public sealed partial class GameWorld
             case HoldButton h: Ui.Unregister(h); break;
             case Canvas canvas: Ui.Unregister(canvas); break;
             case Camera cam: _cameras.Remove(cam); break;
+            case Kits.MinimapMarker marker: _markers.Remove(marker); break;
         }
         if (c is not Behaviour b) return;
         if (b.Awoken) Guard.Run(b, "OnDestroy", b, static x => x.OnDestroy());

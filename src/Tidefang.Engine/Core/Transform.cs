@@ -8,6 +8,8 @@ public sealed class Transform
     private readonly List<Transform> _children = new();
     private Vector3 _localScale = Vector3.One;
     private Quaternion _localRotation = Quaternion.Identity;
+    private Matrix4x4 _world;
+    private long _worldStamp = long.MinValue;
 
     internal Transform(GameObject owner) => GameObject = owner;
 
@@ -90,10 +92,37 @@ public sealed class Transform
     {
         get
         {
-            var m = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) *
-                    Matrix4x4.CreateTranslation(LocalPosition);
+            var m = LocalMatrix();
             return Parent is null ? m : m * Parent.LocalToWorld;
         }
+    }
+
+    /// <summary>
+    /// <see cref="LocalToWorld"/>, worked out at most once per <paramref name="stamp"/> for this transform and
+    /// each of its parents: for a reader such as the renderer, which asks for every object's matrix while
+    /// nothing moves and would otherwise rebuild each parent chain once per child.
+    /// </summary>
+    public Matrix4x4 LocalToWorldAt(long stamp)
+    {
+        if (_worldStamp == stamp) return _world;
+        var m = LocalMatrix();
+        if (Parent is not null) m *= Parent.LocalToWorldAt(stamp);
+        _world = m;
+        _worldStamp = stamp;
+        return m;
+    }
+
+    /// <summary>Scale, then rotation, then translation, written out: the same matrix as the three multiplied, without the multiplications.</summary>
+    private Matrix4x4 LocalMatrix()
+    {
+        var m = Matrix4x4.CreateFromQuaternion(_localRotation);
+        var s = _localScale;
+        m.M11 *= s.X; m.M12 *= s.X; m.M13 *= s.X;
+        m.M21 *= s.Y; m.M22 *= s.Y; m.M23 *= s.Y;
+        m.M31 *= s.Z; m.M32 *= s.Z; m.M33 *= s.Z;
+        var p = LocalPosition;
+        m.M41 = p.X; m.M42 = p.Y; m.M43 = p.Z;
+        return m;
     }
 
     public void Translate(Vector3 delta, Space space = Space.Self) =>

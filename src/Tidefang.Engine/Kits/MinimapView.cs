@@ -34,13 +34,13 @@ public sealed class MinimapView : Graphic, IShapeGraphic
         AddArrow(into, c + north * (r * 0.93f), north, r * 0.09f, Rim);
 
         var player = map.Center;
-        var objects = World.Objects;
-        for (var i = 0; i < objects.Count; i++)
+        var markers = World.MinimapMarkers;
+        for (var i = 0; i < markers.Count; i++)
         {
-            var go = objects[i];
+            var marker = markers[i];
+            var go = marker.GameObject;
             if (!go.ActiveInHierarchy || (player is not null && go == player.GameObject)) continue;
-            var marker = go.GetComponent<MinimapMarker>();
-            if (marker is null || !marker.Visible) continue;
+            if (!marker.Visible || go.GetComponent<MinimapMarker>() != marker) continue;
             var p = map.ToMap(go.Transform.Position);
             var size = marker.Size * scale;
             var inner = 1f - size / r;

@@ -189,6 +189,8 @@ internal sealed class WindowRunner
             _target.Blit(w, h);
         }
         Rlgl.DrawRenderBatchActive();
+        // The world goes to the GL's workers while the interface is submitted.
+        GlFlush.Now();
         var t1 = Stopwatch.GetTimestamp();
         _ui!.Draw(_world);
         UiRenderer.DrawFade(_world, w, h);

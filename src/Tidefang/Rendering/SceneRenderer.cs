@@ -34,6 +34,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const float DetailDistance = 42f;
     private const float DetailRadius = 1.2f;
 
+    // Triangles submitted between two hand-overs to the GL's worker threads (see GlFlush): a few hand-overs a
+    // frame let the workers fill pixels while this thread submits the rest; many cost more than they win.
+    private const int FlushEveryTriangles = 10000;
+
     // Near to far lets the depth test skip hidden pixels, which is what costs most under software GL.
     internal static readonly Comparison<DrawItem> NearToFar = static (a, b) =>
         a.Tier != b.Tier ? a.Tier.CompareTo(b.Tier) : a.Distance.CompareTo(b.Distance);
@@ -58,6 +62,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Texture2D _white;
     private int _generation = int.MinValue;
     private long _frame;
+    private static long s_stamps;
+    private long _stamp;
+    private int _triangles, _trianglesAtFlush;
     private long _sweepAt = -1;
     private EngineMaterial? _lastMaterial;
     private bool? _culling;
@@ -105,7 +112,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         Collect(world);
         _tint = ViewTint.Of(_screenTint, height);
-        _batcher.Sort(_renderers, _loose, _frame);
+        // Nothing moves while a frame is drawn: each transform's matrix is worked out once for all its children.
+        _stamp = Interlocked.Increment(ref s_stamps);
+        _batcher.Sort(_renderers, _loose, _frame, _stamp);
         if (_cameras.Count == 0)
         {
             Raylib.ClearBackground(new Color(8, 24, 38, 255));
@@ -226,7 +235,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _lastMaterial = null;
         _culling = null;
 
-        for (var i = 0; i < _opaque.Count; i++) Draw(_opaque, i);
+        _triangles = _trianglesAtFlush = 0;
+        for (var i = 0; i < _opaque.Count; i++)
+        {
+            Draw(_opaque, i);
+            // The meshes around the eye fill most of the screen: their pixels go to the workers first.
+            var last = i + 1 == _opaque.Count;
+            if (_opaque[i].Tier == AroundEyeTier && (last || _opaque[i + 1].Tier != AroundEyeTier)) HandOver();
+            else if (_triangles - _trianglesAtFlush >= FlushEveryTriangles) HandOver();
+        }
 
         if (_blended.Count > 0)
         {
@@ -244,6 +261,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                     Raylib.BeginBlendMode(blend);
                 }
                 Draw(_blended, i);
+                if (_triangles - _trianglesAtFlush >= FlushEveryTriangles) HandOver();
             }
             Raylib.EndBlendMode();
             Rlgl.EnableDepthMask();
@@ -293,7 +311,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (var r in _loose)
         {
             var gpu = _meshes.Get(r.Mesh!);
-            if (gpu is not null) Consider(gpu, r.Material!, r.Transform.LocalToWorld);
+            if (gpu is not null) Consider(gpu, r.Material!, r.Transform.LocalToWorldAt(_stamp));
         }
         foreach (var b in _batcher.Batches)
             if (b.Whole && b.Gpu is not null) Consider(b.Gpu, b.Material, Matrix4x4.Identity);
@@ -356,6 +374,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Bind(item, instanced: true);
         Raylib.DrawMeshInstanced(item.Mesh.Chunks[0], _material, group.Models, group.Count);
         DrawCalls++;
+        _triangles += item.Mesh.Chunks[0].TriangleCount * group.Count;
     }
 
     private void Consider(GpuMesh gpu, EngineMaterial mat, in Matrix4x4 m)
@@ -405,14 +424,26 @@ internal sealed unsafe class SceneRenderer : IDisposable
     internal static EngineMaterial LookAt(EngineMaterial mat, float nearest) =>
         mat.FarLook is { } far && nearest > mat.FarLookFrom ? far : mat;
 
+    private const int AroundEyeTier = 0;
+
     /// <summary>
-    /// Opaque tiers. A mesh whose bounds hold the eye (sand, sea surface, the far backdrop) fills much of the
-    /// view behind everything else: its distance to the centre says nothing, and drawn first it would be shaded
-    /// in full under everything drawn later. So it comes after the rest, where the depth test spares what
-    /// rocks, kelp and bodies cover; an unlit one (a backdrop) last of all, behind the sand and the surface.
+    /// Opaque tiers. A lit mesh whose bounds hold the eye (sand, sea surface) fills much of the view behind
+    /// everything else and its distance to the centre says nothing. Its pixels are the largest share of a
+    /// frame's work, so it is drawn first and handed to the GL at once: a software GL's worker threads shade
+    /// it while this thread submits the rest (drawn after it, the rest would have spared only the pixels it
+    /// covers, and the workers would wait for the whole frame). An unlit one (a backdrop) is cheap per pixel
+    /// and comes last, behind everything, where the depth test spares what is in front of it.
     /// </summary>
     internal static int TierOf(MaterialKind kind, bool enclosesEye) =>
-        !enclosesEye ? 0 : kind == MaterialKind.Unlit ? 2 : 1;
+        !enclosesEye ? 1 : kind == MaterialKind.Unlit ? 2 : AroundEyeTier;
+
+    /// <summary>Hands what was submitted so far to the GL without waiting for it.</summary>
+    private void HandOver()
+    {
+        Rlgl.DrawRenderBatchActive();
+        GlFlush.Now();
+        _trianglesAtFlush = _triangles;
+    }
 
     /// <summary>Whether the eye is under the plane of a surface whose object space has y up.</summary>
     private static bool IsBelow(Vector3 camPos, in Matrix4x4 model) =>
@@ -432,6 +463,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             Raylib.DrawMesh(chunk, _material, item.Model);
             DrawCalls++;
+            _triangles += chunk.TriangleCount;
         }
     }
 

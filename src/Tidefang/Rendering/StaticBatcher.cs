@@ -46,8 +46,11 @@ internal sealed class StaticBatcher
         _builtAt = long.MinValue / 2;
     }
 
-    /// <summary>Splits this frame's renderers: those no whole batch stands for go to <paramref name="loose"/>.</summary>
-    public void Sort(List<MeshRenderer> all, List<MeshRenderer> loose, long frame)
+    /// <summary>
+    /// Splits this frame's renderers: those no whole batch stands for go to <paramref name="loose"/>.
+    /// <paramref name="stamp"/> is the frame's stamp for <see cref="Tidefang.Engine.Transform.LocalToWorldAt"/>.
+    /// </summary>
+    public void Sort(List<MeshRenderer> all, List<MeshRenderer> loose, long frame, long stamp)
     {
         loose.Clear();
         foreach (var r in all)
@@ -57,7 +60,7 @@ internal sealed class StaticBatcher
                 loose.Add(r);
                 continue;
             }
-            var world = r.Transform.LocalToWorld;
+            var world = r.Transform.LocalToWorldAt(stamp);
             if (!_members.TryGetValue(r, out var m))
             {
                 _members[r] = new BatchMember(r, world, frame);

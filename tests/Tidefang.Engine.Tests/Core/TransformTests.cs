@@ -41,6 +41,35 @@ public class TransformTests
     }
 
     [Fact]
+    public void WorldMatrixIsScaleRotationTranslationUpTheChainAndTheStampedOneFollowsANewStamp()
+    {
+        var w = new GameWorld();
+        var root = w.CreateObject("root");
+        root.Transform.LocalPosition = new Vector3(3, -2, 7);
+        root.Transform.LocalRotation = MathX.Euler(10, 80, -20);
+        root.Transform.LocalScale = new Vector3(2, 0.5f, 1.5f);
+        var mid = w.CreateObject("mid", root);
+        mid.Transform.LocalPosition = new Vector3(0, 1, 0);
+        mid.Transform.LocalRotation = MathX.Euler(0, 35, 0);
+        var leaf = w.CreateObject("leaf", mid);
+        leaf.Transform.LocalPosition = new Vector3(0.2f, 0.9f, -0.4f);
+        leaf.Transform.LocalScale = new Vector3(1.2f, 1.2f, 1.2f);
+
+        Matrix4x4 Local(Transform t) => Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(t.LocalPosition);
+        var expected = Local(leaf.Transform) * Local(mid.Transform) * Local(root.Transform);
+        var point = new Vector3(0.3f, -1.1f, 2f);
+        Near(Vector3.Transform(point, expected), Vector3.Transform(point, leaf.Transform.LocalToWorld));
+        Near(Vector3.Transform(point, expected), Vector3.Transform(point, leaf.Transform.LocalToWorldAt(1)));
+        Near(leaf.Transform.TransformPoint(point), Vector3.Transform(point, leaf.Transform.LocalToWorldAt(1)));
+
+        // Within one stamp the matrix stays as first worked out; a new stamp sees the parent's move.
+        root.Transform.LocalPosition += new Vector3(0, 5, 0);
+        Near(Vector3.Transform(point, expected), Vector3.Transform(point, leaf.Transform.LocalToWorldAt(1)));
+        Near(leaf.Transform.TransformPoint(point), Vector3.Transform(point, leaf.Transform.LocalToWorldAt(2)));
+        Near(leaf.Transform.TransformPoint(point), Vector3.Transform(point, leaf.Transform.LocalToWorld));
+    }
+
+    [Fact]
     public void FindSeesOnlyActiveObjectsAndTagsCompareExactly()
     {
         var w = new GameWorld();

@@ -83,6 +83,24 @@ public class MinimapTests
         var arrow = shapes[^1];
         Assert.True(arrow.A.Y < centre.Y && MathF.Abs(arrow.A.X - centre.X) < 1e-3f);
     }
+
+    [Fact]
+    public void MarkersAddedDuringPlayShowAndDestroyedOnesGo()
+    {
+        var (world, _, view) = Build(rotate: false);
+        Assert.Equal(6, Shapes(world, view).Count);
+        var late = Marker(world, "late", new Vector3(-10, 0, 0), MarkerShape.Dot);
+        Assert.Equal(7, Shapes(world, view).Count);
+        // One object shows once, by its first marker.
+        late.AddComponent<MinimapMarker>().Shape = MarkerShape.Ring;
+        Assert.Equal(7, Shapes(world, view).Count);
+        world.Destroy(late);
+        world.Tick();
+        Assert.Equal(6, Shapes(world, view).Count);
+        world.Destroy(world.Find("north")!);
+        world.Tick();
+        Assert.DoesNotContain(Shapes(world, view), s => s.Kind == UiShapeKind.FilledRect);
+    }
 }
 
 internal sealed class Vec2Eq(float eps) : IEqualityComparer<Vector2>
