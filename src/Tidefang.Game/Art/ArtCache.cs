@@ -63,6 +63,15 @@ public sealed class ArtCache
         return m;
     });
 
+    /// <summary>The one bubble of every stream (vents, the diver's breath, shots through water): a small sphere,
+    /// coarse because bubbles are small and many and each triangle costs a software GL a setup.</summary>
+    public Mesh Bubble() => Mesh("bubble", () =>
+    {
+        var b = new MeshBuilder();
+        Shapes.Sphere(b, Vector3.Zero, 1f, Color.White, 6, 4);
+        return b.ToMesh("bubble");
+    });
+
     /// <summary>A lit material whose colour comes from the mesh's vertex colours.</summary>
     public Material VertexLit(string key, float gloss = 0.2f) =>
         Material(key, () => new Material(key, Color.White) { Gloss = gloss });

@@ -29,12 +29,7 @@ public sealed class Bubbles : Behaviour
     public static GameObject Build(GameWorld w, Transform? parent, int count = 14, string name = "Bubbles")
     {
         var cache = ArtCache.Of(w);
-        var mesh = cache.Mesh("bubble", () =>
-        {
-            var b = new MeshBuilder();
-            Shapes.Sphere(b, Vector3.Zero, 1f, Color.White, 8, 5);
-            return b.ToMesh("bubble");
-        });
+        var mesh = cache.Bubble();
         var mat = cache.Material("mat.bubble", () => new Material("bubble", Palette.Bubble, MaterialKind.Additive) { Gloss = 1f });
         var root = w.CreateObject(name, parent);
         var bubbles = root.AddComponent<Bubbles>();

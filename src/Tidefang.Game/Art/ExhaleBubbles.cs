@@ -39,12 +39,7 @@ public sealed class ExhaleBubbles : Behaviour
     public static ExhaleBubbles Build(GameWorld w, Transform parent, Transform? source, int count = 28, string name = "ExhaleBubbles")
     {
         var cache = ArtCache.Of(w);
-        var mesh = cache.Mesh("bubble", () =>
-        {
-            var b = new MeshBuilder();
-            Shapes.Sphere(b, Vector3.Zero, 1f, Color.White, 8, 5);
-            return b.ToMesh("bubble");
-        });
+        var mesh = cache.Bubble();
         var mat = cache.Material("mat.bubble", () => new Material("bubble", Palette.Bubble, MaterialKind.Additive) { Gloss = 1f });
         var root = w.CreateObject(name, parent);
         var bubbles = root.AddComponent<ExhaleBubbles>();

@@ -79,12 +79,7 @@ public sealed class ShotTrails : Behaviour
             return b.ToMesh("shot.streak");
         });
         var quad = cache.SpriteQuad();
-        var bubble = cache.Mesh("bubble", () =>
-        {
-            var b = new MeshBuilder();
-            Shapes.Sphere(b, Vector3.Zero, 1f, Color.White, 8, 5);
-            return b.ToMesh("bubble");
-        });
+        var bubble = cache.Bubble();
         var streakMat = cache.Material("mat.shot.streak", () => new Material("shotStreak", Color.Hex(0xfff2c4, 0.9f), MaterialKind.Additive));
         var bubbleMat = cache.Material("mat.bubble", () => new Material("bubble", Palette.Bubble, MaterialKind.Additive) { Gloss = 1f });
         var sparkMat = cache.Material("mat.shot.spark", () => new Material("shotSpark", Color.Hex(0xffd27a), MaterialKind.Additive)

@@ -30,6 +30,30 @@ public class WaterAndEffectsTests
     }
 
     [Fact]
+    public void LightShaftsOfAGroupAreOneMeshWhoseShaftsBreatheOutOfStep()
+    {
+        GameObject? rays = null;
+        var w = ArtWorld.With(g => rays = LightRays.Build(g, null, count: 6));
+        var r = Assert.Single(ArtWorld.Renderers(w));
+        Assert.Same(rays, r.GameObject);
+        var mesh = r.Mesh!;
+        Assert.Equal(6 * 4, mesh.Vertices.Length);
+        float Alpha(int shaft) => mesh.Colors[shaft * 4].A;
+        var before = Enumerable.Range(0, 6).Select(Alpha).ToArray();
+        var version = mesh.Version;
+        ArtWorld.Ticks(w, 60);
+        Assert.True(mesh.Version > version);
+        for (var shaft = 0; shaft < 6; shaft++)
+        {
+            Assert.InRange(Alpha(shaft), 0.12f, 0.22f);
+            // All four corners of a shaft breathe together.
+            for (var k = 1; k < 4; k++) Assert.Equal(Alpha(shaft), mesh.Colors[shaft * 4 + k].A);
+            Assert.NotEqual(before[shaft], Alpha(shaft));
+        }
+        Assert.True(Enumerable.Range(0, 6).Select(Alpha).Distinct().Count() > 3);
+    }
+
+    [Fact]
     public void EachSideOfTheWaterWindsTowardsItsOwnSide()
     {
         // The renderer draws only the side that faces the eye, telling them apart by their winding.

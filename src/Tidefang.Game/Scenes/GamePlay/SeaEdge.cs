@@ -40,7 +40,8 @@ public static class SeaEdge
     private static MeshRenderer WaterSkirt(GameWorld w, Transform parent, string name, MeshRenderer like, bool flip)
     {
         var color = flip ? Color.White : Palette.WaterTop;
-        var mesh = ArtCache.Of(w).Mesh("sea.skirt." + name, () => SkirtMesh(UnderwaterWorld.Size, 40, (_, _) => 0f, (_, _) => color, 20f, flip));
+        // Flat and far: a few cells along each side do (each triangle costs a software GL a setup).
+        var mesh = ArtCache.Of(w).Mesh("sea.skirt." + name, () => SkirtMesh(UnderwaterWorld.Size, 6, (_, _) => 0f, (_, _) => color, 20f, flip));
         var go = w.CreateObject(name, parent);
         var r = ModelParts.Show(go, mesh, like.Material!);
         r.CastShadows = false;
