@@ -62,6 +62,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Texture2D _white;
     private int _generation = int.MinValue;
     private long _frame;
+    private Matrix4x4 _view, _projection;
     private static long s_stamps;
     private long _stamp;
     private int _triangles, _trianglesAtFlush;
@@ -227,6 +228,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(camGl);
+        _view = Rlgl.GetMatrixModelview();
+        _projection = Rlgl.GetMatrixProjection();
         // Mirroring Z keeps the picture, so engine front faces still wind clockwise on screen: cull the other side.
         Rlgl.SetCullFace(CullFront);
         _surfaces.BeginCamera(world.Render, fog, look, camGl.Position, time, _tint);
@@ -249,6 +252,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             Rlgl.DisableDepthMask();
             var blend = BlendMode.Alpha;
+            Unbind();
             Raylib.BeginBlendMode(blend);
             for (var i = 0; i < _blended.Count; i++)
             {
@@ -258,14 +262,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 if (want != blend)
                 {
                     blend = want;
+                    Unbind();
                     Raylib.BeginBlendMode(blend);
                 }
                 Draw(_blended, i);
                 if (_triangles - _trianglesAtFlush >= FlushEveryTriangles) HandOver();
             }
+            Unbind();
             Raylib.EndBlendMode();
             Rlgl.EnableDepthMask();
         }
+        Unbind();
         SetCulling(true);
         Raylib.EndMode3D();
         Rlgl.SetCullFace(CullBack);
@@ -373,6 +380,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (group.First != i) return;
         Bind(item, instanced: true);
         Raylib.DrawMeshInstanced(item.Mesh.Chunks[0], _material, group.Models, group.Count);
+        _lastMaterial = null; // Raylib unbound program and textures
         DrawCalls++;
         _triangles += item.Mesh.Chunks[0].TriangleCount * group.Count;
     }
@@ -440,6 +448,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Hands what was submitted so far to the GL without waiting for it.</summary>
     private void HandOver()
     {
+        Unbind();
         Rlgl.DrawRenderBatchActive();
         GlFlush.Now();
         _trianglesAtFlush = _triangles;
@@ -456,15 +465,46 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _ => m.Color.A < 0.999f && m.Kind == MaterialKind.Unlit,
     };
 
+    /// <summary>
+    /// Draws one mesh with the program and textures <see cref="Bind"/> left in place. Raylib's DrawMesh
+    /// unbinds program, textures and vertex array after every draw, and a software GL then checks all its
+    /// state again on the next one; here only the matrices change from one draw to the next.
+    /// </summary>
     private void DrawItem(in DrawItem item)
     {
         Bind(item, instanced: false);
+        var locs = _material.Shader.Locs;
+        var model = item.Model;
+        var mvp = Raymath.MatrixMultiply(Raymath.MatrixMultiply(model, _view), _projection);
+        var modelLoc = locs[(int)ShaderLocationIndex.MatrixModel];
+        var normalLoc = locs[(int)ShaderLocationIndex.MatrixNormal];
+        if (modelLoc != -1) Rlgl.SetUniformMatrix(modelLoc, model);
+        if (normalLoc != -1) Rlgl.SetUniformMatrix(normalLoc, Raymath.MatrixTranspose(Raymath.MatrixInvert(model)));
+        Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], mvp);
         foreach (var chunk in item.Mesh.Chunks)
         {
-            Raylib.DrawMesh(chunk, _material, item.Model);
+            if (Rlgl.EnableVertexArray(chunk.VaoId)) Rlgl.DrawVertexArrayElements(0, chunk.TriangleCount * 3, null);
+            else
+            {
+                // No vertex array objects: Raylib binds the buffers one by one, and leaves nothing bound.
+                Raylib.DrawMesh(chunk, _material, model);
+                _lastMaterial = null;
+            }
             DrawCalls++;
             _triangles += chunk.TriangleCount;
         }
+    }
+
+    /// <summary>Lets go of what the direct draws left bound, as Raylib expects to find it.</summary>
+    private void Unbind()
+    {
+        Rlgl.DisableVertexArray();
+        Rlgl.ActiveTextureSlot(MetalnessSlot);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(AlbedoSlot);
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+        _lastMaterial = null;
     }
 
     private void Bind(in DrawItem item, bool instanced)
@@ -481,7 +521,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _material.Shader = shader.Shader;
             shader.SetMaterial(mat);
             SetCulling(!(mat.DoubleSided || mat.Kind == MaterialKind.Water));
+            if (instanced) return;
+            // Program (made current by SetMaterial) and textures stay bound for the direct draws that follow.
+            var locs = shader.Shader.Locs;
+            BindTexture(AlbedoSlot, _material.Maps[(int)MaterialMapIndex.Albedo].Texture.Id, locs[(int)ShaderLocationIndex.MapAlbedo]);
+            BindTexture(MetalnessSlot, _material.Maps[(int)MaterialMapIndex.Metalness].Texture.Id, locs[(int)ShaderLocationIndex.MapMetalness]);
         }
+    }
+
+    private const int AlbedoSlot = (int)MaterialMapIndex.Albedo;
+    private const int MetalnessSlot = (int)MaterialMapIndex.Metalness;
+
+    private static void BindTexture(int slot, uint id, int samplerLoc)
+    {
+        if (id == 0) return;
+        Rlgl.ActiveTextureSlot(slot);
+        Rlgl.EnableTexture(id);
+        if (samplerLoc != -1) Rlgl.SetUniform(samplerLoc, &slot, (int)ShaderUniformDataType.Int, 1);
     }
 
     private void SetCulling(bool on)
