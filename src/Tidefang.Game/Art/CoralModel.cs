@@ -27,7 +27,8 @@ public static class CoralModel
     private static void Branch(MeshBuilder b, Vector3 from, Vector3 dir, float length, float radius, int depth, int seed, Color color)
     {
         var to = from + dir * length;
-        Shapes.Cylinder(b, from, to, radius, radius * 0.75f, color, 5);
+        // The base stands in the sand or in the joint below, the top in its knob: neither end needs a cap.
+        Shapes.Cylinder(b, from, to, radius, radius * 0.75f, color, 5, capped: false);
         Shapes.Sphere(b, to, radius * 0.95f, color.Scale(1.15f), 5, 3);
         if (depth == 0) return;
         for (var k = 0; k < 2; k++)

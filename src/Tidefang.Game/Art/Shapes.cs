@@ -72,8 +72,9 @@ public static class Shapes
         b.Transform = saved;
     }
 
-    /// <summary>A capped cylinder or cone (r1 = 0) from <paramref name="from"/> to <paramref name="to"/>.</summary>
-    public static void Cylinder(MeshBuilder b, Vector3 from, Vector3 to, float r0, float r1, Color color, int sides = 10)
+    /// <summary>A cylinder or cone (r1 = 0) from <paramref name="from"/> to <paramref name="to"/>, its ends capped
+    /// unless <paramref name="capped"/> is false (ends hidden inside other shapes need no triangles).</summary>
+    public static void Cylinder(MeshBuilder b, Vector3 from, Vector3 to, float r0, float r1, Color color, int sides = 10, bool capped = true)
     {
         var saved = b.Transform;
         var axis = to - from;
@@ -82,7 +83,7 @@ public static class Shapes
         LoftRing[] rings = r1 <= 0f
             ? [new(0, r0, r0), new(len, 0, 0)]
             : [new(0, r0, r0), new(len, r1, r1)];
-        Loft.Body(b, rings, sides, Loft.Solid(color), capStart: true, capEnd: r1 > 0f);
+        Loft.Body(b, rings, sides, Loft.Solid(color), capStart: capped, capEnd: capped && r1 > 0f);
         b.Transform = saved;
     }
 
