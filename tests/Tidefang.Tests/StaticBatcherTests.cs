@@ -122,4 +122,26 @@ public sealed class StaticBatcherTests
         Assert.Empty(_batcher.Batches);
         Assert.Equal(3, Run(1, a, b, c).Count);
     }
+
+    [Fact]
+    public void Small_pieces_batch_apart_from_big_ones_and_the_batch_says_so()
+    {
+        var small = new StaticBatcher(Upload, _released.Add, smallRadius: 1.2f);
+        MeshRenderer Scaled(float x, float scale)
+        {
+            var r = Rock(x);
+            r.Transform.LocalScale = Vector3.One * scale;
+            return r;
+        }
+        // The rock mesh's bounds reach 0.71 from their centre: at scale 1 a pebble, at scale 3 a boulder.
+        var drawn = new List<MeshRenderer> { Scaled(1, 1), Scaled(2, 1), Scaled(3, 3), Scaled(4, 3) };
+        var loose = new List<MeshRenderer>();
+        for (var i = 0; i < 70; i++) small.Sort(drawn, loose, ++_frame, _frame);
+
+        Assert.Empty(loose);
+        Assert.Equal(2, small.Batches.Count);
+        var pebbles = Assert.Single(small.Batches, b => b.Small);
+        Assert.Equal(new[] { drawn[0], drawn[1] }, pebbles.Members.Select(m => m.Renderer));
+        Assert.Equal(new[] { drawn[2], drawn[3] }, Assert.Single(small.Batches, b => !b.Small).Members.Select(m => m.Renderer));
+    }
 }

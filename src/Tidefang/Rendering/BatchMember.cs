@@ -34,6 +34,27 @@ internal sealed class BatchMember
     /// <summary>Was ready at the last rebuild (joined a batch or had no partner): no reason to rebuild for it.</summary>
     public bool Considered { get; set; }
 
+    /// <summary>The radius of the sphere about its mesh's bounds, in world units (worked out on first use).</summary>
+    public float Radius
+    {
+        get
+        {
+            if (float.IsNaN(_radius))
+            {
+                var (min, max) = Mesh.Bounds();
+                var m = World;
+                var scale = MathF.Sqrt(MathF.Max(MathF.Max(
+                    m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13,
+                    m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23),
+                    m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33));
+                _radius = Vector3.Distance(min, max) * 0.5f * scale;
+            }
+            return _radius;
+        }
+    }
+
+    private float _radius = float.NaN;
+
     public bool Same(MeshRenderer r, in Matrix4x4 world) =>
         ReferenceEquals(r.Mesh, Mesh) && ReferenceEquals(r.Material, Material) && Mesh.Version == Version && world.Equals(World);
 }

@@ -83,7 +83,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public SceneRenderer()
     {
-        _batcher = new StaticBatcher(_batchMeshes.Get, _batchMeshes.Release);
+        _batcher = new StaticBatcher(_batchMeshes.Get, _batchMeshes.Release, DetailRadius);
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _surfaces.Get(SurfaceVariant.Lit).Shader;
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -321,7 +321,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (gpu is not null) Consider(gpu, r.Material!, r.Transform.LocalToWorldAt(_stamp));
         }
         foreach (var b in _batcher.Batches)
-            if (b.Whole && b.Gpu is not null) Consider(b.Gpu, b.Material, Matrix4x4.Identity);
+            if (b.Whole && b.Gpu is not null) Consider(b.Gpu, b.Material, Matrix4x4.Identity, b.Small);
         _opaque.Sort(NearToFar);
         _blended.Sort(FarToNear);
         _groupOf.Clear();
@@ -385,7 +385,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _triangles += item.Mesh.Chunks[0].TriangleCount * group.Count;
     }
 
-    private void Consider(GpuMesh gpu, EngineMaterial mat, in Matrix4x4 m)
+    /// <param name="smallPieces">A batch of small pieces: left out past the detail distance as its pieces would be.</param>
+    private void Consider(GpuMesh gpu, EngineMaterial mat, in Matrix4x4 m, bool smallPieces = false)
     {
         var under = false;
         if (mat.Kind == MaterialKind.Water)
@@ -408,8 +409,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (MathF.Abs(local.X) - radius * _sx > local.Z * _tx) return;
         if (MathF.Abs(local.Y) - radius * _sy > local.Z * _ty) return;
         // Small lit pieces far out in a long fog (kelp segments, coral, pebbles) are a few fogged pixels
-        // each, and there are thousands of them: past the detail distance they are left out.
-        if (radius < DetailRadius && local.Z - radius > DetailDistance && mat.Kind == MaterialKind.Lit) return;
+        // each, and there are thousands of them: past the detail distance they are left out (merged into a
+        // batch of small pieces, once the whole batch is past it).
+        if ((smallPieces || radius < DetailRadius) && local.Z - radius > DetailDistance && mat.Kind == MaterialKind.Lit) return;
         mat = LookAt(mat, distance - radius);
 
         var item = new DrawItem

@@ -25,13 +25,16 @@ internal sealed class StaticBatcher
     private readonly List<MeshRenderer> _forget = new();
     private readonly Func<Mesh, GpuMesh?> _upload;
     private readonly Action<Mesh> _release;
+    private readonly float _smallRadius;
     private bool _dirty;
     private long _builtAt = long.MinValue / 2;
 
-    public StaticBatcher(Func<Mesh, GpuMesh?> upload, Action<Mesh> release)
+    /// <param name="smallRadius">Pieces smaller than this go into batches of their own (see <see cref="StaticBatch.Small"/>).</param>
+    public StaticBatcher(Func<Mesh, GpuMesh?> upload, Action<Mesh> release, float smallRadius = 0f)
     {
         _upload = upload;
         _release = release;
+        _smallRadius = smallRadius;
     }
 
     public IReadOnlyList<StaticBatch> Batches => _batches;
@@ -114,7 +117,7 @@ internal sealed class StaticBatcher
         _dirty = false;
         _builtAt = frame;
         _forget.Clear();
-        var groups = new Dictionary<(EngineMaterial, int, int), List<BatchMember>>();
+        var groups = new Dictionary<(EngineMaterial, int, int, bool), List<BatchMember>>();
         foreach (var (r, m) in _members)
         {
             m.Batch = null;
@@ -127,7 +130,7 @@ internal sealed class StaticBatcher
             m.Considered = ready;
             if (!ready) continue;
             var p = m.World.Translation;
-            var key = (m.Material, (int)MathF.Floor(p.X / CellSize), (int)MathF.Floor(p.Z / CellSize));
+            var key = (m.Material, (int)MathF.Floor(p.X / CellSize), (int)MathF.Floor(p.Z / CellSize), m.Radius < _smallRadius);
             if (!groups.TryGetValue(key, out var list)) groups[key] = list = new List<BatchMember>();
             list.Add(m);
         }
@@ -143,24 +146,24 @@ internal sealed class StaticBatcher
             {
                 if (vertices + m.Mesh.Vertices.Length > MaxBatchVertices)
                 {
-                    Make(key.Item1, part);
+                    Make(key.Item1, part, key.Item4);
                     part = new List<BatchMember>();
                     vertices = 0;
                 }
                 part.Add(m);
                 vertices += m.Mesh.Vertices.Length;
             }
-            Make(key.Item1, part);
+            Make(key.Item1, part, key.Item4);
         }
     }
 
-    private void Make(EngineMaterial material, List<BatchMember> members)
+    private void Make(EngineMaterial material, List<BatchMember> members, bool small)
     {
         // A batch of one saves nothing.
         if (members.Count < 2) return;
         var parts = new List<(Mesh, Matrix4x4)>(members.Count);
         foreach (var m in members) parts.Add((m.Mesh, m.World));
-        var batch = new StaticBatch(material, MeshMerger.Merge("batch " + material.Name, parts), members);
+        var batch = new StaticBatch(material, MeshMerger.Merge("batch " + material.Name, parts), members, small);
         batch.Gpu = _upload(batch.Mesh);
         if (batch.Gpu is null) return;
         foreach (var m in members) m.Batch = batch;
