@@ -63,14 +63,19 @@ public sealed class ArtCache
         return m;
     });
 
-    /// <summary>The one bubble of every stream (vents, the diver's breath, shots through water): a small sphere,
-    /// coarse because bubbles are small and many and each triangle costs a software GL a setup.</summary>
-    public Mesh Bubble() => Mesh("bubble", () =>
+    /// <summary>The bubble of every stream: round enough to be seen up close (the diver's breath, shots through
+    /// the water), or <paramref name="far"/> for the vents' many small ones, coarser because each triangle costs a
+    /// software GL a setup and no one sees their facets.</summary>
+    public Mesh Bubble(bool far = false) => far
+        ? Mesh("bubble.far", () => BubbleMesh("bubble.far", 6, 4))
+        : Mesh("bubble", () => BubbleMesh("bubble", 8, 5));
+
+    private static Mesh BubbleMesh(string name, int sides, int stacks)
     {
         var b = new MeshBuilder();
-        Shapes.Sphere(b, Vector3.Zero, 1f, Color.White, 6, 4);
-        return b.ToMesh("bubble");
-    });
+        Shapes.Sphere(b, Vector3.Zero, 1f, Color.White, sides, stacks);
+        return b.ToMesh(name);
+    }
 
     /// <summary>A lit material whose colour comes from the mesh's vertex colours.</summary>
     public Material VertexLit(string key, float gloss = 0.2f) =>

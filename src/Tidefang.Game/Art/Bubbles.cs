@@ -26,10 +26,11 @@ public sealed class Bubbles : Behaviour
     private float[] _life = [];
     private Vector3[] _start = [];
 
-    public static GameObject Build(GameWorld w, Transform? parent, int count = 14, string name = "Bubbles")
+    /// <param name="far">Bubbles that stay far from the eye (vents across the sea floor) take the coarser mesh.</param>
+    public static GameObject Build(GameWorld w, Transform? parent, int count = 14, string name = "Bubbles", bool far = false)
     {
         var cache = ArtCache.Of(w);
-        var mesh = cache.Bubble();
+        var mesh = cache.Bubble(far);
         var mat = cache.Material("mat.bubble", () => new Material("bubble", Palette.Bubble, MaterialKind.Additive) { Gloss = 1f });
         var root = w.CreateObject(name, parent);
         var bubbles = root.AddComponent<Bubbles>();
