@@ -42,12 +42,7 @@ internal sealed class BatchMember
             if (float.IsNaN(_radius))
             {
                 var (min, max) = Mesh.Bounds();
-                var m = World;
-                var scale = MathF.Sqrt(MathF.Max(MathF.Max(
-                    m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13,
-                    m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23),
-                    m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33));
-                _radius = Vector3.Distance(min, max) * 0.5f * scale;
+                _radius = Vector3.Distance(min, max) * 0.5f * Space.MaxScale(World);
             }
             return _radius;
         }

@@ -398,11 +398,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (under != gpu.FacingY < 0f) return;
         }
         var center = Vector3.Transform(gpu.Center, m);
-        var scale = MathF.Sqrt(MathF.Max(MathF.Max(
-            m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13,
-            m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23),
-            m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33));
-        var radius = gpu.Radius * scale;
+        var radius = gpu.Radius * Space.MaxScale(m);
         var local = Vector3.Transform(center - _camPos, _camInv);
         var distance = local.Length();
         if (local.Z + radius < _near || local.Z - radius > _far) return;

@@ -16,4 +16,10 @@ public static class Space
 
     /// <summary>An engine model matrix (row vectors, world = local * m) as the matrix Raylib expects.</summary>
     public static Matrix4x4 ModelToGl(in Matrix4x4 m) => Matrix4x4.Transpose(m * Mirror);
+
+    /// <summary>The longest of an engine model matrix's three axes: how much it can stretch a bounding sphere.</summary>
+    public static float MaxScale(in Matrix4x4 m) => MathF.Sqrt(MathF.Max(MathF.Max(
+        m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13,
+        m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23),
+        m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33));
 }
