@@ -28,6 +28,37 @@ public sealed partial class PhysicsWorld
         return into.Count - first;
     }
 
+    /// <summary>Adds the colliders that may take part in queries and whose world bounds meet the box from
+    /// <paramref name="min"/> to <paramref name="max"/> to <paramref name="into"/>; returns how many were added.
+    /// A coarse gather for many short rays in one small place: every collider such a ray can hit is among them,
+    /// and <see cref="Raycast(IReadOnlyList{Collider}, Vector3, Vector3, out RaycastHit, float)"/> then tests only those.</summary>
+    public int GatherInBounds(Vector3 min, Vector3 max, List<Collider> into, GameObject? ignoreRoot = null, bool includeTriggers = false)
+    {
+        var probe = new WorldShape { Min = Vector3.Min(min, max), Max = Vector3.Max(min, max) };
+        var ignore = ignoreRoot?.Transform;
+        var first = into.Count;
+        for (var i = 0; i < _colliders.Count + _characters.Count; i++)
+        {
+            var c = i < _colliders.Count ? _colliders[i] : _characters[i - _colliders.Count].Proxy;
+            if (c is null || !Eligible(c, includeTriggers, ignore)) continue;
+            if (probe.BoundsOverlap(c.BuildShape(), 0f)) into.Add(c);
+        }
+        return into.Count - first;
+    }
+
+    /// <summary>The nearest hit along the ray among <paramref name="among"/> only (as gathered by
+    /// <see cref="GatherInBounds"/>: their eligibility is not looked at again), as they stand now.</summary>
+    public bool Raycast(IReadOnlyList<Collider> among, Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity)
+    {
+        hit = default;
+        var len = direction.Length();
+        if (len < 1e-9f) return false;
+        var dir = direction / len;
+        var nearest = new Nearest(maxDistance);
+        for (var i = 0; i < among.Count; i++) nearest.Try(among[i], origin, dir);
+        return nearest.Result(origin, dir, out hit);
+    }
+
     private static void RayOne(Collider c, Vector3 origin, Vector3 dir, float maxDistance, bool hitTriggers, Transform? ignore, List<RaycastHit> into)
     {
         if (!Eligible(c, hitTriggers, ignore)) return;
@@ -41,21 +72,36 @@ public sealed partial class PhysicsWorld
         var len = direction.Length();
         if (len < 1e-9f) return false;
         var dir = direction / len;
-        var best = maxDistance;
-        Collider? bestCollider = null;
-        var bestNormal = Vector3.Zero;
+        var nearest = new Nearest(maxDistance);
         for (var i = 0; i < _colliders.Count + _characters.Count; i++)
         {
             var c = i < _colliders.Count ? _colliders[i] : _characters[i - _colliders.Count].Proxy;
             if (c is null || !Eligible(c, hitTriggers, ignore)) continue;
-            if (!ShapeRay.Test(c.BuildShape(), origin, dir, best, out var t, out var n)) continue;
-            best = t;
-            bestCollider = c;
-            bestNormal = n;
+            nearest.Try(c, origin, dir);
         }
-        if (bestCollider is null) return false;
-        hit = new RaycastHit(bestCollider, origin + dir * best, bestNormal, best);
-        return true;
+        return nearest.Result(origin, dir, out hit);
+    }
+
+    /// <summary>The nearest hit so far of one ray (a unit direction), within its reach.</summary>
+    private struct Nearest(float reach)
+    {
+        private float _best = reach;
+        private Collider? _collider;
+        private Vector3 _normal;
+
+        public void Try(Collider c, Vector3 origin, Vector3 dir)
+        {
+            if (!ShapeRay.Test(c.BuildShape(), origin, dir, _best, out var t, out var n)) return;
+            _best = t;
+            _collider = c;
+            _normal = n;
+        }
+
+        public readonly bool Result(Vector3 origin, Vector3 dir, out RaycastHit hit)
+        {
+            hit = _collider is null ? default : new RaycastHit(_collider, origin + dir * _best, _normal, _best);
+            return _collider is not null;
+        }
     }
 
     private static bool Eligible(Collider c, bool hitTriggers, Transform? ignore) =>

@@ -46,6 +46,9 @@ public sealed class HeadLamp : Behaviour
     /// <summary>Each glow's full size, before it is fitted into a narrow place.</summary>
     [NonCopied] private readonly List<float> _sizes = new();
 
+    /// <summary>The colliders near the beam this tick.</summary>
+    [NonCopied] private readonly List<Engine.Physics.Collider> _near = new();
+
     /// <summary>Metres ahead of the lens inside which glows are left out when seen from inside the beam.</summary>
     public float FirstPersonNear = 2.2f;
 
@@ -154,7 +157,22 @@ public sealed class HeadLamp : Behaviour
         }
         var physics = World.Physics;
         var forward = Beam.Forward;
-        var reach = physics.Raycast(Beam.Position, forward, out var wall, Ignore, Length + 2f) ? wall.Distance : float.PositiveInfinity;
+        var from = Beam.Position;
+        var reachOut = Length + 2f;
+        // Every probe below stays within the beam's reach and a third of a glow around it: the rock that can
+        // meet one is gathered once, instead of each of the few dozen rays testing the whole sea.
+        var to = from + forward * reachOut;
+        Vector3 min = Vector3.Min(from, to), max = Vector3.Max(from, to);
+        for (var i = 0; i < BeamGlows.Count; i++)
+        {
+            var at = BeamGlows[i].Transform.Position;
+            var room = new Vector3(_sizes[i] / 3f);
+            min = Vector3.Min(min, at - room);
+            max = Vector3.Max(max, at + room);
+        }
+        _near.Clear();
+        physics.GatherInBounds(min, max, _near, Ignore);
+        var reach = physics.Raycast(_near, from, forward, out var wall, reachOut) ? wall.Distance : float.PositiveInfinity;
         Span<Vector3> sides = [Beam.Right, -Beam.Right, Beam.Up, -Beam.Up];
         for (var i = 0; i < BeamGlows.Count; i++)
         {
@@ -166,7 +184,7 @@ public sealed class HeadLamp : Behaviour
             var room = size / 3f;
             var at = g.Transform.Position;
             foreach (var side in sides)
-                if (physics.Raycast(at, side, out var hit, Ignore, room)) room = MathF.Min(room, hit.Distance);
+                if (physics.Raycast(_near, at, side, out var hit, room)) room = MathF.Min(room, hit.Distance);
             g.Transform.LocalScale = new Vector3(MathF.Max(0.15f, MathF.Min(size, room * 3f)));
         }
     }

@@ -155,4 +155,40 @@ public class RaycastTests
         found.Clear();
         Assert.Equal(1, world.Physics.OverlapSphere(Vector3.Zero, 1f, found, includeTriggers: false));
     }
+
+    [Fact]
+    public void RaysAmongTheGatheredCollidersHitWhatRaysThroughTheWholeWorldHit()
+    {
+        GameObject? diver = null;
+        var world = Scene(w =>
+        {
+            Box(w, "wall", new Vector3(0, 0, 6), new Vector3(4, 4, 1));
+            Box(w, "roof", new Vector3(0, 2.5f, 3), new Vector3(4, 0.5f, 4)).Transform.Rotation = MathX.Euler(0, 30, 10);
+            var pillar = w.CreateObject("pillar");
+            pillar.Transform.Position = new Vector3(1.2f, 0, 2);
+            pillar.AddComponent<CapsuleCollider>().Height = 3;
+            Box(w, "zone", new Vector3(0, 0, 1), Vector3.One).GetComponent<BoxCollider>()!.IsTrigger = true;
+            Box(w, "elsewhere", new Vector3(40, 0, 0), Vector3.One);
+            diver = w.CreateObject("diver");
+            diver.AddComponent<CharacterController>();
+        });
+        var near = new List<Collider>();
+        world.Physics.GatherInBounds(new Vector3(-3, -3, -1), new Vector3(3, 3, 8), near, diver);
+        Assert.Equal(new[] { "pillar", "roof", "wall" }, near.Select(c => c.GameObject.Name).Order());
+
+        var rays = new (Vector3 From, Vector3 Dir, float Reach)[]
+        {
+            (Vector3.Zero, Vector3.UnitZ, 20f), (Vector3.Zero, Vector3.UnitY, 5f), (new Vector3(0, 0, 2), Vector3.UnitX, 3f),
+            (new Vector3(0, 0, 2), -Vector3.UnitX, 3f), (new Vector3(-1, 1, 0.5f), new Vector3(0.3f, 0.2f, 1f), 10f),
+            (new Vector3(0, 0, 3), Vector3.UnitY, 0.5f),
+        };
+        foreach (var (from, dir, reach) in rays)
+        {
+            var whole = world.Physics.Raycast(from, dir, out var a, diver, reach);
+            var among = world.Physics.Raycast(near, from, dir, out var b, reach);
+            Assert.Equal(whole, among);
+            Assert.Equal(a.Collider, b.Collider);
+            Assert.Equal(a.Distance, b.Distance);
+        }
+    }
 }
