@@ -28,6 +28,13 @@ public sealed class Camera : Component
 
     public bool IsActive => Enabled && GameObject.ActiveInHierarchy;
 
+    /// <summary>How far this camera sees: to its far plane, or to the end of its fog, past which all is fog colour.</summary>
+    public float SeenWithin(FogSettings worldFog)
+    {
+        var fog = Fog ?? worldFog;
+        return fog.Enabled && fog.End > fog.Start ? MathF.Min(Far, fog.End) : Far;
+    }
+
     /// <summary>Active cameras of the world in drawing order.</summary>
     public static List<Camera> All(GameWorld world)
     {

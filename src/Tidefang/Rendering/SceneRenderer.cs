@@ -214,7 +214,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Projection = CameraProjection.Perspective,
         };
         // Past the end of the fog everything is fog colour: no need to draw it.
-        var drawFar = fog.Enabled && fog.End > fog.Start ? Math.Min(far, fog.End) : far;
+        var drawFar = Math.Min(far, cam.SeenWithin(world.Render.Fog));
         BuildDrawLists(pos, rot, cam.FieldOfView, width / (float)Math.Max(1, height), near, drawFar);
         var look = Look(world.Render, cam, fog, pos);
 

@@ -93,4 +93,44 @@ public class CreatureMotionTests
         Assert.True(Vector3.Distance(p0, top.Position) > 0.05f, "kelp tip did not move");
         Assert.True(maxScale - minScale > 0.1f, $"bell width varies by {maxScale - minScale}");
     }
+
+    [Theory]
+    [InlineData(0f, 0f, 0f)]
+    [InlineData(7f, 70f, -4.2f)]
+    [InlineData(-6.5f, 210f, 3.9f)]
+    [InlineData(40f, 350f, -35f)]
+    public void AKelpBendIsTheEulerRotationOfItsAngles(float pitch, float yaw, float roll)
+    {
+        var half = yaw * MathX.Deg2Rad * 0.5f;
+        var bend = KelpSway.Bend(pitch * MathX.Deg2Rad * 0.5f, MathF.Sin(half), MathF.Cos(half), roll * MathX.Deg2Rad * 0.5f);
+        var euler = MathX.Euler(pitch, yaw, roll);
+        Assert.True(MathF.Abs(Quaternion.Dot(bend, euler)) > 1f - 1e-6f, $"{bend} against {euler}");
+    }
+
+    [Fact]
+    public void KelpPastTheEndOfTheViewHoldsStillAndSwaysAgainOnceInSight()
+    {
+        GameObject? near = null, far = null, eye = null;
+        var w = ArtWorld.With(g =>
+        {
+            g.Render.Fog = new Engine.Render.FogSettings(true, Color.Black, 5f, 40f);
+            eye = g.CreateObject("Eye");
+            eye.AddComponent<Engine.Render.Camera>();
+            near = KelpModel.Build(g, null, 5, "Near");
+            near.Transform.Position = new Vector3(0f, 0f, 10f);
+            far = KelpModel.Build(g, null, 5, "Far");
+            far.Transform.Position = new Vector3(0f, 0f, 200f);
+        });
+        Transform Tip(GameObject k) => k.Transform.Find("Kelp0/Kelp1/Kelp2/Kelp3/Kelp4")!;
+        ArtWorld.Ticks(w, 2);
+        var (near0, far0) = (Tip(near!).Position, Tip(far!).Position);
+        ArtWorld.Ticks(w, 30);
+        Assert.True(Vector3.Distance(near0, Tip(near!).Position) > 0.05f, "kelp in view sways");
+        Assert.Equal(far0, Tip(far!).Position);
+
+        eye!.Transform.Position = new Vector3(0f, 0f, 180f);
+        var held = Tip(far!).Position;
+        ArtWorld.Ticks(w, 1);
+        Assert.NotEqual(held, Tip(far!).Position);
+    }
 }
