@@ -114,16 +114,69 @@ public static class Shapes
         b.Transform = saved;
     }
 
-    /// <summary>A hose: capsules along a quadratic curve from <paramref name="from"/> through the pull of <paramref name="bend"/> to <paramref name="to"/>.</summary>
+    /// <summary>A hose of <paramref name="radius"/> along a quadratic curve from <paramref name="from"/> through the pull of
+    /// <paramref name="bend"/> to <paramref name="to"/>, rounded at both ends: one body swept along the curve in
+    /// <paramref name="segments"/> lengths (a chain of capsules would hide most of its triangles inside its own joints).</summary>
     public static void Tube(MeshBuilder b, Vector3 from, Vector3 bend, Vector3 to, float radius, Color color, int segments = 6, int sides = 6)
     {
         static Vector3 At(Vector3 p0, Vector3 p1, Vector3 p2, float t) => (1 - t) * (1 - t) * p0 + 2 * (1 - t) * t * p1 + t * t * p2;
-        var prev = from;
-        for (var i = 1; i <= segments; i++)
+        var chord = to - from;
+        Vector3 Along(float t)
         {
-            var next = At(from, bend, to, i / (float)segments);
-            Capsule(b, prev, next, radius, radius, color, sides);
-            prev = next;
+            var d = 2 * (1 - t) * (bend - from) + 2 * t * (to - bend);
+            return d.LengthSquared() > 1e-12f ? Vector3.Normalize(d) : chord.LengthSquared() > 1e-12f ? Vector3.Normalize(chord) : Vector3.UnitZ;
+        }
+
+        // Rings as the capsule's: a pole and two rings rounding each end, one ring at each joint of the curve.
+        var rings = new List<(Vector3 Center, Vector3 Tangent, float Radius)>();
+        Span<float> dome = [MathF.PI / 6f, MathF.PI / 3f];
+        var t0 = Along(0f);
+        rings.Add((from - t0 * radius, t0, 0f));
+        foreach (var a in dome) rings.Add((from - t0 * (radius * MathF.Cos(a)), t0, radius * MathF.Sin(a)));
+        for (var i = 0; i <= segments; i++)
+        {
+            var t = i / (float)segments;
+            rings.Add((At(from, bend, to, t), Along(t), radius));
+        }
+        var t1 = Along(1f);
+        for (var k = dome.Length - 1; k >= 0; k--) rings.Add((to + t1 * (radius * MathF.Cos(dome[k])), t1, radius * MathF.Sin(dome[k])));
+        rings.Add((to + t1 * radius, t1, 0f));
+
+        // Each ring's side and up axes carried along the curve without twisting; side x up is the tangent, as
+        // x and y make z in a loft, so the faces wind as a loft's do.
+        var side = Vector3.Cross(MathF.Abs(t0.Y) > 0.95f ? Vector3.UnitX : Vector3.UnitY, t0);
+        side = Vector3.Normalize(side);
+        var first = new int[rings.Count];
+        var length = MathF.Max(1e-5f, rings.Count - 1);
+        for (var i = 0; i < rings.Count; i++)
+        {
+            var (c, tan, r) = rings[i];
+            var carried = side - tan * Vector3.Dot(side, tan);
+            if (carried.LengthSquared() > 1e-10f) side = Vector3.Normalize(carried);
+            var up = Vector3.Cross(tan, side);
+            var along = i / length;
+            if (r <= 0f)
+            {
+                first[i] = b.Vertex(c, color, new Vector2(along, 0.5f));
+                continue;
+            }
+            first[i] = b.VertexCount;
+            for (var j = 0; j < sides; j++)
+            {
+                var a = j * MathF.Tau / sides;
+                b.Vertex(c + (side * MathF.Cos(a) + up * MathF.Sin(a)) * r, color, new Vector2(along, j / (float)sides));
+            }
+        }
+        for (var i = 0; i + 1 < rings.Count; i++)
+        {
+            bool p0 = rings[i].Radius <= 0f, p1 = rings[i + 1].Radius <= 0f;
+            for (var j = 0; j < sides; j++)
+            {
+                var jn = (j + 1) % sides;
+                if (p1) b.Tri(first[i] + jn, first[i + 1], first[i] + j);
+                else if (p0) b.Tri(first[i], first[i + 1] + jn, first[i + 1] + j);
+                else b.Quad(first[i] + jn, first[i + 1] + jn, first[i + 1] + j, first[i] + j);
+            }
         }
     }
 

@@ -68,6 +68,36 @@ public class MeshValidityTests
     }
 
     [Theory]
+    [InlineData(0f, 0f, 1f, 0f, 0f, 2f)]
+    [InlineData(0.3f, 0.4f, 0.2f, 0.5f, 0f, 0.9f)]
+    [InlineData(0f, 0.5f, 0f, 0f, 1f, 0f)]
+    [InlineData(0.05f, 0.6f, 0f, 0.06f, 0.5f, 0f)]
+    public void AHoseIsAClosedRoundBodyFacingOutAlongItsCurve(float bx, float by, float bz, float tx, float ty, float tz)
+    {
+        const float r = 0.05f;
+        Vector3 bend = new(bx, by, bz), to = new(tx, ty, tz);
+        var b = new Game.Art.MeshBuilder();
+        Game.Art.Shapes.Tube(b, Vector3.Zero, bend, to, r, Engine.Color.White, 6, 8);
+        var m = b.ToMesh("hose");
+        var volume = 0f;
+        for (var t = 0; t < m.Triangles.Length; t += 3) volume += Vector3.Dot(m.Vertices[m.Triangles[t]], FaceNormal(m, t)) / 6f;
+        // Its length along the curve, summed finely.
+        var length = 0f;
+        for (var i = 0; i < 200; i++) length += Vector3.Distance(Quad(i / 200f), Quad((i + 1) / 200f));
+        var expected = MathF.PI * r * r * length + 4f / 3f * MathF.PI * r * r * r;
+        Assert.InRange(volume, expected * 0.8f, expected * 1.02f);
+        // Every vertex lies within the radius of the curve (none flung out by a turned frame).
+        foreach (var v in m.Vertices)
+        {
+            var nearest = float.MaxValue;
+            for (var i = 0; i <= 400; i++) nearest = MathF.Min(nearest, Vector3.Distance(v, Quad(i / 400f)));
+            Assert.True(nearest <= r * 1.05f, $"vertex {v} is {nearest} from the curve");
+        }
+
+        Vector3 Quad(float t) => (1 - t) * (1 - t) * Vector3.Zero + 2 * (1 - t) * t * bend + t * t * to;
+    }
+
+    [Theory]
     [InlineData("shark.torso.player")]
     [InlineData("animal.dolphin.body")]
     [InlineData("animal.orca.body")]
