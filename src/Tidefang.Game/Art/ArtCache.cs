@@ -13,6 +13,7 @@ public sealed class ArtCache
     private readonly Dictionary<string, Mesh> _meshes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Material> _materials = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, IReadOnlyList<Mesh>> _meshSets = new(StringComparer.Ordinal);
 
     public static ArtCache Of(GameWorld world) => world.Session.Get<ArtCache>();
 
@@ -26,6 +27,17 @@ public sealed class ArtCache
             _meshes[key] = m;
         }
         return m;
+    }
+
+    /// <summary>Meshes built together (the blocks of one surface), shared as a set.</summary>
+    public IReadOnlyList<Mesh> MeshSet(string key, Func<IReadOnlyList<Mesh>> build)
+    {
+        if (!_meshSets.TryGetValue(key, out var set))
+        {
+            set = build();
+            _meshSets[key] = set;
+        }
+        return set;
     }
 
     public Texture2D Texture(string key, Func<Texture2D> build)

@@ -32,20 +32,14 @@ public static class SeabedModel
     public static GameObject Build(GameWorld w, Transform? parent, float size = Size, int pieces = 1)
     {
         var cache = ArtCache.Of(w);
-        var mat = cache.Material("mat.sand", () => new Material("sand", Color.White) { Texture = ArtTextures.Sand(w), Gloss = 0.05f });
+        var mat = SandMaterial(w);
         var go = w.CreateObject(ObjectName, parent);
         if (pieces <= 1)
         {
             ModelParts.Show(go, cache.Mesh("seabed." + size, () => WholeMesh(size)), mat).CastShadows = false;
             return go;
         }
-        var far = cache.Material("mat.sand.pieces", () => new Material("sand", Color.White)
-        {
-            Texture = mat.Texture,
-            Gloss = mat.Gloss,
-            FarLook = new Material("sandFar", MeanOf(mat.Texture!)) { Gloss = mat.Gloss },
-            FarLookFrom = FarLookFrom,
-        });
+        var far = PiecesMaterial(w);
         var whole = cache.Mesh("seabed." + size, () => WholeMesh(size));
         var cells = Cells / pieces;
         for (var j = 0; j < pieces; j++)
@@ -58,6 +52,23 @@ public static class SeabedModel
         }
         return go;
     }
+
+    /// <summary>The sand of a seabed in pieces (and of what continues it): textured near, the far look past <see cref="FarLookFrom"/>.</summary>
+    public static Material PiecesMaterial(GameWorld w)
+    {
+        var cache = ArtCache.Of(w);
+        var mat = SandMaterial(w);
+        return cache.Material("mat.sand.pieces", () => new Material("sand", Color.White)
+        {
+            Texture = mat.Texture,
+            Gloss = mat.Gloss,
+            FarLook = new Material("sandFar", MeanOf(mat.Texture!)) { Gloss = mat.Gloss },
+            FarLookFrom = FarLookFrom,
+        });
+    }
+
+    private static Material SandMaterial(GameWorld w) =>
+        ArtCache.Of(w).Material("mat.sand", () => new Material("sand", Color.White) { Texture = ArtTextures.Sand(w), Gloss = 0.05f });
 
     private static Mesh WholeMesh(float size)
     {

@@ -88,6 +88,27 @@ public class SeaLookTests
     }
 
     [Fact]
+    public void TheSandPastTheSeabedComesInBlocksThatHoldEachOfItsTrianglesOnce()
+    {
+        const float size = UnderwaterWorld.Size;
+        var whole = SeaEdge.SkirtMesh(size, 48);
+        var pieces = SeaEdge.SkirtPieces(size, 48, 4);
+        static IEnumerable<string> Tris(Engine.Render.Mesh m)
+        {
+            for (var t = 0; t < m.Triangles.Length; t += 3)
+                yield return string.Join("|", Enumerable.Range(0, 3).Select(k => $"{m.Vertices[m.Triangles[t + k]]}{m.Normals[m.Triangles[t + k]]}{m.Uvs[m.Triangles[t + k]]}"));
+        }
+        Assert.Equal(Tris(whole).Order(), pieces.SelectMany(Tris).Order());
+        // Small enough for the view and the fog to leave out the far ones: none reaches across the sea.
+        foreach (var p in pieces)
+        {
+            var (min, max) = p.Bounds();
+            Assert.True(MathF.Max(max.X - min.X, max.Z - min.Z) < 120f, $"a block {max - min} across");
+        }
+        Assert.True(pieces.Count >= 4 * 12, $"{pieces.Count} blocks");
+    }
+
+    [Fact]
     public void TheSurfaceRunsOnPastTheSeaSeenFromTheSameSideAsTheSurface()
     {
         var rig = Playing(9);

@@ -20,6 +20,9 @@ public sealed class UnderwaterWorld
     public const float SeabedDepth = -20f;
     public const float Size = SeabedModel.Size;
 
+    /// <summary>Pieces of the seabed along each side.</summary>
+    public const int SeabedPieces = 12;
+
     public required GameObject Root { get; init; }
     public required GameObject WaterZone { get; init; }
     public required MeshRenderer AboveWater { get; init; }
@@ -104,7 +107,7 @@ public sealed class UnderwaterWorld
     private static GameObject BuildSeabed(GameWorld w, GameObject root)
     {
         // In pieces, so the ground far off can drop its ripple texture (most of the sand in view is far off).
-        var sand = SeabedModel.Build(w, root.Transform, pieces: 12);
+        var sand = SeabedModel.Build(w, root.Transform, pieces: SeabedPieces);
         sand.Transform.LocalPosition = new Vector3(0, SeabedDepth, 0);
         // A solid floor just under the dunes' lowest dips keeps divers and sharks out of the ground.
         var floor = sand.AddComponent<BoxCollider>();

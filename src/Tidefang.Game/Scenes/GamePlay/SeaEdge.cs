@@ -21,11 +21,15 @@ public static class SeaEdge
 
     public static void Build(GameWorld w, UnderwaterWorld sea)
     {
+        // In blocks as the seabed's pieces are, with their material: whole, the skirt held the eye and was drawn in
+        // full from anywhere, though from most of the sea all of it lies past the fog; in blocks the far ones are
+        // left out and the rest take the far look as the seabed's own far pieces do.
         var cache = ArtCache.Of(w);
-        var mesh = cache.Mesh("seabed.skirt", () => SkirtMesh(UnderwaterWorld.Size, 48));
-        var mat = cache.Material("mat.sand", () => new Material("sand", Color.White) { Texture = ArtTextures.Sand(w), Gloss = 0.05f });
-        var go = w.CreateObject("SandSkirt", sea.Seabed);
-        ModelParts.Show(go, mesh, mat).CastShadows = false;
+        var mat = SeabedModel.PiecesMaterial(w);
+        var skirt = w.CreateObject("SandSkirt", sea.Seabed);
+        var pieces = cache.MeshSet("seabed.skirt.pieces", () => SkirtPieces(UnderwaterWorld.Size, SeabedModel.Cells, SeabedModel.Cells / UnderwaterWorld.SeabedPieces));
+        for (var k = 0; k < pieces.Count; k++)
+            ModelParts.Show(w.CreateObject("SandSkirt" + k, skirt.Transform), pieces[k], mat).CastShadows = false;
         sea.WaterBg.AddComponent<BackdropFollow>();
 
         // The surface runs on too, flat (its waves die out at the edge, far in the haze), seen from above and below
@@ -61,6 +65,56 @@ public static class SeaEdge
         at = size / 2f;
         foreach (var ring in Rings) list.Add(at += ring);
         return [.. list];
+    }
+
+    /// <summary>
+    /// <see cref="SkirtMesh(float, int)"/> in blocks: along the seabed's edges <paramref name="block"/> of its cells a
+    /// block, across the rings the near half and the far half. Each block keeps the whole skirt's vertices as they
+    /// are (normals included), so the blocks meet without a seam.
+    /// </summary>
+    internal static List<Mesh> SkirtPieces(float size, int cells, int block)
+    {
+        var whole = SkirtMesh(size, cells);
+        var n = Lines(size, cells).Length;
+        var rings = Rings.Length;
+        int Group(int i) => i < rings ? (i < rings / 2 ? 0 : 1)
+            : i < rings + cells ? 2 + (i - rings) / block
+            : 2 + (cells + block - 1) / block + (i - rings - cells < rings / 2 ? 0 : 1);
+        var blocks = new Dictionary<(int, int), List<int>>();
+        var quad = 0;
+        // The cells in the order SkirtMesh lays them, two triangles each.
+        for (var j = 0; j < n - 1; j++)
+        for (var i = 0; i < n - 1; i++)
+        {
+            if (i >= rings && i < rings + cells && j >= rings && j < rings + cells) continue;
+            var key = (Group(i), Group(j));
+            if (!blocks.TryGetValue(key, out var list)) blocks[key] = list = new List<int>();
+            list.Add(quad++);
+        }
+        var pieces = new List<Mesh>(blocks.Count);
+        foreach (var quads in blocks.Values)
+        {
+            var remap = new Dictionary<int, int>();
+            var tris = new List<int>(quads.Count * 6);
+            foreach (var q in quads)
+            for (var k = q * 6; k < q * 6 + 6; k++)
+            {
+                var from = whole.Triangles[k];
+                if (!remap.TryGetValue(from, out var to)) remap[from] = to = remap.Count;
+                tris.Add(to);
+            }
+            var count = remap.Count;
+            var (v, nm, uv, c) = (new Vector3[count], new Vector3[count], new Vector2[count], new Color[count]);
+            foreach (var (from, to) in remap)
+            {
+                v[to] = whole.Vertices[from];
+                nm[to] = whole.Normals[from];
+                uv[to] = whole.Uvs[from];
+                c[to] = whole.Colors[from];
+            }
+            pieces.Add(new Mesh(whole.Name) { Vertices = v, Normals = nm, Uvs = uv, Colors = c, Triangles = tris.ToArray() });
+        }
+        return pieces;
     }
 
     /// <summary>The sand around a seabed of <paramref name="size"/>: its vertices on the seabed's edge take the
