@@ -2,8 +2,9 @@
 # Frame times of the mission scenes at 1280x720: shark mission 1 beside every scuba and hunting mission,
 # in one run, under one virtual display. Each mission is loaded straight from a prefs file (mode, mission,
 # tutorials seen) and played by the autopilot where its mode has one; the 3D view is pinned at full
-# resolution so the dynamic scaler cannot flatter the figures. Shark mission 1 is measured before and
-# after the others (the machine is shared: compare ratios within one run, and run it more than once).
+# resolution so the dynamic scaler cannot flatter the figures. Shark mission 1 is measured before, between
+# and after the others, and each mission is held against the runs either side of it (the machine is shared
+# and its speed drifts within minutes: compare ratios within one run, and run it more than once).
 #
 #   [TIDEFANG_DLL=path/Tidefang.dll] bench/frame-bench.sh [--frames N] [--modes "scuba fps"] [--missions "1 2 ..."]
 #       [--size WxH] [--gl-threads N] [--no-build]
@@ -12,7 +13,7 @@
 # wall time and processor time agree, and the figures shift far less with what else the machine runs.
 #
 # Prints one line per mission: median and p95 of the frame's work time (ms, wall clock, what the goal is
-# set in), its ratio to shark mission 1, the median draw calls, and the process's processor time per drawn
+# set in), its ratio to the shark mission 1 runs either side of it (printed between), the median draw calls, and the process's processor time per drawn
 # frame with its ratio (on a loaded machine the steadier of the two, for comparing variants), then a last
 # line of the goal check.
 set -euo pipefail
@@ -67,28 +68,30 @@ JSON
 }
 
 fmt='%-10s %8s %8s %6s %6s %8s %6s\n'
+# Shark mission 1 runs before the first mission, between each two and after the last: each mission is held
+# against the mean of the runs either side of it, so a machine that slows down or speeds up over the run
+# moves the reference with it.
 read -r s1 s1p s1c s1u < <(measure shark 1)
 printf "$fmt" mission median p95 ratio calls cpu/frm ratio
 printf "$fmt" "shark 1" "$s1" "$s1p" "" "$s1c" "$s1u" ""
-results=()
+sharks=("$s1"); sharku=("$s1u")
+worst=0; worstp=0; worstu=0
 for mode in $modes; do
   for m in $missions; do
     read -r med p95 calls cpu < <(measure "$mode" "$m")
-    results+=("$mode $m $med $p95 $calls $cpu")
+    read -r sn snp snc snu < <(measure shark 1)
+    ref="$(awk -v a="${sharks[-1]}" -v b="$sn" 'BEGIN { printf "%.3f", (a + b) / 2 }')"
+    refu="$(awk -v a="${sharku[-1]}" -v b="$snu" 'BEGIN { printf "%.3f", (a + b) / 2 }')"
+    sharks+=("$sn"); sharku+=("$snu")
+    ratio="$(awk -v a="$med" -v b="$ref" 'BEGIN { printf "%.2f", (b > 0 ? a / b : 0) }')"
+    ratiou="$(awk -v a="$cpu" -v b="$refu" 'BEGIN { printf "%.2f", (b > 0 ? a / b : 0) }')"
+    printf "$fmt" "$mode $m" "$med" "$p95" "$ratio" "$calls" "$cpu" "$ratiou"
+    printf "$fmt" "shark 1" "$sn" "$snp" "" "$snc" "$snu" ""
+    worst="$(awk -v a="$ratio" -v b="$worst" 'BEGIN { print (a > b ? a : b) }')"
+    worstu="$(awk -v a="$ratiou" -v b="$worstu" 'BEGIN { print (a > b ? a : b) }')"
+    worstp="$(awk -v a="$p95" -v b="$worstp" 'BEGIN { print (a > b ? a : b) }')"
   done
 done
-read -r s2 s2p s2c s2u < <(measure shark 1)
-printf "$fmt" "shark 1'" "$s2" "$s2p" "" "$s2c" "$s2u" ""
-ref="$(awk -v a="$s1" -v b="$s2" 'BEGIN { printf "%.3f", (a + b) / 2 }')"
-refu="$(awk -v a="$s1u" -v b="$s2u" 'BEGIN { printf "%.3f", (a + b) / 2 }')"
-worst=0; worstp=0; worstu=0
-for r in "${results[@]}"; do
-  read -r mode m med p95 calls cpu <<<"$r"
-  ratio="$(awk -v a="$med" -v b="$ref" 'BEGIN { printf "%.2f", (b > 0 ? a / b : 0) }')"
-  ratiou="$(awk -v a="$cpu" -v b="$refu" 'BEGIN { printf "%.2f", (b > 0 ? a / b : 0) }')"
-  printf "$fmt" "$mode $m" "$med" "$p95" "$ratio" "$calls" "$cpu" "$ratiou"
-  worst="$(awk -v a="$ratio" -v b="$worst" 'BEGIN { print (a > b ? a : b) }')"
-  worstu="$(awk -v a="$ratiou" -v b="$worstu" 'BEGIN { print (a > b ? a : b) }')"
-  worstp="$(awk -v a="$p95" -v b="$worstp" 'BEGIN { print (a > b ? a : b) }')"
-done
-echo "shark 1 (mean of both runs): median $ref ms, cpu $refu ms a frame; worst median ratio $worst, worst cpu ratio $worstu (goal <= 1.10); worst p95 $worstp ms (goal < 16.7 on a quiet machine)"
+mean="$(printf '%s\n' "${sharks[@]}" | awk '{ s += $1 } END { printf "%.3f", s / NR }')"
+spread="$(printf '%s\n' "${sharks[@]}" | sort -n | awk 'NR == 1 { lo = $1 } { hi = $1 } END { printf "%s to %s", lo, hi }')"
+echo "shark 1 over ${#sharks[@]} runs: mean median $mean ms ($spread); worst median ratio $worst, worst cpu ratio $worstu (goal <= 1.10); worst p95 $worstp ms (goal < 16.7 on a quiet machine)"
