@@ -147,14 +147,14 @@ public static class Shapes
         var side = Vector3.Cross(MathF.Abs(t0.Y) > 0.95f ? Vector3.UnitX : Vector3.UnitY, t0);
         side = Vector3.Normalize(side);
         var first = new int[rings.Count];
-        var length = MathF.Max(1e-5f, rings.Count - 1);
+        var lastRing = (float)(rings.Count - 1);
         for (var i = 0; i < rings.Count; i++)
         {
             var (c, tan, r) = rings[i];
             var carried = side - tan * Vector3.Dot(side, tan);
             if (carried.LengthSquared() > 1e-10f) side = Vector3.Normalize(carried);
             var up = Vector3.Cross(tan, side);
-            var along = i / length;
+            var along = i / lastRing;
             if (r <= 0f)
             {
                 first[i] = b.Vertex(c, color, new Vector2(along, 0.5f));
