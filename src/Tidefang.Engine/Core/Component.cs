@@ -18,6 +18,9 @@ public abstract class Component
 
     public bool CompareTag(string tag) => GameObject.Tag == tag;
 
+    /// <summary>When it was added, among the world's objects and components (its place within its object).</summary>
+    internal long Serial;
+
     /// <summary>Added during a batch (scene build or copy) and still waiting for its lifecycle calls.</summary>
     internal bool InBatch;
 

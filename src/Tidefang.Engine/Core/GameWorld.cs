@@ -268,6 +268,8 @@ public sealed partial class GameWorld
     internal void OnComponentAdded(Component c, bool deferLifecycle)
     {
         var go = c.GameObject;
+        c.Serial = _nextSerial++;
+        AddDrawn(c);
         if (c is Collider col) Physics.Register(col);
         if (c is Rigidbody rb) Physics.Register(rb);
         if (c is CharacterController cc) Physics.Register(cc);
@@ -442,6 +444,7 @@ public sealed partial class GameWorld
 
     private void ReleaseComponent(Component c)
     {
+        RemoveDrawn(c);
         switch (c)
         {
             case Collider col: Physics.Unregister(col); break;

@@ -138,26 +138,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _renderers.Clear();
         _cameras.Clear();
         _screenTint = null;
-        var objects = world.Objects;
-        for (var i = 0; i < objects.Count; i++)
+        var comps = world.RenderComponents;
+        for (var c = 0; c < comps.Count; c++)
         {
-            var go = objects[i];
-            if (!go.ActiveInHierarchy) continue;
-            var comps = go.Components;
-            for (var c = 0; c < comps.Count; c++)
+            var comp = comps[c];
+            if (!comp.GameObject.ActiveInHierarchy) continue;
+            switch (comp)
             {
-                switch (comps[c])
-                {
-                    case MeshRenderer { Enabled: true, Mesh: not null, Material: not null } r:
-                        _renderers.Add(r);
-                        break;
-                    case EngineCamera { Enabled: true } cam:
-                        InsertByDepth(cam);
-                        break;
-                    case ScreenTint { Enabled: true } tint:
-                        _screenTint ??= tint;
-                        break;
-                }
+                case MeshRenderer { Enabled: true, Mesh: not null, Material: not null } r:
+                    _renderers.Add(r);
+                    break;
+                case EngineCamera { Enabled: true } cam:
+                    InsertByDepth(cam);
+                    break;
+                case ScreenTint { Enabled: true } tint:
+                    _screenTint ??= tint;
+                    break;
             }
         }
     }
