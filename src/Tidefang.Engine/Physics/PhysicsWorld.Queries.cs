@@ -24,7 +24,8 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < _colliders.Count; i++) RayOne(_colliders[i], origin, dir, maxDistance, hitTriggers, ignore, into);
         for (var i = 0; i < _characters.Count; i++)
             if (_characters[i].Proxy is { } p) RayOne(p, origin, dir, maxDistance, hitTriggers, ignore, into);
-        if (into.Count - first > 1) into.Sort(first, into.Count - first, HitDistanceComparer.Instance);
+        // A span sort with a kept delegate: List.Sort with a comparer makes a delegate of it on every call.
+        if (into.Count - first > 1) System.Runtime.InteropServices.CollectionsMarshal.AsSpan(into)[first..].Sort(NearestFirst);
         return into.Count - first;
     }
 
@@ -123,9 +124,5 @@ public sealed partial class PhysicsWorld
         return into.Count - first;
     }
 
-    private sealed class HitDistanceComparer : IComparer<RaycastHit>
-    {
-        public static readonly HitDistanceComparer Instance = new();
-        public int Compare(RaycastHit x, RaycastHit y) => x.Distance.CompareTo(y.Distance);
-    }
+    private static readonly Comparison<RaycastHit> NearestFirst = static (x, y) => x.Distance.CompareTo(y.Distance);
 }

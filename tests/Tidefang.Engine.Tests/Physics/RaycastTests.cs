@@ -115,6 +115,12 @@ public class RaycastTests
         var all = new List<RaycastHit>();
         Assert.Equal(3, world.Physics.RaycastAll(from, Vector3.UnitZ, all, hitTriggers: true, ignoreRoot: hunter));
         Assert.Equal(new[] { "zone", "mid", "far" }, all.Select(h => h.GameObject.Name));
+        // Sorting the hits costs nothing once the list has room: a shotgun casts a ray per pellet.
+        all.Clear();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        world.Physics.RaycastAll(from, Vector3.UnitZ, all, hitTriggers: true, ignoreRoot: hunter);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(new[] { "zone", "mid", "far" }, all.Select(h => h.GameObject.Name));
 
         // From outside, the hunter's own controller capsule is hit like any collider.
         Assert.True(world.Physics.Raycast(new Vector3(0, 0, -5), Vector3.UnitZ, out hit));
