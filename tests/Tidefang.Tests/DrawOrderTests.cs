@@ -40,6 +40,7 @@ public sealed class DrawOrderTests
         var tex = new Texture2D("t", 1, 1);
         var rock = new Material("rock", Color.White);
         var kelp = new Material("kelp", Color.White) { ReceivesCaustics = false };
+        var swaying = new Material("swaying", Color.White) { Sway = new SwayMotion(4f, 1f, 0.3f) };
         var water = new Material("water", Color.White, MaterialKind.Water) { Texture = tex };
         var cases = new (Material Mat, bool Caustics, bool Under, SurfaceVariant Expected)[]
         {
@@ -47,6 +48,8 @@ public sealed class DrawOrderTests
             (rock, false, false, SurfaceVariant.Lit),
             (kelp, true, false, SurfaceVariant.Lit),
             (kelp.Clone(), true, false, SurfaceVariant.Lit),
+            (swaying, true, false, SurfaceVariant.Lit | SurfaceVariant.Caustics | SurfaceVariant.Sway),
+            (swaying.Clone(), false, false, SurfaceVariant.Lit | SurfaceVariant.Sway),
             (water, true, true, SurfaceVariant.Water | SurfaceVariant.Under | SurfaceVariant.Textured),
             (water, true, false, SurfaceVariant.Water | SurfaceVariant.Textured),
         };

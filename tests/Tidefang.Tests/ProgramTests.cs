@@ -93,5 +93,36 @@ public sealed class ProgramTests : IDisposable
         Assert.True(png.DistinctColours() > 30);
     }
 
+    [WindowFact]
+    public void A_swaying_surface_bends_over_time_from_a_still_root_and_a_plain_one_holds_still()
+    {
+        PngImage Shot(int frames)
+        {
+            var shot = _dir.File($"sway{frames}.png");
+            var r = ProgramRunner.RunWindowed(["--scene", "SwayCheck", "--frames", frames.ToString(), "--size", "960x540", "--prefs", _dir.File("p.json"), "--screenshot", shot]);
+            Assert.True(r.ExitCode == 0, r.Stderr);
+            return PngImage.Read(shot);
+        }
+        // Where the yellow of a column lies across a band of rows, in one half of the picture.
+        static double Middle(PngImage png, bool left, int top, int bottom)
+        {
+            double sum = 0, n = 0;
+            for (var y = top; y < bottom; y++)
+                for (var x = left ? 0 : png.Width / 2; x < (left ? png.Width / 2 : png.Width); x++)
+                {
+                    var (r, g, b) = png.Pixel(x, y);
+                    if (r > 120 && g > 100 && b < 60) { sum += x; n++; }
+                }
+            Assert.True(n > 0, $"no column in rows {top}-{bottom} on the {(left ? "left" : "right")}");
+            return sum / n;
+        }
+        var (early, late) = (Shot(20), Shot(50));
+        // The columns rise from row 457 to row 83 when upright.
+        Assert.True(Math.Abs(Middle(early, true, 100, 140) - Middle(late, true, 100, 140)) > 10, "the swaying column's top did not move");
+        Assert.True(Math.Abs(Middle(early, true, 440, 455) - Middle(late, true, 440, 455)) < 2, "the swaying column's root moved");
+        Assert.Equal(Middle(early, false, 100, 140), Middle(late, false, 100, 140), 3);
+        Assert.Equal(Middle(early, false, 440, 455), Middle(late, false, 440, 455), 3);
+    }
+
     public void Dispose() => _dir.Dispose();
 }

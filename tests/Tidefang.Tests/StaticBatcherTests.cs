@@ -57,6 +57,18 @@ public sealed class StaticBatcherTests
     }
 
     [Fact]
+    public void Swaying_stalks_stay_loose_however_long_they_stand_still()
+    {
+        // Each is bent from where it stands as it is drawn: merged, a bed would sway as one.
+        var kelp = new Material("kelp", Color.White) { Sway = new SwayMotion(4f, 1f, 0.3f) };
+        var a = Rock(1, kelp);
+        var b = Rock(2, kelp);
+        var loose = Run(70, a, b);
+        Assert.Empty(_batcher.Batches);
+        Assert.Equal([a, b], loose);
+    }
+
+    [Fact]
     public void A_piece_that_moves_is_drawn_alone_at_once_and_for_good()
     {
         var a = Rock(1);

@@ -55,6 +55,12 @@ public sealed class Material
 
     public float FarLookFrom { get; set; }
 
+    /// <summary>Bent in the current as it is drawn (kelp); null for a surface that holds its shape.</summary>
+    public SwayMotion? Sway { get; set; }
+
+    /// <summary>Fine detail, a few fogged pixels far out: left out past the renderer's detail distance, as small pieces are.</summary>
+    public bool Detail { get; set; }
+
     public Material Clone(string? name = null) => new(name ?? Name, Color, Kind)
     {
         SecondColor = SecondColor,
@@ -65,5 +71,7 @@ public sealed class Material
         ReceivesCaustics = ReceivesCaustics,
         FarLook = FarLook,
         FarLookFrom = FarLookFrom,
+        Sway = Sway,
+        Detail = Detail,
     };
 }

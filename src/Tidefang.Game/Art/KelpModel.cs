@@ -5,29 +5,44 @@ using Tidefang.Engine.Render;
 namespace Tidefang.Game.Art;
 
 /// <summary>
-/// A kelp stalk rising from the origin: a chain of segments "Kelp0" … "Kelp{n-1}", each a stem piece with
-/// two leaves, swayed by a <see cref="KelpSway"/>. Leaves are thin and drawn from both sides.
+/// A kelp stalk rising from the origin: one mesh of stem pieces with two leaves each and a float on top, each
+/// piece turned on the one below. Its material sways it in the current as it is drawn, so a bed of hundreds of
+/// stalks costs no work a tick and one draw per stalk length. Leaves are thin and drawn from both sides.
 /// </summary>
 public static class KelpModel
 {
     public const float SegmentLength = 0.9f;
 
+    /// <summary>Each piece is turned this far about the stalk on the one below: leaves all round it.</summary>
+    private const float TurnDegrees = 70f;
+
+    /// <summary>How the stalks bend: about as far as a chain of pieces bending 7 degrees each, their turns spreading the bends around.</summary>
+    public static readonly SwayMotion Sway = new(4.2f, SegmentLength, 0.35f);
+
     public static GameObject Build(GameWorld w, Transform? parent, int segments = 6, string name = "Kelp")
     {
+        segments = Math.Max(1, segments);
         var cache = ArtCache.Of(w);
-        var mat = cache.Material("mat.kelp", () => new Material("kelp", Color.White) { DoubleSided = true, Gloss = 0.2f, ReceivesCaustics = false });
-        var mesh = cache.Mesh("kelp.segment", Segment);
-        var top = cache.Mesh("kelp.top", Top);
+        var mat = cache.Material("mat.kelp", () => new Material("kelp", Color.White) { DoubleSided = true, Gloss = 0.2f, ReceivesCaustics = false, Sway = Sway, Detail = true });
+        var mesh = cache.Mesh("kelp.stalk." + segments, () => Stalk(segments));
         var root = w.CreateObject(name, parent);
-        var at = root.Transform;
+        ModelParts.Show(root, mesh, mat);
+        return root;
+    }
+
+    /// <summary>The stalk at rest: <paramref name="segments"/> pieces up +Y, the last one the top.</summary>
+    internal static Mesh Stalk(int segments)
+    {
+        var b = new MeshBuilder();
+        var turn = 0f;
         for (var i = 0; i < segments; i++)
         {
-            var seg = ModelParts.Part(w, at, "Kelp" + i, i == segments - 1 ? top : mesh, mat, i == 0 ? Vector3.Zero : new Vector3(0f, SegmentLength, 0f));
-            seg.Transform.LocalRotation = MathX.Euler(0f, 70f * i, 0f);
-            at = seg.Transform;
+            turn += TurnDegrees * i;
+            b.Transform = MeshBuilder.Trs(new Vector3(0f, SegmentLength * i, 0f), MathX.Euler(0f, turn, 0f));
+            if (i == segments - 1) Top(b);
+            else Segment(b);
         }
-        root.AddComponent<KelpSway>();
-        return root;
+        return b.ToMesh("kelp.stalk." + segments);
     }
 
     private static void Leaf(MeshBuilder b, Vector3 from, Vector3 dir, float length, float width, Color color)
@@ -61,21 +76,17 @@ public static class KelpModel
         }
     }
 
-    private static Mesh Segment()
+    private static void Segment(MeshBuilder b)
     {
-        var b = new MeshBuilder();
         Stem(b, SegmentLength + 0.02f, 0.03f, 0.026f);
         Leaf(b, new Vector3(0, 0.3f, 0), Vector3.Normalize(new Vector3(1f, 0.8f, 0f)), 0.75f, 0.13f, Palette.Kelp);
         Leaf(b, new Vector3(0, 0.6f, 0), Vector3.Normalize(new Vector3(-1f, 0.9f, 0f)), 0.7f, 0.12f, Palette.Kelp);
-        return b.ToMesh("kelp.segment");
     }
 
-    private static Mesh Top()
+    private static void Top(MeshBuilder b)
     {
-        var b = new MeshBuilder();
         Stem(b, SegmentLength * 0.5f, 0.026f, 0.015f);
         Leaf(b, new Vector3(0, 0.4f, 0), Vector3.UnitY, 0.8f, 0.14f, Palette.Kelp);
         Shapes.Sphere(b, new Vector3(0, 0.4f, 0), 0.06f, Color.Hex(0x8a8a2e), 6, 4);
-        return b.ToMesh("kelp.top");
     }
 }

@@ -9,30 +9,26 @@ namespace Tidefang.Desktop.Hosting;
 /// Scenes the desktop program adds after the game's build, for checking its drawing (--scene):
 /// "DesktopCheck" has a camera at the origin looking along +Z, a red box to the right, a blue box to the
 /// left, a green quad facing the camera below the middle, a magenta quad facing away above it (it must
-/// not show: its back is culled), a sky gradient and a label. "InputCheck" logs what the devices do
+/// not show: its back is culled), a sky gradient and a label. "SwayCheck" has the same camera and sky and two
+/// yellow columns 8 m tall rising from 4 m below the eye 10 m ahead: the left one sways in the current
+/// (<see cref="SwayMotion"/>), the right one stands still. "InputCheck" logs what the devices do
 /// (<see cref="Input.InputCheckScene"/>).
 /// </summary>
 public static class DevScenes
 {
     public const string Check = "DesktopCheck";
+    public const string SwayCheck = "SwayCheck";
 
     public static void AddTo(SceneRegistry registry)
     {
         if (registry.IndexOf(Check) < 0) registry.Add(Check, BuildCheck);
+        if (registry.IndexOf(SwayCheck) < 0) registry.Add(SwayCheck, BuildSwayCheck);
         if (registry.IndexOf(Input.InputCheckScene.Name) < 0) registry.Add(Input.InputCheckScene.Name, Input.InputCheckScene.Build);
     }
 
     private static void BuildCheck(GameWorld w)
     {
-        var sky = new Material("check.sky", new Color(0.15f, 0.35f, 0.75f), MaterialKind.Sky) { SecondColor = new Color(0.75f, 0.85f, 0.95f) };
-        w.Render.Skybox = sky;
-        w.Render.Fog = new FogSettings(false, Color.White, 50, 200);
-
-        var camGo = w.CreateObject("Main Camera");
-        camGo.Tag = "MainCamera";
-        var cam = camGo.AddComponent<Camera>();
-        cam.FieldOfView = 60;
-        cam.Clear = CameraClear.Sky;
+        SkyAndCamera(w);
 
         Place(w, "Right box", Box(1.2f), new Material("check.red", new Color(0.9f, 0.1f, 0.1f)) { Gloss = 0.4f }, new Vector3(2.6f, 0, 8));
         Place(w, "Left box", Box(1.2f), new Material("check.blue", new Color(0.1f, 0.2f, 0.95f)), new Vector3(-2.6f, 0, 8));
@@ -54,6 +50,48 @@ public static class DevScenes
         label.Value = "Tidefang desktop check \u2190 \u2192";
         label.FontSize = 34;
         label.Color = new Color(1f, 0.95f, 0.6f);
+    }
+
+    private static void SkyAndCamera(GameWorld w)
+    {
+        var sky = new Material("check.sky", new Color(0.15f, 0.35f, 0.75f), MaterialKind.Sky) { SecondColor = new Color(0.75f, 0.85f, 0.95f) };
+        w.Render.Skybox = sky;
+        w.Render.Fog = new FogSettings(false, Color.White, 50, 200);
+
+        var camGo = w.CreateObject("Main Camera");
+        camGo.Tag = "MainCamera";
+        var cam = camGo.AddComponent<Camera>();
+        cam.FieldOfView = 60;
+        cam.Clear = CameraClear.Sky;
+    }
+
+    private static void BuildSwayCheck(GameWorld w)
+    {
+        SkyAndCamera(w);
+        var column = Column(0.15f, 8, 1f);
+        var yellow = new Material("check.yellow", new Color(0.95f, 0.85f, 0.1f)) { DoubleSided = true };
+        var swaying = yellow.Clone("check.yellow.sway");
+        swaying.Sway = new SwayMotion(8f, 1f, 0.5f);
+        Place(w, "Swaying column", column, swaying, new Vector3(-2.5f, -4f, 10f));
+        Place(w, "Still column", column, yellow, new Vector3(2.5f, -4f, 10f));
+    }
+
+    /// <summary>A square column of <paramref name="pieces"/> boxes rising along +Y from the origin.</summary>
+    private static Mesh Column(float half, int pieces, float pieceHeight)
+    {
+        var verts = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var tris = new List<int>();
+        for (var i = 0; i < pieces; i++)
+        {
+            var c = new Vector3(0f, (i + 0.5f) * pieceHeight, 0f);
+            var h = pieceHeight * 0.5f;
+            AddFace(verts, normals, tris, c + Vector3.UnitX * half, Vector3.UnitY * h, Vector3.UnitZ * half, Vector3.UnitX);
+            AddFace(verts, normals, tris, c - Vector3.UnitX * half, Vector3.UnitZ * half, Vector3.UnitY * h, -Vector3.UnitX);
+            AddFace(verts, normals, tris, c + Vector3.UnitZ * half, Vector3.UnitX * half, Vector3.UnitY * h, Vector3.UnitZ);
+            AddFace(verts, normals, tris, c - Vector3.UnitZ * half, Vector3.UnitY * h, Vector3.UnitX * half, -Vector3.UnitZ);
+        }
+        return new Mesh("check.column") { Vertices = verts.ToArray(), Normals = normals.ToArray(), Triangles = tris.ToArray() };
     }
 
     private static void Place(GameWorld w, string name, Mesh mesh, Material material, Vector3 position)

@@ -395,6 +395,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         var center = Vector3.Transform(gpu.Center, m);
         var radius = gpu.Radius * Space.MaxScale(m);
+        // A swaying stalk's tip strays past its resting bounds by up to a third of their radius.
+        if (mat.Sway is not null) radius *= 1.4f;
         var local = Vector3.Transform(center - _camPos, _camInv);
         var distance = local.Length();
         if (local.Z + radius < _near || local.Z - radius > _far) return;
@@ -403,7 +405,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // Small lit pieces far out in a long fog (kelp segments, coral, pebbles) are a few fogged pixels
         // each, and there are thousands of them: past the detail distance they are left out (merged into a
         // batch of small pieces, once the whole batch is past it).
-        if ((smallPieces || radius < DetailRadius) && local.Z - radius > DetailDistance && mat.Kind == MaterialKind.Lit) return;
+        if ((smallPieces || mat.Detail || radius < DetailRadius) && local.Z - radius > DetailDistance && mat.Kind == MaterialKind.Lit) return;
         mat = LookAt(mat, distance - radius);
 
         var item = new DrawItem

@@ -29,6 +29,16 @@ internal static class ShaderSources
         uniform vec3 u_fogFalloff;
         uniform vec2 u_caustics;
         uniform float u_time;
+        #ifdef SWAY
+        // Radians of bend per segment, the segment's length, radians of phase a second.
+        uniform vec3 u_sway;
+        // How far a stalk bent by a wave of one radian per segment, lagging `lag` radians a segment, has moved
+        // sideways `s` segments up: the bend summed into a lean, the lean summed into an offset.
+        float swayOffset(float s, float ph, float lag)
+        {
+            return ((sin(ph) - sin(ph - lag * s)) / lag - s * cos(ph)) / lag;
+        }
+        #endif
         out vec3 fragPos;
         out vec2 fragUv;
         out vec4 fragColor;
@@ -50,7 +60,15 @@ internal static class ShaderSources
             mat4 model = matModel;
             mat4 normalMatrix = matNormal;
         #endif
-            vec4 world = model * vec4(vertexPosition, 1.0);
+            vec3 pos = vertexPosition;
+        #ifdef SWAY
+            // Stalks out of step with their neighbours: the phase starts from where the stalk stands.
+            float s = max(pos.y, 0.0) / u_sway.y;
+            float ph = u_time * u_sway.z + dot(model[3].xz, vec2(0.37, 0.61));
+            pos.z += swayOffset(s, ph, 0.55) * u_sway.x * u_sway.y;
+            pos.x -= swayOffset(s, ph * 0.7 + 1.3, 0.385) * u_sway.x * 0.6 * u_sway.y;
+        #endif
+            vec4 world = model * vec4(pos, 1.0);
             fragPos = world.xyz;
             fragUv = vertexTexCoord;
             fragColor = vertexColor;
@@ -99,7 +117,7 @@ internal static class ShaderSources
         #ifdef INSTANCED
             gl_Position = mvp * world;
         #else
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = mvp * vec4(pos, 1.0);
         #endif
         }
         """;

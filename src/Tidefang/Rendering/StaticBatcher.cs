@@ -109,6 +109,8 @@ internal sealed class StaticBatcher
         if (mesh.Dynamic || mesh.Vertices.Length == 0 || mesh.Vertices.Length > MaxMemberVertices || mesh.Triangles.Length < 3) return false;
         // A piece with a far look is told apart by its own distance; merged, the batch would decide for all.
         if (mat.FarLook is not null) return false;
+        // Bent as it is drawn from where it stands: merged, every stalk would sway as one.
+        if (mat.Sway is not null) return false;
         return mat.Kind == MaterialKind.Lit || (mat.Kind == MaterialKind.Unlit && mat.Color.A >= 0.999f);
     }
 

@@ -21,12 +21,15 @@ internal enum SurfaceVariant
 
     /// <summary>Many copies of one mesh in one draw, each at its own model matrix.</summary>
     Instanced = 64,
+
+    /// <summary>Bent in the current as it is drawn (see <see cref="EngineMaterial.Sway"/>).</summary>
+    Sway = 128,
 }
 
 /// <summary>One variant of the surface shader and the uniform locations it is fed through.</summary>
 internal sealed unsafe class SurfaceShader : IDisposable
 {
-    private readonly int _color, _second, _emission, _gloss;
+    private readonly int _color, _second, _emission, _gloss, _sway;
     private readonly int _sunDir, _sunColor, _ambient, _viewPos, _fogColor, _fog, _fogFalloff, _skyTop, _skyHorizon, _caustics, _time, _tintBottom, _tintTop, _tintY;
 
     public SurfaceShader(SurfaceVariant variant)
@@ -39,6 +42,7 @@ internal sealed unsafe class SurfaceShader : IDisposable
         if (variant.HasFlag(SurfaceVariant.Textured)) defines += "#define TEXTURED\n";
         if (variant.HasFlag(SurfaceVariant.Under)) defines += "#define UNDER\n";
         if (variant.HasFlag(SurfaceVariant.Instanced)) defines += "#define INSTANCED\n";
+        if (variant.HasFlag(SurfaceVariant.Sway)) defines += "#define SWAY\n";
         var shader = Raylib.LoadShaderFromMemory(defines + ShaderSources.SurfaceVertexBody, defines + ShaderSources.SurfaceFragmentBody);
         // Raylib feeds instance matrices to the attribute at the model-matrix slot (this variant has no such uniform).
         if (variant.HasFlag(SurfaceVariant.Instanced))
@@ -48,6 +52,7 @@ internal sealed unsafe class SurfaceShader : IDisposable
         _second = Loc("u_second");
         _emission = Loc("u_emission");
         _gloss = Loc("u_gloss");
+        _sway = Loc("u_sway");
         _sunDir = Loc("u_sunDir");
         _sunColor = Loc("u_sunColor");
         _ambient = Loc("u_ambient");
@@ -98,6 +103,8 @@ internal sealed unsafe class SurfaceShader : IDisposable
         Set(_second, new Vector4(m.SecondColor.R, m.SecondColor.G, m.SecondColor.B, m.SecondColor.A));
         Set(_emission, Rgb(m.Emission));
         Set(_gloss, m.Gloss);
+        if (_sway != -1 && m.Sway is { } sway)
+            Set(_sway, new Vector3(sway.Degrees * MathF.PI / 180f, Math.Max(sway.SegmentLength, 0.01f), sway.Rate * MathF.Tau));
     }
 
     /// <summary>The variant a material needs, given whether caustics are on in this view and whether the eye is under water.</summary>
@@ -105,7 +112,7 @@ internal sealed unsafe class SurfaceShader : IDisposable
     {
         var v = m.Kind switch
         {
-            MaterialKind.Lit or MaterialKind.Transparent => SurfaceVariant.Lit | (caustics && m.ReceivesCaustics ? SurfaceVariant.Caustics : 0),
+            MaterialKind.Lit or MaterialKind.Transparent => SurfaceVariant.Lit | (caustics && m.ReceivesCaustics ? SurfaceVariant.Caustics : 0) | (m.Sway is null ? 0 : SurfaceVariant.Sway),
             MaterialKind.Water => SurfaceVariant.Water | (underwater ? SurfaceVariant.Under : 0),
             MaterialKind.Additive => SurfaceVariant.Additive,
             _ => SurfaceVariant.Unlit,

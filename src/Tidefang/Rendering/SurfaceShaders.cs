@@ -6,7 +6,7 @@ namespace Tidefang.Desktop.Rendering;
 /// <summary>The surface shader variants, compiled on first use; each gets the camera's frame values the first time it is used in a pass.</summary>
 internal sealed class SurfaceShaders : IDisposable
 {
-    private readonly SurfaceShader?[] _variants = new SurfaceShader?[128];
+    private readonly SurfaceShader?[] _variants = new SurfaceShader?[256];
     private RenderSettings? _render;
     private FogSettings? _fog;
     private CameraLook _look;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tidefang.Engine;
 using Tidefang.Engine.Animation;
+using Tidefang.Engine.Render;
 using Tidefang.Game.Art;
 
 namespace Tidefang.Game.Tests.Art;
@@ -71,18 +72,11 @@ public class CreatureMotionTests
     }
 
     [Fact]
-    public void KelpSwaysAndJellyfishPulses()
+    public void JellyfishPulses()
     {
-        GameObject? kelp = null, jelly = null;
-        var w = ArtWorld.With(g =>
-        {
-            kelp = KelpModel.Build(g, null, 5);
-            jelly = JellyfishModel.Build(g, null);
-        });
-        var top = kelp!.Transform.Find("Kelp0/Kelp1/Kelp2/Kelp3/Kelp4")!;
+        GameObject? jelly = null;
+        var w = ArtWorld.With(g => jelly = JellyfishModel.Build(g, null));
         var bell = jelly!.Transform.Find("Bell")!;
-        ArtWorld.Ticks(w, 2);
-        var p0 = top.Position;
         float minScale = 9, maxScale = 0;
         for (var i = 0; i < 120; i++)
         {
@@ -90,47 +84,35 @@ public class CreatureMotionTests
             minScale = MathF.Min(minScale, bell.LocalScale.X);
             maxScale = MathF.Max(maxScale, bell.LocalScale.X);
         }
-        Assert.True(Vector3.Distance(p0, top.Position) > 0.05f, "kelp tip did not move");
         Assert.True(maxScale - minScale > 0.1f, $"bell width varies by {maxScale - minScale}");
     }
 
-    [Theory]
-    [InlineData(0f, 0f, 0f)]
-    [InlineData(7f, 70f, -4.2f)]
-    [InlineData(-6.5f, 210f, 3.9f)]
-    [InlineData(40f, 350f, -35f)]
-    public void AKelpBendIsTheEulerRotationOfItsAngles(float pitch, float yaw, float roll)
-    {
-        var half = yaw * MathX.Deg2Rad * 0.5f;
-        var bend = KelpSway.Bend(pitch * MathX.Deg2Rad * 0.5f, MathF.Sin(half), MathF.Cos(half), roll * MathX.Deg2Rad * 0.5f);
-        var euler = MathX.Euler(pitch, yaw, roll);
-        Assert.True(MathF.Abs(Quaternion.Dot(bend, euler)) > 1f - 1e-6f, $"{bend} against {euler}");
-    }
-
     [Fact]
-    public void KelpPastTheEndOfTheViewHoldsStillAndSwaysAgainOnceInSight()
+    public void AKelpStalkIsOneStillMeshRisingFromItsRootThatItsMaterialSways()
     {
-        GameObject? near = null, far = null, eye = null;
-        var w = ArtWorld.With(g =>
+        GameObject? a = null, b = null, tall = null;
+        ArtWorld.With(g =>
         {
-            g.Render.Fog = new Engine.Render.FogSettings(true, Color.Black, 5f, 40f);
-            eye = g.CreateObject("Eye");
-            eye.AddComponent<Engine.Render.Camera>();
-            near = KelpModel.Build(g, null, 5, "Near");
-            near.Transform.Position = new Vector3(0f, 0f, 10f);
-            far = KelpModel.Build(g, null, 5, "Far");
-            far.Transform.Position = new Vector3(0f, 0f, 200f);
+            a = KelpModel.Build(g, null, 5, "A");
+            b = KelpModel.Build(g, null, 5, "B");
+            tall = KelpModel.Build(g, null, 9, "Tall");
         });
-        Transform Tip(GameObject k) => k.Transform.Find("Kelp0/Kelp1/Kelp2/Kelp3/Kelp4")!;
-        ArtWorld.Ticks(w, 2);
-        var (near0, far0) = (Tip(near!).Position, Tip(far!).Position);
-        ArtWorld.Ticks(w, 30);
-        Assert.True(Vector3.Distance(near0, Tip(near!).Position) > 0.05f, "kelp in view sways");
-        Assert.Equal(far0, Tip(far!).Position);
-
-        eye!.Transform.Position = new Vector3(0f, 0f, 180f);
-        var held = Tip(far!).Position;
-        ArtWorld.Ticks(w, 1);
-        Assert.NotEqual(held, Tip(far!).Position);
+        MeshRenderer Of(GameObject k) => k.GetComponent<MeshRenderer>()!;
+        // One renderer per stalk and no script: a bed costs nothing a tick.
+        Assert.Equal(0, a!.Transform.ChildCount);
+        Assert.Empty(a.GetComponents<Behaviour>());
+        Assert.Equal(KelpModel.Sway, Of(a).Material!.Sway);
+        Assert.True(Of(a).Material!.Detail);
+        // Stalks of one length share a mesh, so they draw as copies of one.
+        Assert.Same(Of(a).Mesh, Of(b).Mesh);
+        Assert.NotSame(Of(a).Mesh, Of(tall!).Mesh);
+        // The sway bends from the mesh's origin up: the stalk must stand on it and rise along +Y.
+        foreach (var (k, pieces) in new[] { (a, 5), (tall, 9) })
+        {
+            var v = Of(k).Mesh!.Vertices;
+            Assert.InRange(v.Min(p => p.Y), -0.001f, 0.001f);
+            Assert.InRange(v.Max(p => p.Y), (pieces - 1) * KelpModel.SegmentLength, (pieces + 1) * KelpModel.SegmentLength);
+            Assert.All(v, p => Assert.True(MathF.Sqrt(p.X * p.X + p.Z * p.Z) < 0.8f, $"{p} strays from the stem"));
+        }
     }
 }
