@@ -5,13 +5,18 @@ using Tidefang.Engine.Render;
 namespace Tidefang.Game.Art;
 
 /// <summary>
-/// A kelp stalk rising from the origin: one mesh of stem pieces with two leaves each and a float on top, each
-/// piece turned on the one below. Its material sways it in the current as it is drawn, so a bed of hundreds of
-/// stalks costs no work a tick and one draw per stalk length. Leaves are thin and drawn from both sides.
+/// A kelp stalk rising from the origin: stem pieces with two leaves each and a float on top, each piece turned on
+/// the one below, in parts of a few pieces ("Part0" up) that stand in the stalk's own space. Its material sways
+/// it in the current as it is drawn, so a bed of hundreds of stalks costs no work a tick and a few instanced
+/// draws; each part is left out on its own where it is out of view or past the detail distance, as a tall
+/// stalk mostly is. Leaves are thin and drawn from both sides.
 /// </summary>
 public static class KelpModel
 {
     public const float SegmentLength = 0.9f;
+
+    /// <summary>Pieces to a part: the parts low on every stalk are the same mesh, drawn as copies of one.</summary>
+    public const int PiecesPerPart = 4;
 
     /// <summary>Each piece is turned this far about the stalk on the one below: leaves all round it.</summary>
     private const float TurnDegrees = 70f;
@@ -24,25 +29,32 @@ public static class KelpModel
         segments = Math.Max(1, segments);
         var cache = ArtCache.Of(w);
         var mat = cache.Material("mat.kelp", () => new Material("kelp", Color.White) { DoubleSided = true, Gloss = 0.2f, ReceivesCaustics = false, Sway = Sway, Detail = true });
-        var mesh = cache.Mesh("kelp.stalk." + segments, () => Stalk(segments));
         var root = w.CreateObject(name, parent);
-        ModelParts.Show(root, mesh, mat);
+        for (var first = 0; first < segments; first += PiecesPerPart)
+        {
+            var count = Math.Min(PiecesPerPart, segments - first);
+            var top = first + count == segments;
+            var key = top ? $"kelp.part{first}.top{count}" : $"kelp.part{first}";
+            // At the stalk's own origin: the sway bends every part from the stalk's root.
+            var part = w.CreateObject("Part" + first / PiecesPerPart, root.Transform);
+            ModelParts.Show(part, cache.Mesh(key, () => Part(first, count, top)), mat);
+        }
         return root;
     }
 
-    /// <summary>The stalk at rest: <paramref name="segments"/> pieces up +Y, the last one the top.</summary>
-    internal static Mesh Stalk(int segments)
+    /// <summary>Pieces <paramref name="first"/> on of a stalk at rest, where they stand on it; with <paramref name="top"/> the last is the top.</summary>
+    internal static Mesh Part(int first, int count, bool top)
     {
         var b = new MeshBuilder();
-        var turn = 0f;
-        for (var i = 0; i < segments; i++)
+        for (var i = first; i < first + count; i++)
         {
-            turn += TurnDegrees * i;
+            // Piece i is turned on the one below by i turns: i(i+1)/2 turns in all.
+            var turn = TurnDegrees * i * (i + 1) / 2f;
             b.Transform = MeshBuilder.Trs(new Vector3(0f, SegmentLength * i, 0f), MathX.Euler(0f, turn, 0f));
-            if (i == segments - 1) Top(b);
+            if (top && i == first + count - 1) Top(b);
             else Segment(b);
         }
-        return b.ToMesh("kelp.stalk." + segments);
+        return b.ToMesh(top ? $"kelp.part{first}.top{count}" : $"kelp.part{first}");
     }
 
     private static void Leaf(MeshBuilder b, Vector3 from, Vector3 dir, float length, float width, Color color)
@@ -57,22 +69,25 @@ public static class KelpModel
         b.TriFacing(p0, p2, p3, Vector3.UnitZ);
     }
 
-    /// <summary>A three-sided stem without caps: a few centimetres thick, its ends always hidden in the next
-    /// piece, it looks round enough, and a kelp bed holds thousands of them.</summary>
+    /// <summary>A three-sided stem without caps, its sides sharing their corners (so shaded round): a few
+    /// centimetres thick, its ends always hidden in the next piece, it looks round enough, and a kelp bed holds
+    /// thousands of them.</summary>
     private static void Stem(MeshBuilder b, float length, float r0, float r1)
     {
+        Span<int> low = stackalloc int[3], high = stackalloc int[3];
+        Span<Vector3> dirs = stackalloc Vector3[3];
         for (var i = 0; i < 3; i++)
         {
-            float a0 = i * MathF.Tau / 3f, a1 = (i + 1) * MathF.Tau / 3f;
-            var d0 = new Vector3(MathF.Cos(a0), 0f, MathF.Sin(a0));
-            var d1 = new Vector3(MathF.Cos(a1), 0f, MathF.Sin(a1));
-            var p0 = b.Vertex(d0 * r0, Palette.KelpDark);
-            var p1 = b.Vertex(d1 * r0, Palette.KelpDark);
-            var p2 = b.Vertex(d1 * r1 + new Vector3(0, length, 0), Palette.KelpDark);
-            var p3 = b.Vertex(d0 * r1 + new Vector3(0, length, 0), Palette.KelpDark);
-            var outward = Vector3.Normalize(d0 + d1);
-            b.TriFacing(p0, p1, p2, outward);
-            b.TriFacing(p0, p2, p3, outward);
+            dirs[i] = new Vector3(MathF.Cos(i * MathF.Tau / 3f), 0f, MathF.Sin(i * MathF.Tau / 3f));
+            low[i] = b.Vertex(dirs[i] * r0, Palette.KelpDark);
+            high[i] = b.Vertex(dirs[i] * r1 + new Vector3(0, length, 0), Palette.KelpDark);
+        }
+        for (var i = 0; i < 3; i++)
+        {
+            var j = (i + 1) % 3;
+            var outward = Vector3.Normalize(dirs[i] + dirs[j]);
+            b.TriFacing(low[i], low[j], high[j], outward);
+            b.TriFacing(low[i], high[j], high[i], outward);
         }
     }
 

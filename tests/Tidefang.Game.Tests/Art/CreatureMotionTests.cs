@@ -88,31 +88,45 @@ public class CreatureMotionTests
     }
 
     [Fact]
-    public void AKelpStalkIsOneStillMeshRisingFromItsRootThatItsMaterialSways()
+    public void AKelpStalkIsStillPartsInItsOwnSpaceRisingFromItsRootThatTheirMaterialSways()
     {
         GameObject? a = null, b = null, tall = null;
         ArtWorld.With(g =>
         {
             a = KelpModel.Build(g, null, 5, "A");
             b = KelpModel.Build(g, null, 5, "B");
-            tall = KelpModel.Build(g, null, 9, "Tall");
+            tall = KelpModel.Build(g, null, 10, "Tall");
         });
-        MeshRenderer Of(GameObject k) => k.GetComponent<MeshRenderer>()!;
-        // One renderer per stalk and no script: a bed costs nothing a tick.
-        Assert.Equal(0, a!.Transform.ChildCount);
-        Assert.Empty(a.GetComponents<Behaviour>());
-        Assert.Equal(KelpModel.Sway, Of(a).Material!.Sway);
-        Assert.True(Of(a).Material!.Detail);
-        // Stalks of one length share a mesh, so they draw as copies of one.
-        Assert.Same(Of(a).Mesh, Of(b).Mesh);
-        Assert.NotSame(Of(a).Mesh, Of(tall!).Mesh);
-        // The sway bends from the mesh's origin up: the stalk must stand on it and rise along +Y.
-        foreach (var (k, pieces) in new[] { (a, 5), (tall, 9) })
+        List<MeshRenderer> Parts(GameObject k)
         {
-            var v = Of(k).Mesh!.Vertices;
+            var list = new List<MeshRenderer>();
+            foreach (var t in k.Transform.Children) list.Add(t.GameObject.GetComponent<MeshRenderer>()!);
+            return list;
+        }
+        // Parts of four pieces, and no script: a bed costs nothing a tick.
+        Assert.Equal(2, Parts(a!).Count);
+        Assert.Equal(3, Parts(tall!).Count);
+        var scripts = new List<Behaviour>();
+        a.GetComponentsInChildren(scripts);
+        Assert.Empty(scripts);
+        Assert.All(Parts(tall), r => Assert.Equal(KelpModel.Sway, r.Material!.Sway));
+        Assert.All(Parts(tall), r => Assert.True(r.Material!.Detail));
+        // The sway bends every part from the stalk's root: each stands at the stalk's own origin.
+        Assert.All(Parts(tall), r => Assert.Equal((Vector3.Zero, Quaternion.Identity, Vector3.One), (r.Transform.LocalPosition, r.Transform.LocalRotation, r.Transform.LocalScale)));
+        // Stalks share their parts low down whatever their length, so the parts draw as copies of one.
+        Assert.Same(Parts(a)[0].Mesh, Parts(b!)[0].Mesh);
+        Assert.Same(Parts(a)[0].Mesh, Parts(tall)[0].Mesh);
+        Assert.NotSame(Parts(a)[1].Mesh, Parts(tall)[1].Mesh);
+        // Together the parts stand on the origin and rise along +Y, piece above piece.
+        foreach (var (k, pieces) in new[] { (a, 5), (tall, 10) })
+        {
+            var v = Parts(k).SelectMany(r => r.Mesh!.Vertices).ToList();
             Assert.InRange(v.Min(p => p.Y), -0.001f, 0.001f);
             Assert.InRange(v.Max(p => p.Y), (pieces - 1) * KelpModel.SegmentLength, (pieces + 1) * KelpModel.SegmentLength);
             Assert.All(v, p => Assert.True(MathF.Sqrt(p.X * p.X + p.Z * p.Z) < 0.8f, $"{p} strays from the stem"));
+            var parts = Parts(k);
+            for (var i = 1; i < parts.Count; i++)
+                Assert.InRange(parts[i].Mesh!.Vertices.Min(p => p.Y) - parts[i - 1].Mesh!.Vertices.Min(p => p.Y), KelpModel.PiecesPerPart * KelpModel.SegmentLength - 0.01f, KelpModel.PiecesPerPart * KelpModel.SegmentLength + 0.01f);
         }
     }
 }
