@@ -58,6 +58,30 @@ public sealed class DrawOrderTests
     }
 
     [Fact]
+    public void ASwayingMeshIsCulledWithRoomForHowFarItsWavesBendIt()
+    {
+        // The vertex program's offset of a point s segments up (two waves, the second weaker and across).
+        static float Offset(float s, float ph, float lag) => ((MathF.Sin(ph) - MathF.Sin(ph - lag * s)) / lag - s * MathF.Cos(ph)) / lag;
+        foreach (var sway in new[] { new SwayMotion(4.2f, 0.9f, 0.35f), new SwayMotion(8f, 1f, 0.5f) })
+        {
+            var radians = sway.Degrees * MathF.PI / 180f;
+            foreach (var pieces in new[] { 1, 4, 9, 16, 30 })
+            {
+                var height = pieces * sway.SegmentLength;
+                var worst = 0f;
+                for (var k = 0; k < 2000; k++)
+                {
+                    var ph = k * 0.01f * MathF.PI;
+                    var along = Offset(pieces, ph, 0.55f) * radians * sway.SegmentLength;
+                    var across = Offset(pieces, ph * 0.7f + 1.3f, 0.385f) * radians * 0.6f * sway.SegmentLength;
+                    worst = MathF.Max(worst, MathF.Sqrt(along * along + across * across));
+                }
+                Assert.InRange(worst, 0f, SceneRenderer.SwayReach(sway, height));
+            }
+        }
+    }
+
+    [Fact]
     public void APieceTakesItsFarLookOnlyOnceAllOfItIsPastTheDistance()
     {
         var far = new Material("far", Color.White);

@@ -395,8 +395,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         var center = Vector3.Transform(gpu.Center, m);
         var radius = gpu.Radius * Space.MaxScale(m);
-        // A swaying stalk's tip strays past its resting bounds by up to a third of their radius.
-        if (mat.Sway is not null) radius *= 1.4f;
+        if (mat.Sway is { } sway) radius += SwayReach(sway, gpu.Center.Y + gpu.Radius) * Space.MaxScale(m);
         var local = Vector3.Transform(center - _camPos, _camInv);
         var distance = local.Length();
         if (local.Z + radius < _near || local.Z - radius > _far) return;
@@ -424,7 +423,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         else _opaque.Add(item);
     }
 
-    /// <summary>The material a piece is drawn with when its nearest point is <paramref name="nearest"/> metres from the eye.</summary>
+    /// <summary>
+    /// How far the vertex program can bend a swaying mesh from where it rests, at most, up to
+    /// <paramref name="height"/> above its root, in the mesh's units: the lean both waves build over the height
+    /// and the bend they add on top (the two waves' largest terms, summed as perpendicular offsets).
+    /// </summary>
+    internal static float SwayReach(SwayMotion sway, float height)
+    {
+        var radians = sway.Degrees * MathF.PI / 180f;
+        return radians * (2.4f * MathF.Max(height, 0f) + 10.5f * sway.SegmentLength);
+    }
+
+        /// <summary>The material a piece is drawn with when its nearest point is <paramref name="nearest"/> metres from the eye.</summary>
     internal static EngineMaterial LookAt(EngineMaterial mat, float nearest) =>
         mat.FarLook is { } far && nearest > mat.FarLookFrom ? far : mat;
 
