@@ -394,8 +394,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (under != gpu.FacingY < 0f) return;
         }
         var center = Vector3.Transform(gpu.Center, m);
-        var radius = gpu.Radius * Space.MaxScale(m);
-        if (mat.Sway is { } sway) radius += SwayReach(sway, gpu.Center.Y + gpu.Radius) * Space.MaxScale(m);
+        var resting = gpu.Radius * Space.MaxScale(m);
+        var radius = mat.Sway is { } sway ? resting + SwayReach(sway, gpu.Center.Y + gpu.Radius) * Space.MaxScale(m) : resting;
         var local = Vector3.Transform(center - _camPos, _camInv);
         var distance = local.Length();
         if (local.Z + radius < _near || local.Z - radius > _far) return;
@@ -413,7 +413,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Material = mat,
             Model = Space.ModelToGl(m),
             Distance = distance,
-            Tier = TierOf(mat.Kind, distance < radius),
+            Tier = TierOf(mat.Kind, distance < resting),
             MaterialKey = RuntimeHelpers.GetHashCode(mat),
             Under = under,
         };
