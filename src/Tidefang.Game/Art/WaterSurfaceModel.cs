@@ -16,14 +16,7 @@ public static class WaterSurfaceModel
         var b = new MeshBuilder();
         Shapes.Grid(b, size, size, cells, cells, (_, _) => 0f, (_, _) => Palette.WaterTop, uvTile: size / 20f);
         var above = b.ToMesh(name + ".above", dynamic: true);
-        var tris = above.Triangles;
-        var reversed = new int[tris.Length];
-        for (var i = 0; i < tris.Length; i += 3)
-        {
-            reversed[i] = tris[i];
-            reversed[i + 1] = tris[i + 2];
-            reversed[i + 2] = tris[i + 1];
-        }
+        var reversed = BelowTriangles(above.Triangles, cells);
         var below = new Mesh(name + ".below")
         {
             Vertices = above.Vertices,
@@ -43,6 +36,37 @@ public static class WaterSurfaceModel
         surface.Below = below;
         surface.Apply(0f);
         return root;
+    }
+
+    /// <summary>
+    /// The triangles of the surface seen from below, wound the other way. From below the waves are a soft
+    /// swell under the ripples the shader draws, so an even grid takes every other vertex: a quarter of the
+    /// triangles, on the same vertices (the faces meet wherever the eye crosses the surface).
+    /// </summary>
+    internal static int[] BelowTriangles(int[] aboveTriangles, int cells)
+    {
+        if (cells % 2 != 0)
+        {
+            var all = new int[aboveTriangles.Length];
+            for (var i = 0; i < all.Length; i += 3)
+                (all[i], all[i + 1], all[i + 2]) = (aboveTriangles[i], aboveTriangles[i + 2], aboveTriangles[i + 1]);
+            return all;
+        }
+        var row = cells + 1;
+        var half = cells / 2;
+        var tris = new int[half * half * 6];
+        var k = 0;
+        for (var j = 0; j < half; j++)
+        for (var i = 0; i < half; i++)
+        {
+            var a = 2 * j * row + 2 * i;
+            int b = a + 2 * row, c = a + 2 * row + 2, d = a + 2;
+            // The grid's quad a, b, c, d is clockwise from above: reversed, it faces down.
+            (tris[k], tris[k + 1], tris[k + 2]) = (a, c, b);
+            (tris[k + 3], tris[k + 4], tris[k + 5]) = (a, d, c);
+            k += 6;
+        }
+        return tris;
     }
 
     /// <summary>Seen from above: deep blue-green body (the wave colours times this), reflecting the sky at grazing angles, sun glints.</summary>

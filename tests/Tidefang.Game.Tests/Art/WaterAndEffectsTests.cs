@@ -71,6 +71,36 @@ public class WaterAndEffectsTests
         }
     }
 
+    [Theory]
+    [InlineData(48, 4)]
+    [InlineData(40, 4)]
+    [InlineData(7, 1)]
+    public void TheSideFromBelowCoversTheWholeSurfaceEveryTriangleFacingDown(int cells, int fewer)
+    {
+        WaterSurface? surface = null;
+        ArtWorld.With(g => surface = WaterSurfaceModel.Build(g, null, 300f, cells).GetComponent<WaterSurface>());
+        var (above, below) = (surface!.Above!, surface.Below!);
+        Assert.Same(above.Vertices, below.Vertices);
+        Assert.Equal(above.Triangles.Length / fewer, below.Triangles.Length);
+
+        float Area(Mesh m, Func<float, bool> facing)
+        {
+            var (v, t, sum) = (m.Vertices, m.Triangles, 0f);
+            for (var i = 0; i + 2 < t.Length; i += 3)
+            {
+                var y = System.Numerics.Vector3.Cross(v[t[i + 1]] - v[t[i]], v[t[i + 2]] - v[t[i]]).Y;
+                Assert.True(facing(y), $"triangle {i / 3} of {m.Name} faces the wrong way");
+                sum += MathF.Abs(y) / 2f;
+            }
+            return sum;
+        }
+        // Seen from below it is the same sheet, without holes or overlaps.
+        Assert.Equal(Area(above, y => y > 0f), Area(below, y => y < 0f), 300f * 300f * 1e-4f);
+        // A coarser side stands on every other vertex of every other row: where the eye crosses, the sides meet.
+        var row = cells + 1;
+        if (fewer > 1) Assert.All(below.Triangles, i => Assert.True(i % row % 2 == 0 && i / row % 2 == 0, $"vertex {i} is off the coarse grid"));
+    }
+
     [Fact]
     public void TheRippleMapTilesAndItsSlopesCentreOnMidGrey()
     {
