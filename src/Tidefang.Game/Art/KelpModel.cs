@@ -37,13 +37,13 @@ public static class KelpModel
             var key = top ? $"kelp.part{first}.top{count}" : $"kelp.part{first}";
             // At the stalk's own origin: the sway bends every part from the stalk's root.
             var part = w.CreateObject("Part" + first / PiecesPerPart, root.Transform);
-            ModelParts.Show(part, cache.Mesh(key, () => Part(first, count, top)), mat);
+            ModelParts.Show(part, cache.Mesh(key, () => Part(key, first, count, top)), mat);
         }
         return root;
     }
 
-    /// <summary>Pieces <paramref name="first"/> on of a stalk at rest, where they stand on it; with <paramref name="top"/> the last is the top.</summary>
-    internal static Mesh Part(int first, int count, bool top)
+    /// <summary>The mesh <paramref name="name"/>: pieces <paramref name="first"/> on of a stalk at rest, where they stand on it; with <paramref name="top"/> the last is the top.</summary>
+    internal static Mesh Part(string name, int first, int count, bool top)
     {
         var b = new MeshBuilder();
         for (var i = first; i < first + count; i++)
@@ -54,7 +54,7 @@ public static class KelpModel
             if (top && i == first + count - 1) Top(b);
             else Segment(b);
         }
-        return b.ToMesh(top ? $"kelp.part{first}.top{count}" : $"kelp.part{first}");
+        return b.ToMesh(name);
     }
 
     private static void Leaf(MeshBuilder b, Vector3 from, Vector3 dir, float length, float width, Color color)
