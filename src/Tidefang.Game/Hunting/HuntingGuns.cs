@@ -4,8 +4,9 @@ namespace Tidefang.Game.Hunting;
 
 /// <summary>
 /// How each of the six guns handles in the hunter's hands: fire mode, rate, magazine, reload, spread,
-/// recoil and zoom. Damage per hit is the sharks' own table (<see cref="Object_Movement_Basic.DamageOf"/>),
-/// so gun and shark never disagree. Rates and magazines match the weapon screen's cards.
+/// recoil and zoom. Damage per hit is not the gun's own: every hit takes the damage of the gun chosen on
+/// the weapon screen (the sharks' table, <see cref="Object_Movement_Basic.DamageOf"/>), whichever gun lands
+/// it, so the guns differ in how they deliver hits. Rates and magazines match the weapon screen's cards.
 /// </summary>
 public static class HuntingGuns
 {
@@ -31,8 +32,9 @@ public static class HuntingGuns
         return null;
     }
 
-    /// <summary>The kit's weapon for a row: its own rounds and the sharks' damage per hit. Every pellet of a
-    /// shell that lands is a hit, so the shotgun kills with one shell up close and needs more at range.</summary>
+    /// <summary>The kit's weapon for a row: its own rounds, and the damage its hits take when it is the stored
+    /// gun. Every pellet of a shell that lands is a hit, so the shotgun kills with one shell up close and
+    /// needs more at range.</summary>
     public static Weapon Make(GunRow r) => new(r.Name, Object_Movement_Basic.DamageOf(r.Name) ?? 0f, 1f / r.ShotsPerSecond, r.Magazine, r.ReloadTime, r.Range)
     {
         Mode = r.Mode,
@@ -47,14 +49,17 @@ public static class HuntingGuns
 
     /// <summary>The hunter's weapon list for a stored gun: slots 0 and 1 are empty hands, never carried;
     /// the six guns sit at the slots the stored gun selects (2 to 7). Only the second gun is marked carried
-    /// here: the weapon set adds the first one when it reads the stored gun.</summary>
+    /// here: the weapon set adds the first one when it reads the stored gun. Every gun of the list carries
+    /// the stored gun's damage, the one the sharks take per hit (0 for an unknown name).</summary>
     public static List<Weapon> Loadout(string storedGun)
     {
         var second = SecondFor(storedGun);
+        var damage = Object_Movement_Basic.DamageOf(storedGun) ?? 0f;
         var list = new List<Weapon> { new("") { Carried = false }, new("") { Carried = false } };
         foreach (var name in SlotOrder)
         {
             var w = Make(Row(name)!);
+            w.Damage = damage;
             w.Carried = name == second;
             list.Add(w);
         }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tidefang.Engine;
 using Tidefang.Engine.Audio;
-using Tidefang.Engine.Kits;
 using Tidefang.Engine.Physics;
 using Tidefang.Game.Flow;
 using static Tidefang.Game.Shark.Wired;
@@ -10,8 +9,9 @@ namespace Tidefang.Game.Hunting;
 
 /// <summary>
 /// A hunted shark or whale: swims straight at the hunter at a fixed height with no pitch or roll, takes
-/// the gun's step off its health bar per hit, and at the 0.1 floor dies: retagged "killedSharks", it floats
-/// up, reports the kill and is gone half a second later. A shark with no hunter to find does nothing.
+/// the stored gun's step off its health bar per hit, whichever of the hunter's guns lands it, and at the
+/// 0.1 floor dies: retagged "killedSharks", it floats up, reports the kill and is gone half a second later.
+/// A shark with no hunter to find does nothing.
 /// </summary>
 public sealed class Object_Movement_Basic : Behaviour
 {
@@ -107,21 +107,10 @@ public sealed class Object_Movement_Basic : Behaviour
         var bar = Need(HealthBar).Transform;
         var s = bar.LocalScale;
         if (!(s.X > Floor)) return;
-        var x = s.X - DamageNow();
+        var x = s.X - GunDamage;
         bar.LocalScale = s with { X = x };
         Log.Info("Health--");
         if (x == 0f || x < Floor) Die();
-    }
-
-    /// <summary>
-    /// The stored gun's damage while it is in hand; the hunter's second gun, when in hand, hits with its own.
-    /// An unknown stored gun leaves every hit at 0.
-    /// </summary>
-    private float DamageNow()
-    {
-        if (GunDamage == 0f || Player?.GameObject.GetComponentInChildren<WeaponSet>() is not { } set) return GunDamage;
-        if (set.Current == set.FirstWeapon || set.CurrentWeapon is not { } w) return GunDamage;
-        return DamageOf(w.Name) ?? GunDamage;
     }
 
     private void Die()

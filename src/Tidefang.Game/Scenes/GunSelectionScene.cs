@@ -68,7 +68,7 @@ public static class GunSelectionScene
         script.guns = holder;
 
         Ui.Label(canvas, "Title", "CHOOSE YOUR GUN", 58f, Ui.Top, new Vector2(0, 34), new Vector2(1000, 72), Theme.Text);
-        Ui.Label(canvas, "Subtitle", "Every gun hits a shark differently. Pick one and go hunting.", 22f, Ui.Top, new Vector2(0, 102),
+        Ui.Label(canvas, "Subtitle", "The gun you pick sets the damage of every hit, your second gun's too.", 22f, Ui.Top, new Vector2(0, 102),
             new Vector2(1000, 32), Theme.TextDim);
 
         var cards = new GameObject[GunSpec.All.Length];
@@ -247,7 +247,8 @@ public static class GunSelectionScene
         return (radius * 1.05f, (low + high) / 2f, (high - low) / 2f + bob + 0.05f);
     }
 
-    /// <summary>One gun's card: kind, name, a line, and bars for damage against sharks, fire rate and magazine.</summary>
+    /// <summary>One gun's card: kind, name, a line, and bars for damage against sharks (the damage of every
+    /// hit of the mission, the second gun's too), fire rate and magazine.</summary>
     private static GameObject Card(GameObject canvas, GunSpec gun, int index, int count)
     {
         var card = Ui.Panel(canvas, "Card_" + gun.Name, Ui.Right, new Vector2(-CardMargin, -6), new Vector2(CardWidth, 420));
@@ -259,7 +260,7 @@ public static class GunSelectionScene
         line.VAlign = TextVAlign.Top;
 
         var hits = gun.HitsToKill;
-        Stat(card, "Damage", "DAMAGE TO SHARKS", gun.Damage, hits == 1 ? "1 hit" : $"{hits} hits", 196f, Theme.Danger);
+        Stat(card, "Damage", "DAMAGE, BOTH GUNS", gun.Damage, hits == 1 ? "1 hit" : $"{hits} hits", 196f, Theme.Danger);
         Stat(card, "Rate", "FIRE RATE", gun.ShotsPerSecond / GunSpec.MaxShotsPerSecond,
             gun.ShotsPerSecond.ToString("0.#", CultureInfo.InvariantCulture) + " / s", 262f, Theme.Primary);
         Stat(card, "Magazine", "MAGAZINE", gun.Magazine / (float)GunSpec.MaxMagazine,

@@ -4,7 +4,8 @@ namespace Tidefang.Game.Scenes;
 
 /// <summary>
 /// What the weapon screen tells the player about a gun. Damage is health taken from a hunted shark per
-/// hit (a full bar is 1), the same numbers the sharks apply; rate and magazine are for the card.
+/// hit (a full bar is 1), the same numbers the sharks apply, and the chosen gun's damage holds for every
+/// hit of the mission, the second gun's too; rate and magazine are the gun's own.
 /// </summary>
 public sealed record GunSpec(string Name, string Kind, string Line, float Damage, float ShotsPerSecond, int Magazine)
 {

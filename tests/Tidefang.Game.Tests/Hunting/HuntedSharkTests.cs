@@ -114,26 +114,40 @@ public class HuntedSharkTests
         Assert.True(shark.GameObject.Destroyed);
     }
 
-    [Fact]
-    public void The_second_gun_in_hand_hits_with_its_own_damage_and_the_stored_one_with_the_stored_damage()
+    [Theory]
+    [InlineData("Sniper", "M1911", 1)]
+    [InlineData("M1911", "MP5", 5)]
+    [InlineData("MP5", "M1911", 3)]
+    [InlineData("M4", "M1911", 4)]
+    public void Every_hit_takes_the_stored_guns_damage_whichever_gun_fires_it(string stored, string second, int hits)
     {
         WeaponSet? set = null;
-        var rig = new HuntRig(gun: "Sniper", build: r =>
+        var rig = new HuntRig(gun: stored, build: r =>
         {
             set = r.Hunter.AddComponent<WeaponSet>();
-            set.Weapons = HuntingGuns.Loadout("Sniper");
+            set.Weapons = HuntingGuns.Loadout(stored);
+            var eye = r.World.CreateObject("Eye", r.Hunter);
+            eye.Transform.LocalPosition = new Vector3(0, HuntRig.SwimHeight, 0);
+            set.Camera = eye.Transform;
         });
         rig.Tick();
-        Assert.Equal(7, set!.Current);
-        set.Next();
-        Assert.Equal("M1911", set.CurrentWeapon!.Name);
-        var shark = rig.Place(new Vector3(0, 1, 15), speed: 0f);
+        set!.Next();
+        Assert.Equal(second, set.CurrentWeapon!.Name);
+        Assert.All(set.Weapons.Where(w => w.Carried), w => Assert.Equal(Object_Movement_Basic.DamageOf(stored), w.Damage));
+        var shark = rig.Place(new Vector3(0, HuntRig.SwimHeight, 15), speed: 0f);
         rig.Tick();
-        shark.DecreaseHealth();
-        Assert.Equal(0.8f, shark.HealthBar!.Transform.LocalScale.X);
-        set.Next();
-        shark.DecreaseHealth();
-        Assert.True(shark.Dead);
+        var bar = shark.HealthBar!.Transform;
+        var expected = 1f;
+        for (var i = 1; i <= hits; i++)
+        {
+            // Past the slowest gun's interval, so each call is a shot.
+            rig.Seconds(1.5f);
+            Assert.True(set.Fire(), $"shot {i}");
+            Assert.Equal(1, set.LastShotFleshHits);
+            expected -= Object_Movement_Basic.DamageOf(stored)!.Value;
+            Assert.Equal(expected, bar.LocalScale.X);
+            Assert.Equal(i == hits, shark.Dead);
+        }
     }
 
     [Theory]
