@@ -21,9 +21,10 @@ internal sealed class HuntRig
 {
     public const float SwimHeight = 1f;
 
-    public HuntRig(int mission = 1, string gun = "M1911", Action<HuntRig>? build = null, bool dialogueUp = false)
+    public HuntRig(int mission = 1, string gun = "M1911", Action<HuntRig>? build = null, bool dialogueUp = false,
+        IPreferenceStore? store = null)
     {
-        Prefs = new MemoryPreferenceStore();
+        Prefs = store ?? new MemoryPreferenceStore();
         Prefs.SetString(PrefKeys.Mode, GameMode.Hunting.Value);
         Prefs.SetInt(PrefKeys.LevelFps, mission);
         Prefs.SetString(PrefKeys.SelectedCars, gun);
@@ -35,7 +36,7 @@ internal sealed class HuntRig
         World.LoadSceneNow("H");
     }
 
-    public MemoryPreferenceStore Prefs { get; }
+    public IPreferenceStore Prefs { get; }
     public GameWorld World { get; }
 
     public GameObject Hunter = null!;

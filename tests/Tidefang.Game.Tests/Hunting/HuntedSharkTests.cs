@@ -93,9 +93,16 @@ public class HuntedSharkTests
     [Fact]
     public void A_death_hides_the_lives_plays_the_sound_on_the_top_ancestor_and_removes_the_shark_after_half_a_second()
     {
+        AudioSource? top = null;
         var rig = new HuntRig(gun: "Sniper", build: r =>
         {
-            r.Clones.AddComponent<AudioSource>();
+            // The clones' parent sits under a root of its own: the root's sound is the death sound, the
+            // parent's stays silent.
+            var root = r.World.CreateObject("SharksRoot");
+            top = root.AddComponent<AudioSource>();
+            top.Clip = new AudioClip("die", new float[22050], 22050);
+            r.Clones.Transform.SetParent(root.Transform, false);
+            r.Clones.AddComponent<AudioSource>().Clip = new AudioClip("near", new float[22050], 22050);
             // Only life1 wired: it still dies normally.
             r.Template.GetComponent<Object_Movement_Basic>()!.life2 = null;
         });
@@ -105,7 +112,8 @@ public class HuntedSharkTests
         shark.DecreaseHealth();
         Assert.False(life1.ActiveSelf);
         Assert.True(rig.World.FindIncludingInactive("life2")!.ActiveSelf, "the unwired life2 is left alone");
-        Assert.True(rig.Clones.GetComponent<AudioSource>()!.IsPlaying || rig.World.Log.Contains("Die"));
+        Assert.True(top!.IsPlaying, "the topmost ancestor plays the death sound");
+        Assert.False(rig.Clones.GetComponent<AudioSource>()!.IsPlaying);
         var y = shark.Transform.Position.Y;
         rig.Tick(20);
         Assert.False(shark.GameObject.Destroyed);

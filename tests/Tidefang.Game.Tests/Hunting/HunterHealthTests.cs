@@ -4,6 +4,7 @@ using Tidefang.Engine.Kits;
 using Tidefang.Engine.Physics;
 using Tidefang.Game.Flow;
 using Tidefang.Game.Hunting;
+using Tidefang.Game.Tests.GamePlay;
 
 namespace Tidefang.Game.Tests.Hunting;
 
@@ -46,15 +47,31 @@ public class HunterHealthTests
         Assert.True(rig.World.Log.Contains("playerDie"));
     }
 
-    [Fact]
-    public void The_flash_is_red_with_alpha_2_shown_opaque_and_fading_in_0_75_s()
+    /// <summary>The flash copies that are playing now (the template itself never plays).</summary>
+    private static List<ScreenFlash> Flashes(HuntRig rig) => rig.World.FindObjectsOfType<ScreenFlash>().Where(f => f.Playing).ToList();
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.1f)] // the killing hit flashes too
+    public void A_hit_flashes_red_with_alpha_2_for_0_75_s_and_plays_the_goals_sound(float bar)
     {
-        var rig = new HuntRig(5, build: r => r.Spawner.Spawner_Objs = []);
-        Arrive(rig);
-        var flash = rig.World.FindObjectOfType<ScreenFlash>()!;
-        Assert.Equal(new Engine.Color(1, 0, 0, 2), flash.Color);
-        Assert.Equal(0.75f, flash.Duration);
-        Assert.InRange(flash.CurrentAlpha, 0f, 1f);
+        var hitSound = new Engine.Audio.AudioClip("hit", new float[22050], 22050);
+        var rig = new HuntRig(5, build: r =>
+        {
+            r.Spawner.Spawner_Objs = [];
+            r.Goals.GetComponent<Engine.Audio.AudioSource>()!.Clip = hitSound;
+            // A source of the hunter's own must stay silent: the hit sound is the goals'.
+            r.Hunter.AddComponent<Engine.Audio.AudioSource>().Clip = new Engine.Audio.AudioClip("other", new float[22050], 22050);
+        });
+        rig.Bar.LocalScale = new Vector3(bar, 1, 1);
+        rig.Place(new Vector3(0, HuntRig.SwimHeight, 1.4f), speed: 3f);
+        var ticks = 0;
+        while (Flashes(rig).Count == 0 && ticks++ < 60) rig.Tick();
+        Assert.Equal(bar < 0.5f, !rig.Hunter.ActiveSelf);
+        var flash = Assert.Single(Flashes(rig));
+        Assert.True(rig.Goals.GetComponent<Engine.Audio.AudioSource>()!.IsPlaying, "the goals' source plays the hit");
+        Assert.False(rig.Hunter.GetComponent<Engine.Audio.AudioSource>()!.IsPlaying);
+        HitFlashCheck.ShowsAsTheHitFlash(flash, rig.Seconds);
     }
 
     [Fact]

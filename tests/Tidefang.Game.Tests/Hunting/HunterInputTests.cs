@@ -132,6 +132,26 @@ public class HunterInputTests
         Assert.Equal(0.01f, rig.Input.AccelerateInput(0.1f), 6);
     }
 
+    [Theory]
+    [InlineData(30f, -0.5f, -0.5f)]
+    [InlineData(30f, 1f, 2f)]
+    [InlineData(144f, -0.5f, -0.25f * 60f / 144f)]
+    [InlineData(144f, 1f, 60f / 144f)]
+    public void The_gamepad_look_curve_scales_with_the_smoothed_frame_time(float fps, float input, float expected)
+    {
+        var rig = new Rig();
+        // The engine ticks at a fixed 60 a second; the time scale makes each tick's frame time that of the
+        // wanted rate, and the smoothed frame time follows it within a few dozen ticks.
+        rig.World.Time.TimeScale = 60f / fps;
+        rig.Tick();
+        // Smoothed: one frame after the change the factor has moved only part of the way from 60's.
+        var early = rig.Input.AccelerateInput(1f);
+        Assert.InRange(MathF.Abs(early - 1f), 0.01f, MathF.Abs(60f / fps - 1f) * 0.5f);
+        rig.Tick(120);
+        Assert.Equal(1f / fps, rig.World.Time.SmoothDeltaTime, 6);
+        Assert.Equal(expected, rig.Input.AccelerateInput(input), 5);
+    }
+
     [Fact]
     public void A_held_pad_direction_presses_once_and_a_switch_leaves_the_old_press_until_the_centre()
     {

@@ -1,5 +1,6 @@
 using Tidefang.Engine;
 using Tidefang.Engine.Kits;
+using Tidefang.Engine.Prefs;
 using Tidefang.Engine.Render;
 using Tidefang.Game.Flow;
 using Tidefang.Game.Hunting;
@@ -60,7 +61,7 @@ public class HuntingGoalsTests
         Assert.False(rig.Dialogue.ActiveSelf);
         Kill(rig);
         Assert.True(rig.Dialogue.ActiveSelf);
-        Assert.Equal(LevelManager.VictoryText, rig.Label("Dialogue_Message"));
+        Assert.Equal("-> Congratulations!!!\n  Mission Completed...", rig.Label("Dialogue_Message"));
         Assert.False(rig.Goals.GeneralCanvas!.ActiveSelf, "the controls are hidden");
         var shown = rig.Clock.Display;
         rig.Seconds(1.9f);
@@ -70,6 +71,31 @@ public class HuntingGoalsTests
         Assert.Equal(SceneNames.LevelComplete, rig.World.SceneName);
         Assert.Equal(PrefKeys.Complete, rig.Prefs.GetString(PrefKeys.LevelEnd));
         Assert.Equal(0, rig.Prefs.GetInt(PrefKeys.TimeUp));
+    }
+
+    [Theory]
+    [InlineData("victory", 2f, "complete")]
+    [InlineData("death", 4.4f, "GameOver")]
+    public void The_ending_is_written_and_saved_to_the_file_when_its_wait_is_over(string ending, float wait, string levelEnd)
+    {
+        var folder = Directory.CreateTempSubdirectory("tidefang-goals-");
+        try
+        {
+            var path = Path.Combine(folder.FullName, "prefs.json");
+            string Saved() => new FilePreferenceStore(path, new EngineLog()).GetString(PrefKeys.LevelEnd);
+            var rig = new HuntRig(1, store: new FilePreferenceStore(path, new EngineLog()), build: r => r.Spawner.Spawner_Objs = []);
+            rig.Tick();
+            if (ending == "victory") Kill(rig, 3);
+            else rig.Goals.GameOver();
+            rig.Seconds(wait - 0.05f);
+            Assert.Equal("", Saved());
+            rig.Seconds(0.1f);
+            Assert.Equal(levelEnd, Saved());
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Tidefang.Engine.Animation;
 using Tidefang.Engine.Kits;
 using Tidefang.Game.Flow;
 using Tidefang.Game.Scuba;
+using Tidefang.Game.Tests.GamePlay;
 
 namespace Tidefang.Game.Tests.Scuba;
 
@@ -86,6 +87,16 @@ public class ScubaHealthTests
         Assert.False(f.Health.Protected);
         f.Touch(shark);
         Assert.Equal(0.6f, BarX(f));
+    }
+
+    [Fact]
+    public void A_bite_flashes_red_with_alpha_2_for_0_75_s()
+    {
+        var f = new ScubaFixture();
+        f.Touch(f.AddShark());
+        var flash = Assert.Single(f.World.FindObjectsOfType<ScreenFlash>(), x => x.Playing);
+        Assert.Same(f.Health.painTexture, flash.Texture);
+        HitFlashCheck.ShowsAsTheHitFlash(flash, f.Seconds);
     }
 
     [Fact]
