@@ -30,7 +30,8 @@ public sealed class MinimapView : Graphic, IShapeGraphic
         if (map is null) return;
 
         // North: up unless the map turns with the player.
-        var north = map.RotateWithPlayer ? Rotate(new Vector2(0f, -1f), -map.Heading) : new Vector2(0f, -1f);
+        var up = map.RotateWithPlayer ? map.UpHeading : 0f;
+        var north = Rotate(new Vector2(0f, -1f), -up);
         AddArrow(into, c + north * (r * 0.93f), north, r * 0.09f, Rim);
 
         var player = map.Center;
@@ -53,7 +54,7 @@ public sealed class MinimapView : Graphic, IShapeGraphic
             AddMarker(into, c + new Vector2(p.X, -p.Y) * r, size, marker);
         }
 
-        var facing = map.RotateWithPlayer ? new Vector2(0f, -1f) : Rotate(new Vector2(0f, -1f), map.Heading);
+        var facing = Rotate(new Vector2(0f, -1f), map.Heading - up);
         var arrow = r * 0.1f;
         AddArrow(into, c + facing * arrow, facing, arrow, PlayerColor);
     }

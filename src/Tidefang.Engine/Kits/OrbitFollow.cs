@@ -1,10 +1,13 @@
 using System.Numerics;
+using Tidefang.Engine.Physics;
 
 namespace Tidefang.Engine.Kits;
 
 /// <summary>
 /// A third-person camera that orbits its target: the look devices turn it round the target and tilt it up
-/// and down; left alone while the target moves, it swings back behind the target's heading. It stands
+/// and down. Its heading is the player's: it never swings back while the target moves (the target is being
+/// steered along that heading, and swinging would fight the held key); only when the target and the look
+/// devices have both been still for <see cref="RecenterDelay"/> does it drift gently back behind. It stands
 /// <see cref="Distance"/> back from a pivot <see cref="LookHeight"/> above the target and eases after it,
 /// and it never sinks into solid colliders: a ray from the pivot pulls it in front of whatever lies between,
 /// and it backs out again slowly. Scaled time, so a paused game holds it; coming on it starts behind the target.
@@ -23,14 +26,20 @@ public sealed class OrbitFollow : Behaviour
     /// <summary>How quickly (per second) the camera eases after the target's position.</summary>
     public float FollowRate = 10f;
 
-    /// <summary>How quickly it swings behind a moving target once the player stops looking around.</summary>
-    public float RecenterRate = 1.6f;
+    /// <summary>How quickly (per second) it drifts back behind an idle target.</summary>
+    public float RecenterRate = 0.8f;
 
-    /// <summary>Seconds after the last look input before it swings back.</summary>
-    public float RecenterDelay = 1.2f;
+    /// <summary>Seconds without look input and without the target moving before it drifts back.</summary>
+    public float RecenterDelay = 2.5f;
+
+    /// <summary>Speed (units a second) under which the target counts as idle.</summary>
+    public float IdleSpeed = 0.3f;
 
     /// <summary>Gap kept between the camera and a collider it would pass into.</summary>
     public float Clearance = 0.35f;
+
+    /// <summary>Closest the camera comes to the pivot when rock crowds it.</summary>
+    public float MinDistance = 0.2f;
 
     public bool LookEnabled = true;
     public LookInput Look = new();
@@ -40,8 +49,11 @@ public sealed class OrbitFollow : Behaviour
     [NonCopied] private float _distance;
     [NonCopied] private Vector3 _pivot;
     [NonCopied] private Vector3 _lastTarget;
-    [NonCopied] private float _sinceLook;
+    [NonCopied] private float _sinceLook; // without look input and with the target still
     [NonCopied] private bool _placed;
+    [NonCopied] private readonly List<Collider> _near = new();
+
+    private const float ClearStep = 0.1f;
 
     public float Yaw => _yaw;
     public float Pitch => _pitch;
@@ -69,9 +81,9 @@ public sealed class OrbitFollow : Behaviour
             var turn = LookEnabled ? Look.Read(World, dt) : Vector2.Zero;
             _yaw = MathX.Wrap360(_yaw + turn.X);
             _pitch = Math.Clamp(_pitch + turn.Y, MinPitch, MaxPitch);
-            _sinceLook = Look.Turned ? 0f : _sinceLook + dt;
-            var moved = Vector3.Distance(target, _lastTarget) / dt;
-            if (_sinceLook >= RecenterDelay && moved > 0.3f)
+            var moving = Vector3.Distance(target, _lastTarget) / dt > IdleSpeed;
+            _sinceLook = Look.Turned || moving ? 0f : _sinceLook + dt;
+            if (_sinceLook >= RecenterDelay)
             {
                 var k = 1f - MathF.Exp(-RecenterRate * dt);
                 _yaw = MathX.LerpAngle(_yaw, MathX.ToEuler(Target.Rotation).Y, k);
@@ -82,12 +94,32 @@ public sealed class OrbitFollow : Behaviour
         _lastTarget = target;
 
         var back = -Vector3.Transform(Vector3.UnitZ, MathX.Euler(_pitch, _yaw, 0f));
-        var reach = Distance;
-        if (World.Physics.Raycast(_pivot, back, out var hit, Target.Root.GameObject, Distance + Clearance))
-            reach = MathF.Max(0.2f, hit.Distance - Clearance);
+        var reach = ClearReach(_pivot, back);
         // In at once so nothing comes between; out again gently.
         _distance = reach < _distance ? reach : MathX.MoveTowards(_distance, reach, 3f * MathF.Max(dt, 0f));
         Transform.Position = _pivot + back * _distance;
         Transform.Rotation = MathX.LookRotation(-back, Vector3.UnitY);
+    }
+
+    /// <summary>How far back along <paramref name="back"/> from the pivot the camera can stand with
+    /// <see cref="Clearance"/> all round it: in front of the first solid the ray meets, then further in while a
+    /// ball of that size there still touches something (a wall beside the ray, which the ray itself misses).</summary>
+    private float ClearReach(Vector3 pivot, Vector3 back)
+    {
+        var root = Target!.Root;
+        var reach = Distance;
+        if (World.Physics.Raycast(pivot, back, out var hit, root.GameObject, Distance + Clearance))
+            reach = MathF.Max(MinDistance, hit.Distance - Clearance);
+        while (reach > MinDistance && Blocked(pivot + back * reach, root)) reach = MathF.Max(MinDistance, reach - ClearStep);
+        return reach;
+    }
+
+    private bool Blocked(Vector3 at, Transform root)
+    {
+        World.Physics.OverlapSphere(at, Clearance, _near, includeTriggers: false);
+        var blocked = false;
+        foreach (var c in _near) blocked |= !c.Transform.IsChildOf(root);
+        _near.Clear();
+        return blocked;
     }
 }

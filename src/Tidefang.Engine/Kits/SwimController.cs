@@ -6,8 +6,10 @@ namespace Tidefang.Engine.Kits;
 /// <summary>
 /// Swims the diver relative to the view: the move axes push along the camera's forward and right
 /// (flattened to the horizontal in third person, full 3D in first person), the rise and dive buttons
-/// (or <see cref="Rise"/>/<see cref="Dive"/> from hold buttons) move straight up and down. In third person
-/// the diver turns to face where he swims. Uses a <see cref="CharacterController"/> when there is one.
+/// (or <see cref="Rise"/>/<see cref="Dive"/> from hold buttons) move straight up and down. In third person,
+/// while the move axes are pushed, the diver turns to face the camera's heading, so he goes where the player
+/// looks and a sideways push swims sideways rather than round in a circle. Uses a
+/// <see cref="CharacterController"/> when there is one.
 /// Stays at or below <see cref="SurfaceHeight"/>. Scaled time.
 /// </summary>
 public sealed class SwimController : Behaviour
@@ -15,7 +17,7 @@ public sealed class SwimController : Behaviour
     public float Speed = 3f;
     public float VerticalSpeed = 2f;
 
-    /// <summary>Degrees per second the diver turns towards his swimming direction in third person.</summary>
+    /// <summary>Degrees per second the diver turns towards the camera's heading in third person.</summary>
     public float TurnSpeed = 360f;
 
     public bool ThirdPerson;
@@ -76,10 +78,9 @@ public sealed class SwimController : Behaviour
         }
         Velocity = motion / dt;
 
-        var heading = Flat(motion);
-        if (ThirdPerson && heading != Vector3.Zero)
+        if (ThirdPerson && input != Vector2.Zero && forward != Vector3.Zero)
         {
-            var want = MathX.LookRotation(heading, Vector3.UnitY);
+            var want = MathX.LookRotation(forward, Vector3.UnitY);
             Transform.Rotation = MathX.RotateTowards(Transform.Rotation, want, TurnSpeed * dt);
         }
     }

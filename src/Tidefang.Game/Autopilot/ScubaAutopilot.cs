@@ -12,7 +12,7 @@ namespace Tidefang.Game.Autopilot;
 /// <summary>
 /// Plays a scuba mission through the player's own inputs: Enter on the tutorial and objective
 /// dialogues, the on-screen stick (or the gamepad's left stick when there is none), the rise and dive
-/// keys, and V should the view be first-person. It swims for the armed checkpoint, and when a shark is
+/// keys, the right stick to turn the view the way it swims, and V should the view be first-person. It swims for the armed checkpoint, and when a shark is
 /// about to cross its way it gets out of the shark's depth and lets it pass. Call <see cref="BeforeTick"/>
 /// before every tick.
 /// </summary>
@@ -24,6 +24,9 @@ public sealed class ScubaAutopilot
     private const float Surface = -1.2f;
     private const float Floor = -18.5f;
     private const int StuckTicks = 240;
+
+    /// <summary>Degrees off the view at which it turns the view at the right stick's full speed.</summary>
+    private const float ViewTurnFull = 40f;
 
     private readonly List<GameObject> _sharks = new();
     private readonly Dictionary<GameObject, Vector3> _lastSharkAt = new();
@@ -211,6 +214,10 @@ public sealed class ScubaAutopilot
             w.Input.SetGamepadAxis(GamepadAxis.LeftX, stick.X);
             w.Input.SetGamepadAxis(GamepadAxis.LeftY, -stick.Y);
         }
+        // Turn the view towards the way it swims, as a player does, so the diver (who faces the view) looks
+        // where he goes; the stick above already pushes the right way while the view comes round.
+        var turn = len > 0.05f ? MathF.Atan2(stick.X, stick.Y) * MathX.Rad2Deg : 0f;
+        w.Input.SetGamepadAxis(GamepadAxis.RightX, Math.Clamp(turn / ViewTurnFull, -1f, 1f));
         w.Input.SetKey(Key.E, rise > 0f && pos.Y < Surface + 0.5f);
         w.Input.SetKey(Key.Q, rise < 0f && pos.Y > Floor);
     }
@@ -226,6 +233,7 @@ public sealed class ScubaAutopilot
         _stick?.SetExternal(null);
         w.Input.SetGamepadAxis(GamepadAxis.LeftX, 0f);
         w.Input.SetGamepadAxis(GamepadAxis.LeftY, 0f);
+        w.Input.SetGamepadAxis(GamepadAxis.RightX, 0f);
         w.Input.SetKey(Key.E, false);
         w.Input.SetKey(Key.Q, false);
     }

@@ -84,6 +84,32 @@ public class MinimapTests
         Assert.True(arrow.A.Y < centre.Y && MathF.Abs(arrow.A.X - centre.X) < 1e-3f);
     }
 
+    [Theory]
+    // The view looks where the player faces (east), tilted down: the map is the player's own.
+    [InlineData(90f, 40f, -1f, 0f, 0f, -1f)]
+    // The view looks south while the player still faces east: north (the square) is behind, down the map,
+    // and the player's arrow points to the view's left, where east is.
+    [InlineData(180f, 20f, 0f, 1f, -1f, 0f)]
+    // The view looks north: a north-up map with the player's arrow to the right.
+    [InlineData(0f, 0f, 0f, -1f, 1f, 0f)]
+    public void MapTurningWithTheViewPutsWhatTheScreenFacesUp(float viewYaw, float viewPitch, float northX, float northY, float arrowX, float arrowY)
+    {
+        var (world, map, view) = Build(rotate: true);
+        map.TurnWithView = true;
+        var cam = world.CreateObject("cam");
+        cam.Tag = "MainCamera";
+        cam.AddComponent<Tidefang.Engine.Render.Camera>();
+        cam.Transform.Rotation = MathX.Euler(viewPitch, viewYaw, 0);
+        world.Tick();
+        var shapes = Shapes(world, view);
+        var centre = new Vector2(640, 360);
+        var square = Assert.Single(shapes, s => s.Kind == UiShapeKind.FilledRect);
+        Assert.Equal(centre + new Vector2(northX, northY) * 50, square.A + square.B / 2, new Vec2Eq(1e-2f));
+        // The player's arrow: its tip off the centre the way he faces, as seen from the view.
+        var tip = shapes[^1].A - centre;
+        Assert.Equal(new Vector2(arrowX, arrowY), Vector2.Normalize(tip), new Vec2Eq(1e-3f));
+    }
+
     [Fact]
     public void MarkersAddedDuringPlayShowAndDestroyedOnesGo()
     {

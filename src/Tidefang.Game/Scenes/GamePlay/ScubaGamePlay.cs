@@ -71,6 +71,8 @@ public static class ScubaGamePlay
         frame.Hud.Map.Center = diver.Transform;
         frame.Hud.Map.Range = 60f;
         frame.Hud.Map.RotateWithPlayer = true;
+        // Up is where the screen looks: the free camera often looks away from where the diver faces.
+        frame.Hud.Map.TurnWithView = true;
 
         hud.Progress.Activator = routes.Activator;
 
