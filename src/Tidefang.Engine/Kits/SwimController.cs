@@ -36,6 +36,7 @@ public sealed class SwimController : Behaviour
     [NonCopied] private CharacterController? _body;
     [NonCopied] private bool _rise;
     [NonCopied] private bool _dive;
+    [NonCopied] private Quaternion _settled;
 
     /// <summary>The last tick's motion in world units per second.</summary>
     public Vector3 Velocity { get; private set; }
@@ -43,7 +44,20 @@ public sealed class SwimController : Behaviour
     public void Rise(bool held) => _rise = held;
     public void Dive(bool held) => _dive = held;
 
-    protected internal override void Start() => _body = GetComponent<CharacterController>();
+    protected internal override void Start()
+    {
+        _body = GetComponent<CharacterController>();
+        _settled = Transform.Rotation;
+    }
+
+    /// <summary>A body that does not stand upright turns into what lies beside it when the diver turns (here or
+    /// by a first-person look): it is pushed back out before the frame is drawn.</summary>
+    protected internal override void LateUpdate()
+    {
+        if (Transform.Rotation == _settled) return;
+        _settled = Transform.Rotation;
+        if (_body is { Enabled: true, Direction: not 1 } body) body.Move(Vector3.Zero);
+    }
 
     protected internal override void Update()
     {

@@ -9,6 +9,10 @@ public sealed class CharacterController : Component
     public float Radius { get; set; } = 0.5f;
     public float Height { get; set; } = 2f;
     public Vector3 Center { get; set; }
+
+    /// <summary>The capsule's axis: 1 (the default) stands upright along the world's vertical; 0 and 2 lie along
+    /// the object's local X or Z and turn with it (a swimmer lying along his heading).</summary>
+    public int Direction { get; set; } = 1;
     public bool DetectCollisions { get; set; } = true;
     public bool Enabled { get; set; } = true;
     public bool IsGrounded { get; internal set; }
@@ -26,6 +30,11 @@ public sealed class CharacterController : Component
     {
         var t = GameObject.Transform;
         var s = t.LossyScale;
+        if (Direction != 1)
+        {
+            var shape = CapsuleCollider.Oriented(t.Position, t.Rotation, s, Center, Direction, Radius, Height);
+            return (shape.Min.Y, shape.Max.Y);
+        }
         var center = t.Position + Vector3.Transform(Center * s, t.Rotation);
         var half = MathF.Max(Height * MathF.Abs(s.Y), 2f * Radius * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Z))) * 0.5f;
         return (center.Y - half, center.Y + half);

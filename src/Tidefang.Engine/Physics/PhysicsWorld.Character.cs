@@ -37,7 +37,8 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Moves the controller's capsule in pieces no longer than its radius, pushing it out of what it
-    /// sinks into and dropping the part of the remaining motion that points into those surfaces.</summary>
+    /// sinks into and dropping the part of the remaining motion that points into those surfaces. A move of
+    /// nothing only pushes it out (a capsule lying along its heading can be turned into a wall).</summary>
     private Vector3 Slide(CharacterController cc, ControllerCollider proxy, Vector3 motion, ref CollisionFlags flags)
     {
         var shape = proxy.BuildShape();
@@ -53,9 +54,10 @@ public sealed partial class PhysicsWorld
         var radius = MathF.Max(shape.Radius, 1e-3f);
         var pieces = Math.Clamp((int)MathF.Ceiling(length / radius), 1, 4096);
         var piece = motion / pieces;
+        // No motion still settles the capsule out of what it was turned into.
         for (var k = 0; k < pieces; k++)
         {
-            if (piece == Vector3.Zero) break;
+            if (piece == Vector3.Zero && motion != Vector3.Zero) break;
             shape.Translate(piece);
             for (var iter = 0; iter < SlideIterations; iter++)
             {

@@ -158,8 +158,8 @@ public static class ScubaRouteBuilder
         ScubaHud.MarkShark(w, shark);
     }
 
-    /// <summary>A block of rock: a solid box, covered by boulders a little larger than it so nothing
-    /// unseen stops the diver.</summary>
+    /// <summary>A block of rock: a solid box under rock made to fit it, so that nothing unseen stops the diver
+    /// and nothing he sees lets him in.</summary>
     private static void Rock(GameWorld w, Transform parent, ScubaProp prop, int seed)
     {
         var block = w.CreateObject("Rock", parent);
@@ -167,20 +167,7 @@ public static class ScubaRouteBuilder
         block.Transform.Rotation = MathX.Euler(0, prop.Yaw, 0);
         var solid = block.AddComponent<BoxCollider>();
         solid.Size = prop.Size;
-        var rnd = new Random(seed);
-        var alongX = prop.Size.X >= prop.Size.Z;
-        var length = alongX ? prop.Size.X : prop.Size.Z;
-        var pieces = Math.Max(1, (int)MathF.Ceiling(length / 6f));
-        var piece = length / pieces;
-        for (var i = 0; i < pieces; i++)
-        {
-            var offset = -length / 2f + piece * (i + 0.5f);
-            var size = alongX ? prop.Size with { X = piece * 1.35f } : prop.Size with { Z = piece * 1.35f };
-            var rock = RockModel.Build(w, block.Transform, rnd.Next(RockModel.Variants), "Boulder" + i);
-            rock.Transform.LocalPosition = new Vector3(alongX ? offset : 0f, -prop.Size.Y / 2f - 0.3f, alongX ? 0f : offset);
-            rock.Transform.LocalEulerAngles = new Vector3(0, rnd.Next(2) * 180f, 0);
-            rock.Transform.LocalScale = new Vector3(size.X / 1.0f, (size.Y + 0.6f) / 0.7f, size.Z / 0.9f);
-        }
+        RockModel.Block(w, block.Transform, prop.Size, seed, "RockFace");
     }
 
     private static void Kelp(GameWorld w, Transform parent, ScubaProp prop, int seed)

@@ -45,6 +45,34 @@ public class CharacterControllerTests
     }
 
     [Fact]
+    public void ALyingCapsuleTurnsWithItsObjectAndAMoveOfNothingPushesItOutOfAWallItWasTurnedInto()
+    {
+        var (world, cc, _) = Room(detect: true);
+        cc.Direction = 2;
+        cc.Radius = 0.4f;
+        cc.Height = 3f;
+        world.Tick();
+        // Lying along z beside the wall (face at x 1.5): 0.4 thick sideways, 3 long.
+        Assert.Equal((0.8f, 1.6f), cc.VerticalSpan(), new SpanEq());
+        cc.Move(new Vector3(1.5f, 0, 0));
+        Assert.Equal(1.1f, cc.Transform.Position.X, 2);
+        // Turned to face the wall, its front end (1.5 ahead) is 1.1 m into it until it next moves.
+        cc.Transform.Rotation = MathX.Euler(0, 90, 0);
+        Assert.Equal(CollisionFlags.Sides, cc.Move(Vector3.Zero));
+        Assert.Equal(0f, cc.Transform.Position.X, 2);
+        Assert.Equal(1.2f, cc.Transform.Position.Y, 3);
+        // Clear of everything, a move of nothing changes nothing.
+        Assert.Equal(CollisionFlags.None, cc.Move(Vector3.Zero));
+        Assert.Equal(0f, cc.Transform.Position.X, 2);
+    }
+
+    private sealed class SpanEq : IEqualityComparer<(float, float)>
+    {
+        public bool Equals((float, float) a, (float, float) b) => MathF.Abs(a.Item1 - b.Item1) < 1e-3f && MathF.Abs(a.Item2 - b.Item2) < 1e-3f;
+        public int GetHashCode((float, float) v) => 0;
+    }
+
+    [Fact]
     public void FastMoveDoesNotTunnelThroughAThinWall()
     {
         var (world, cc, _) = Room(detect: true);

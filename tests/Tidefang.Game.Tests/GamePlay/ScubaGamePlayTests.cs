@@ -106,4 +106,55 @@ public class ScubaGamePlayTests
         var local = diver.InverseTransformPoint(follow.Position);
         Assert.True(local.Z > -1.8f, $"camera at {local} from the diver, the wall at -2");
     }
+
+    /// <summary>Distance from a point to a box collider (outside it; 0 inside).</summary>
+    private static float ToBox(Vector3 p, Engine.Physics.BoxCollider box)
+    {
+        var local = Vector3.Transform(p - box.Transform.TransformPoint(box.Center), Quaternion.Inverse(box.Transform.Rotation));
+        return Vector3.Max(Vector3.Abs(local) - box.Size / 2f, Vector3.Zero).Length();
+    }
+
+    [Theory]
+    // Swimming head first into the pillar.
+    [InlineData("swims into it", -3.3f, 0f, 0f)]
+    // Alongside it, then turning to face it where he floats.
+    [InlineData("turns into it", 0f, -0.1f, 90f)]
+    public void InFirstPersonNeitherTheMaskNorTheDiverReachesIntoAnArchPillar(string how, float back, float beside, float turn)
+    {
+        var rig = Playing(3);
+        var w = rig.World;
+        var diver = w.Find("Diver")!.Transform;
+        var pillar = w.FindIncludingInactive("Route3")!.GetComponentsInChildren<Engine.Physics.BoxCollider>()
+            .Where(b => b.GameObject.Name == "Rock" && b.Size.Y > 10f)
+            .OrderBy(b => Vector3.Distance(b.Transform.Position, ScubaRouteTable.For(3)!.Start))
+            .First();
+        var half = pillar.Size / 2f;
+        // On the pillar's -x side, at mid height, facing +z (along its face) or +x (at it).
+        var face = pillar.Transform.Position + new Vector3(-half.X, 0f, 0f);
+        diver.Position = face + (back != 0f ? new Vector3(back, 0, 0) : new Vector3(beside - ScubaGamePlay.DiverRadius, 0, 0));
+        diver.Rotation = Engine.MathX.Euler(0, back != 0f ? 90f : 0f, 0);
+        rig.Tick(2);
+        rig.Driver.Key(Key.V, 1);
+        var mask = w.FindObjectOfType<CameraManager>()!.activeCamera!;
+        Assert.Equal("MaskCamera", mask.Name);
+        if (turn != 0f)
+        {
+            w.Input.SetGamepadAxis(GamepadAxis.RightX, 1f);
+            rig.Tick((int)(turn / 150f * 60f));
+            w.Input.SetGamepadAxis(GamepadAxis.RightX, 0f);
+            Assert.Equal(90f, Engine.MathX.ToEuler(diver.Rotation).Y, 0);
+        }
+        void Clear(string when)
+        {
+            // The view is its near plane and a little more clear of the rock, and so is the whole body.
+            Assert.True(ToBox(mask.Transform.Position, pillar) > 0.15f, $"{how}, {when}: the mask {ToBox(mask.Transform.Position, pillar):0.00} m from the pillar");
+            var head = diver.TransformPoint(new Vector3(0, 0.2f, 0.9f));
+            Assert.True(ToBox(head, pillar) > 0.05f, $"{how}, {when}: the head {ToBox(head, pillar):0.00} m from the pillar");
+            var fins = diver.TransformPoint(new Vector3(0, -0.1f, -1.45f));
+            Assert.True(ToBox(fins, pillar) > 0.05f, $"{how}, {when}: the fins {ToBox(fins, pillar):0.00} m from the pillar");
+        }
+        Clear("at rest");
+        rig.Driver.Key(Key.W, 120);
+        Clear("pushing on");
+    }
 }

@@ -37,6 +37,43 @@ public class RouteTableTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void The_rock_seen_is_the_rock_that_stops_the_diver()
+    {
+        var (w, built) = Sea();
+        var worst = 0f;
+        foreach (var route in built.Routes)
+        {
+            foreach (var box in route.GetComponentsInChildren<BoxCollider>(includeInactive: true))
+            {
+                if (box.GameObject.Name != "Rock") continue;
+                var t = box.Transform;
+                var half = box.Size / 2f;
+                var inv = Quaternion.Inverse(t.Rotation);
+                var min = new Vector3(float.MaxValue);
+                var max = new Vector3(float.MinValue);
+                foreach (var r in box.GameObject.GetComponentsInChildren<Engine.Render.MeshRenderer>(includeInactive: true))
+                {
+                    foreach (var v in r.Mesh!.Vertices)
+                    {
+                        var local = Vector3.Transform(r.Transform.TransformPoint(v) - t.Position, inv);
+                        var outside = Vector3.Max(Vector3.Abs(local) - half, Vector3.Zero).Length();
+                        worst = MathF.Max(worst, outside);
+                        min = Vector3.Min(min, local);
+                        max = Vector3.Max(max, local);
+                    }
+                }
+                // Nowhere much outside the box (a camera kept off the box is kept off the rock)...
+                Assert.True(worst <= Game.Art.RockModel.BlockBulge + 1e-3f, $"{route.Name} rock at {t.Position}: {worst:0.00} m outside its solid box");
+                // ...and reaching the box on every side, so no solid stands unseen beyond it.
+                var shortOf = Vector3.Min(max, -min) - half;
+                var dent = -Game.Art.RockModel.BlockDent;
+                Assert.True(shortOf.X > dent && shortOf.Y > dent && shortOf.Z > dent, $"{route.Name} rock at {t.Position}: seen from {min} to {max}, solid to {half}");
+            }
+        }
+        output.WriteLine($"rock stands at most {worst:0.000} m outside its solid");
+    }
+
+    [Fact]
     public void EveryRingsRimIsOutOfTheRockAndTheCaveExitGetsASmallerRing()
     {
         var (w, built) = Sea();

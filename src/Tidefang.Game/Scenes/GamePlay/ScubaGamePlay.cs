@@ -24,8 +24,11 @@ namespace Tidefang.Game.Scenes.GamePlay;
 /// </summary>
 public static class ScubaGamePlay
 {
-    public const float DiverRadius = 0.45f;
-    public const float DiverHeight = 1.2f;
+    /// <summary>What rock stops: a capsule lying along his heading from behind the fins to past the mask, so that
+    /// neither his body nor the first-person view at the mask reaches into a pillar he swims or turns against.</summary>
+    public const float DiverRadius = 0.42f;
+    public const float DiverLength = 2.6f;
+    public static readonly Vector3 DiverCenter = new(0f, 0.02f, -0.25f);
 
     /// <summary>The lying body a shark bites: from the fins (1.45 m behind the hips) to the shoulders.</summary>
     public const float BodyRadius = 0.3f;
@@ -51,7 +54,7 @@ public static class ScubaGamePlay
         var follow = BuildFollowCamera(w, player, diver);
         var mask = BuildMaskCamera(w, diver);
         WireLook(w, frame.Sea, follow);
-        WireLook(w, frame.Sea, mask);
+        WireLook(w, frame.Sea, mask, onDiver: true);
         model.View.FirstPersonCamera = mask;
         model.Lamp.On = route.Dark || route.Checkpoints.Min(c => c.Y) < -12f;
 
@@ -113,11 +116,12 @@ public static class ScubaGamePlay
         diver.Transform.Position = route.Start with { Y = MathF.Min(route.Start.Y, SwimCeiling) };
         diver.Transform.Rotation = MathX.Euler(0, route.StartYaw, 0);
         var body = diver.AddComponent<CharacterController>();
+        body.Direction = 2;
         body.Radius = DiverRadius;
-        body.Height = DiverHeight;
-        // He swims lying along his heading, 2.3 m from fins to head, far beyond the upright capsule at his hips:
-        // this is what a shark touches to bite, legs and fins included. It ends short of the mask camera's
-        // water probe, and the controller's own capsule never slides against it.
+        body.Height = DiverLength;
+        body.Center = DiverCenter;
+        // What a shark touches to bite, legs and fins included: the body lying along his heading, 2.3 m from fins
+        // to head. The controller's own capsule never slides against it.
         var reach = diver.AddComponent<CapsuleCollider>();
         reach.Direction = 2;
         reach.Radius = BodyRadius;
@@ -165,15 +169,17 @@ public static class ScubaGamePlay
         return cam;
     }
 
-    /// <summary>The underwater look on a camera: a small trigger (on a kinematic body, so zones see it from the
-    /// first step) to meet the water zone, and the sea's surface pieces, backdrop, tint, bubbles and skies.</summary>
-    private static void WireLook(GameWorld w, UnderwaterWorld sea, Camera cam)
+    /// <summary>The underwater look on a camera: a small trigger to meet the water zone, and the sea's surface
+    /// pieces, backdrop, tint, bubbles and skies. A camera of its own gets a kinematic body, so zones see it from
+    /// the first step; the mask camera rides the diver's body instead, so that it never meets the diver's own
+    /// capsule, which reaches past it.</summary>
+    private static void WireLook(GameWorld w, UnderwaterWorld sea, Camera cam, bool onDiver = false)
     {
         var go = cam.GameObject;
         var probe = go.AddComponent<SphereCollider>();
         probe.IsTrigger = true;
         probe.Radius = 0.1f;
-        go.AddComponent<Rigidbody>().IsKinematic = true;
+        if (!onDiver) go.AddComponent<Rigidbody>().IsKinematic = true;
         var look = go.AddComponent<CameraUnderwater>();
         look.aboveWaterMesh = sea.AboveWater;
         look.belowWaterMesh = sea.BelowWater;
