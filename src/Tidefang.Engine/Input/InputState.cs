@@ -63,6 +63,10 @@ public sealed class InputState
 
     public bool GamepadConnected { get; set; }
 
+    /// <summary>The device the player used last (a key or click, a finger, the pad), as the host noted it.
+    /// On-screen touch controls show only while it is <see cref="InputDevice.Touch"/>; a desktop starts on the keyboard.</summary>
+    public InputDevice LastDevice { get; private set; } = InputDevice.Keyboard;
+
     /// <summary>Set by scripts: the mouse should be captured for look. Cleared by a scene load.</summary>
     public bool PointerCaptureWanted { get; set; }
 
@@ -78,6 +82,9 @@ public sealed class InputState
     // ---- host side ----
 
     public void SetKey(Key key, bool down) => _keys.Set((int)key, down);
+
+    /// <summary>The host saw the player use this device (a press, a touch, a real move of the mouse or a stick).</summary>
+    public void NoteDevice(InputDevice device) => LastDevice = device;
     public void SetPointer(Vector2 position, bool held)
     {
         PointerPosition = position;

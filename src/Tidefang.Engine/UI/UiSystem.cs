@@ -13,6 +13,8 @@ public sealed partial class UiSystem
 
     private readonly GameWorld _world;
     private readonly List<UiDrawItem> _items = new();
+    // Buttons of touch-only controls laid out while hidden: not drawn or hit, still held and clicked by their keys.
+    private readonly List<UiDrawItem> _keyOnly = new();
     private readonly List<Canvas> _canvases = new();
     private readonly Dictionary<int, Component> _captured = new();
     private readonly HashSet<HoldButton> _pointerHeld = new();
@@ -46,12 +48,13 @@ public sealed partial class UiSystem
         _laidOutFor = size;
         _laidOutGeneration = _world.SceneGeneration;
         _items.Clear();
+        _keyOnly.Clear();
         CollectCanvases();
         if (_canvases.Count > 1) SortCanvases();
         _scale = Canvas.ScaleFor(size.X, size.Y);
         var refRect = new Rect(0, 0, size.X / _scale, size.Y / _scale);
         for (var i = 0; i < _canvases.Count; i++)
-            Walk(_canvases[i].GameObject, refRect, i);
+            Walk(_canvases[i].GameObject, refRect, i, false);
     }
 
     private void SortCanvases()
@@ -73,7 +76,7 @@ public sealed partial class UiSystem
     /// <summary>Forces the next read of <see cref="DrawList"/> to lay out again (after a change within the same tick).</summary>
     public void Invalidate() => _laidOutFrame = -1;
 
-    private void Walk(GameObject go, Rect parentRef, int canvasOrder)
+    private void Walk(GameObject go, Rect parentRef, int canvasOrder, bool hidden)
     {
         if (!go.ActiveInHierarchy) return;
         var rt = go.GetComponent<RectTransform>();
@@ -81,14 +84,21 @@ public sealed partial class UiSystem
         var screen = rect.Scaled(_scale);
         var comps = go.Components;
         for (var i = 0; i < comps.Count; i++)
+            if (comps[i] is TouchOnly && _world.Input.LastDevice != InputDevice.Touch) hidden = true;
+        for (var i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
+            if (hidden)
+            {
+                if (c is Button { Enabled: true } or HoldButton { Enabled: true }) _keyOnly.Add(new UiDrawItem(c, screen, _scale, canvasOrder));
+                continue;
+            }
             if (c is Graphic { Enabled: true } or Button { Enabled: true } or HoldButton { Enabled: true } or IPointerTarget)
                 _items.Add(new UiDrawItem(c, screen, _scale, canvasOrder));
         }
         var children = go.Transform.Children;
         for (var i = 0; i < children.Count; i++)
-            Walk(children[i].GameObject, rect, canvasOrder);
+            Walk(children[i].GameObject, rect, canvasOrder, hidden);
     }
 
     /// <summary>The topmost element at a window point that takes pointer hits, or null.</summary>
@@ -187,6 +197,8 @@ public sealed partial class UiSystem
             if (it.Element is Button b) b.Hovered = b == hovered;
             if (it.Element is HoldButton h) _holds.Add(h);
         }
+        foreach (var it in _keyOnly)
+            if (it.Element is HoldButton h) _holds.Add(h);
 
         // Hold buttons follow their keys too; a hold button that is no longer shown lets go.
         foreach (var h in _allHolds)
@@ -212,6 +224,12 @@ public sealed partial class UiSystem
         {
             if (_items[i].Element is not Button { Interactable: true } b) continue;
             if ((b.Shortcut is { } key && KeyClicks(input, b, key, i)) || ExtraKeyClicks(input, b, i)) b.Click();
+        }
+        // Hidden touch controls answer their keys unless a shown button takes the key.
+        for (var i = _keyOnly.Count - 1; i >= 0; i--)
+        {
+            if (_keyOnly[i].Element is not Button { Interactable: true } b) continue;
+            if ((b.Shortcut is { } key && KeyClicks(input, b, key, -1)) || ExtraKeyClicks(input, b, -1)) b.Click();
         }
     }
 

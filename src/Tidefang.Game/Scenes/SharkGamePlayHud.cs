@@ -15,10 +15,10 @@ namespace Tidefang.Game.Scenes;
 internal sealed class SharkGamePlayHud
 {
     public const string TutorialText =
-        "Steer: drag the joystick (bottom left), or W A S D / arrow keys, or the left stick.\n" +
-        "Rise: hold \u25B2 (E or Space, right shoulder).   Dive: hold \u25BC (Q or Shift, left shoulder).\n" +
-        "Bite: the BITE button (F or J, X / right trigger). Touch prey to eat it, ram boats.\n" +
-        "Pause: the pause button (Esc or P, Start).\n\n" +
+        "Steer: W A S D or the arrow keys (the left stick; on a touch screen the joystick).\n" +
+        "Rise: hold E or Space (right shoulder).   Dive: hold Q or Shift (left shoulder).\n" +
+        "Bite: F or J (X or right trigger; BITE on a touch screen). Touch prey to eat it, ram boats.\n" +
+        "Pause: Esc or P (Start).\n\n" +
         "Orange markers can be eaten. Red ones hurt: barracudas and jellyfish sting,\n" +
         "red-marked sharks fight back - stay on them and bite again and again.\n" +
         "The map (top left) turns with you: orange prey, white boats, red danger.";
@@ -98,19 +98,23 @@ internal sealed class SharkGamePlayHud
 
         // In-play controls.
         h.GeneralCanves = Ui.Canvas(w, "GeneralCanves", 11);
-        Ui.HoldButton(h.GeneralCanves, "RiseButton", "\u25B2", Ui.BottomRight, new Vector2(-250, -200), 96, player, "MoveUp", [Key.E, Key.Space], "Rise");
-        Ui.HoldButton(h.GeneralCanves, "DiveButton", "\u25BC", Ui.BottomRight, new Vector2(-250, -80), 96, player, "MoveDown", [Key.Q, Key.LeftShift], "Dive");
+        Ui.HoldButton(h.GeneralCanves, "RiseButton", "\u25B2", Ui.BottomRight, new Vector2(-250, -200), 96, player, "MoveUp", [Key.E, Key.Space], "Rise")
+            .AddComponent<TouchOnly>();
+        Ui.HoldButton(h.GeneralCanves, "DiveButton", "\u25BC", Ui.BottomRight, new Vector2(-250, -80), 96, player, "MoveDown", [Key.Q, Key.LeftShift], "Dive")
+            .AddComponent<TouchOnly>();
         h.SharkAttackBtn = Ui.Button(h.GeneralCanves, "SharkAttackBtn", "BITE", Ui.BottomRight, new Vector2(-50, -90), new Vector2(150, 150), controller,
             "DecreaseSharkHealthBool", HandlerArg.Of(true), ButtonStyle.Danger, textSize: 34);
         var attackImg = h.SharkAttackBtn.GetComponent<Image>()!;
         attackImg.Shape = ImageShape.Circle;
         Ui.KeyHint(h.SharkAttackBtn, Key.F);
+        h.SharkAttackBtn.AddComponent<TouchOnly>();
         h.SharkAttackBtn.SetActive(false);
         h.GeneralCanves.SetActive(false);
 
         // The joystick: first child of its holder is the stick, whose first child is the knob.
         h.JoyStickCam = Ui.Canvas(w, "JoyStickCam", 12);
         h.Joystick = TouchJoystick.Create(h.JoyStickCam, "MoveJoystick", Ui.BottomLeft, new Vector2(70, -70), 230).GameObject;
+        h.Joystick.AddComponent<TouchOnly>();
         h.JoyStickCam.SetActive(false);
 
         // Dialogues.
@@ -143,7 +147,7 @@ internal sealed class SharkGamePlayHud
         tut.SetActive(false);
 
         var help = Ui.Panel(dialogs, "SharkHelp", Ui.Top, new Vector2(0, 150), new Vector2(640, 120), Color.Hex(0x3a0d0d, 0.9f), 18);
-        Ui.Label(help, "Text", "SHARK FIGHT! Keep touching it and BITE (F) again and again.\nIt bites back every second - watch your health.", 22,
+        Ui.Label(help, "Text", "SHARK FIGHT! Keep touching it and bite (F) again and again.\nIt bites back every second - watch your health.", 22,
             Ui.Center, new Vector2(0, -8), new Vector2(600, 90));
         var autoHide = help.AddComponent<AutoHide>();
         Ui.Button(help, "Close", "X", Ui.TopRight, new Vector2(-8, 8), new Vector2(40, 40), autoHide, "Hide", style: ButtonStyle.Ghost, textSize: 20);

@@ -33,6 +33,7 @@ internal sealed class DeviceInput
     private MouseButtonHook? _mouse;
     private bool _captured;
     private bool _skipMotion;
+    private bool _padInUse;
 
     public DeviceInput()
     {
@@ -78,17 +79,25 @@ internal sealed class DeviceInput
         }
 
         for (var i = 0; i < Keys.Length; i++)
+        {
             PollReplay.Key(input, Keys[i], _presses[i], RayKeys[i] != KeyboardKey.Null && Raylib.IsKeyDown(RayKeys[i]));
+            if (_presses[i] > 0) input.NoteDevice(InputDevice.Keyboard);
+        }
 
         input.MovePointer(Raylib.GetMousePosition());
         if (mouseEvents is not null)
         {
             // GLFW numbers the buttons left, right, middle, as the engine does.
             foreach (var (button, down) in mouseEvents)
-                if (button <= (int)EngineMouse.Middle) input.SetMouseButton((EngineMouse)button, down);
+            {
+                if (button > (int)EngineMouse.Middle) continue;
+                input.SetMouseButton((EngineMouse)button, down);
+                if (down) input.NoteDevice(InputDevice.Mouse);
+            }
             mouseEvents.Clear();
         }
         var mouseDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Right)) input.NoteDevice(InputDevice.Mouse);
         input.SetPointerHeld(mouseDown);
         input.SetMouseButton(EngineMouse.Right, Raylib.IsMouseButtonDown(MouseButton.Right));
         input.SetMouseButton(EngineMouse.Middle, Raylib.IsMouseButtonDown(MouseButton.Middle));
@@ -96,7 +105,12 @@ internal sealed class DeviceInput
         if (wheel != 0) input.AddScroll(wheel);
         var motion = Raylib.GetMouseDelta();
         // The poll after the cursor was locked or freed carries the jump to or from the centre.
-        if (!_skipMotion && motion != Vector2.Zero) input.AddPointerDelta(motion);
+        if (!_skipMotion && motion != Vector2.Zero)
+        {
+            input.AddPointerDelta(motion);
+            // A nudge of the desk is not a choice of device; a sweep of the mouse is.
+            if (motion.LengthSquared() > MouseSweep * MouseSweep) input.NoteDevice(InputDevice.Mouse);
+        }
         _skipMotion = false;
 
         ReadTouches(input, mouseDown);
@@ -126,19 +140,34 @@ internal sealed class DeviceInput
         input.SetPointerCaptured(_captured);
     }
 
-    private static void ReadGamepad(InputState input)
+    /// <summary>Pixels the mouse must move within one poll to count as the device in use.</summary>
+    private const float MouseSweep = 4f;
+
+    /// <summary>How far a stick or trigger must go to count as the pad in use (past resting drift).</summary>
+    private const float PadUse = 0.5f;
+
+    private void ReadGamepad(InputState input)
     {
         var pad = Raylib.IsGamepadAvailable(0);
         input.GamepadConnected = pad;
+        var used = false;
         foreach (var b in Buttons)
-            input.SetGamepadButton(b, pad && Raylib.IsGamepadButtonDown(0, KeyMap.ToRaylib(b)));
+        {
+            var down = pad && Raylib.IsGamepadButtonDown(0, KeyMap.ToRaylib(b));
+            used |= down;
+            input.SetGamepadButton(b, down);
+        }
         foreach (var a in Axes)
         {
             var v = pad ? Raylib.GetGamepadAxisMovement(0, (RayAxis)(int)a) : 0f;
             // Raylib's triggers rest at -1; the engine's run 0 (released) to 1.
             if (a is EngineAxis.LeftTrigger or EngineAxis.RightTrigger) v = pad ? (v + 1f) / 2f : 0f;
+            used |= MathF.Abs(v) > PadUse;
             input.SetGamepadAxis(a, v);
         }
+        // Noted as it starts: a stick held over a finger's touch must not take the screen's controls away again.
+        if (used && !_padInUse) input.NoteDevice(InputDevice.Gamepad);
+        _padInUse = used;
     }
 
     private void ReadTouches(InputState input, bool mouseDown)
@@ -153,6 +182,7 @@ internal sealed class DeviceInput
             {
                 var id = Raylib.GetTouchPointId(i);
                 input.SetTouch(id, Raylib.GetTouchPosition(i));
+                input.NoteDevice(InputDevice.Touch);
                 _seen.Add(id);
             }
         }

@@ -20,6 +20,9 @@ public class HuntTouchTests
             p.SetString(PrefKeys.SelectedCars, gun);
         });
         rig.StartPlaying();
+        // A finger was the last thing used: the stick and buttons are on screen.
+        rig.World.Input.NoteDevice(InputDevice.Touch);
+        rig.Tick();
         return rig;
     }
 

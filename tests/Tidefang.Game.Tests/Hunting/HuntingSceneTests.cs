@@ -64,6 +64,8 @@ public class HuntingSceneTests
         Assert.Equal(Tags.Flesh, shark.Tag);
         rig.Seconds(1);
         AimAt(rig, shark.Transform.Position);
+        // FIRE is drawn for fingers only.
+        rig.World.Input.NoteDevice(Tidefang.Engine.Input.InputDevice.Touch);
         rig.Driver.Press("InputControl.Fire_Btn");
         Assert.True(shark.Dead);
         Assert.Equal("1", Text(rig, "Count"));

@@ -47,6 +47,21 @@ public class PauseAndLeaveTests
         Assert.Equal("1 : 48", rig.ClockText);
     }
 
+    [Theory]
+    [InlineData("scuba")]
+    [InlineData("sharkHunting")]
+    public void P_pauses_and_resumes_as_Escape_does(string mode)
+    {
+        var rig = Playing(mode);
+        rig.Key(Key.P);
+        Assert.True(rig.Active("PauseDialogue"));
+        Assert.Equal(0f, rig.World.Time.TimeScale);
+        rig.Tick(5);
+        rig.Key(Key.P);
+        Assert.False(rig.Active("PauseDialogue"));
+        Assert.Equal(1f, rig.World.Time.TimeScale);
+    }
+
     [Fact]
     public void EscapeHeldAcrossFramesPausesOnce()
     {

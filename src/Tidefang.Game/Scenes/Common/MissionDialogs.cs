@@ -46,7 +46,7 @@ public static class MissionDialogs
         Ui.Button(panel, "HomeButton", "Home", Ui.Bottom, new Vector2(110, -52), new Vector2(200, 60), controller, "HomeBtn",
             style: ButtonStyle.Secondary);
         Ui.Button(panel, "CloseButton", "X", Ui.TopRight, new Vector2(-30, 36), new Vector2(56, 56), controller, "ResumeBtn",
-            style: ButtonStyle.Ghost, shortcut: Key.Escape);
+            style: ButtonStyle.Ghost, shortcut: Key.Escape).GetComponent<Button>()!.ExtraShortcuts = [Key.P];
         root.SetActive(false);
         return root;
     }

@@ -49,7 +49,7 @@ public sealed class MissionHud
 
         var size = new Vector2(138, 56);
         Ui.Button(canvas, "PauseButton", "Pause", Ui.TopRight, new Vector2(-18, 22), size, controller, "PauseBtn",
-            style: ButtonStyle.Primary, shortcut: Key.Escape, textSize: 24);
+            style: ButtonStyle.Primary, shortcut: Key.Escape, textSize: 24).GetComponent<Button>()!.ExtraShortcuts = [Key.P];
         Ui.Button(canvas, "RestartButton", "Restart", Ui.TopRight, new Vector2(-168, 22), size, controller, "RestartBtn",
             style: ButtonStyle.Secondary, textSize: 24);
         Ui.Button(canvas, "HomeButton", "Home", Ui.TopRight, new Vector2(-318, 22), size, controller, "HomeBtn",

@@ -11,14 +11,14 @@ public static class GamePlayTutorials
         + "mark on the map. Reach the last ring before the clock runs out.\n\nSharks patrol the water. Keep "
         + "clear of them: every bite costs health, and a diver with no health left loses the mission.",
         [
-            new(["W", "A", "S", "D"], "Swim (or the arrow keys, or drag the stick)"),
-            new(["E", "Space"], "Rise towards the surface (RISE button)"),
-            new(["Q", "Shift"], "Dive towards the seabed (DIVE button)"),
+            new(["W", "A", "S", "D"], "Swim (or the arrow keys, or the left stick)"),
+            new(["E", "Space"], "Rise towards the surface"),
+            new(["Q", "Shift"], "Dive towards the seabed"),
             new(["V"], "Switch between the two cameras"),
-            new(["Esc"], "Pause: resume, restart or go home"),
+            new(["Esc", "P"], "Pause: resume, restart or go home"),
             new(["Enter"], "Accept the dialogue on screen"),
         ],
-        "Tip: the clock stops while the game is paused.");
+        "Tip: the clock stops while the game is paused. On a touch screen the stick and buttons show at the edges.");
 
     public static readonly TutorialContent Hunting = new(
         "SHARK HUNTING: HOW TO PLAY",
@@ -32,7 +32,7 @@ public static class GamePlayTutorials
             new(["Right click"], "Zoom (the sniper's scope)"),
             new(["Q", "Wheel"], "Switch to your second gun"),
             new(["R"], "Reload (empty reloads itself)"),
-            new(["Esc"], "Pause: resume, restart or home"),
+            new(["Esc", "P"], "Pause: resume, restart or home"),
         ],
-        "Tip: shoot the nearest first. Bigger guns hit harder.");
+        "Tip: shoot the nearest first. On a touch screen: the stick, FIRE, ZOOM and GUN.");
 }

@@ -360,12 +360,14 @@ public static class HuntingGamePlay
         // The knob follows the pad's left stick ("H1"/"V1" are bound to it alone), so a pad walks the
         // hunter through the same stick a finger does; keys walk him through their own buttons.
         stick.ReadKeys = true;
+        // Drawn only for fingers: keys, mouse and pad have their own controls, and the screen's edges stay clear.
+        stick.GameObject.AddComponent<TouchOnly>();
         Ui.HoldButton(general, "FireButton", "FIRE", Ui.BottomRight, new Vector2(-120, -190), 130, input, nameof(InputControl.Fire_Btn),
-            style: ButtonStyle.Danger);
+            style: ButtonStyle.Danger).AddComponent<TouchOnly>();
         Ui.HoldButton(general, "ZoomButton", "ZOOM", Ui.BottomRight, new Vector2(-250, -120), 90, input, nameof(InputControl.Zoom_Btn),
-            inputButton: "Zoom");
+            inputButton: "Zoom").AddComponent<TouchOnly>();
         Ui.HoldButton(general, "WeaponButton", "GUN", Ui.BottomRight, new Vector2(-250, -250), 90, input, nameof(InputControl.NextWeapon),
-            keys: [Key.Q, Key.Alpha2]);
+            keys: [Key.Q, Key.Alpha2]).AddComponent<TouchOnly>();
         return general;
     }
 

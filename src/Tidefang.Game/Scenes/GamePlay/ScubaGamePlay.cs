@@ -228,9 +228,11 @@ public static class ScubaGamePlay
     private static void BuildControls(GamePlayFrame frame, SwimController swim)
     {
         var controls = frame.GeneralCanvas;
-        TouchJoystick.Create(controls, "MoveJoystick", Ui.BottomLeft, new Vector2(70, -70), 230);
-        Ui.HoldButton(controls, "RiseButton", "\u25B2", Ui.BottomRight, new Vector2(-60, -200), 96, swim, nameof(SwimController.Rise), [Key.E, Key.Space]);
-        Ui.HoldButton(controls, "DiveButton", "\u25BC", Ui.BottomRight, new Vector2(-60, -80), 96, swim, nameof(SwimController.Dive), [Key.Q, Key.LeftShift]);
+        TouchJoystick.Create(controls, "MoveJoystick", Ui.BottomLeft, new Vector2(70, -70), 230).GameObject.AddComponent<TouchOnly>();
+        Ui.HoldButton(controls, "RiseButton", "\u25B2", Ui.BottomRight, new Vector2(-60, -200), 96, swim, nameof(SwimController.Rise), [Key.E, Key.Space])
+            .AddComponent<TouchOnly>();
+        Ui.HoldButton(controls, "DiveButton", "\u25BC", Ui.BottomRight, new Vector2(-60, -80), 96, swim, nameof(SwimController.Dive), [Key.Q, Key.LeftShift])
+            .AddComponent<TouchOnly>();
     }
 
     private static AudioSource Loop(GameObject on, AudioClip clip)
