@@ -39,6 +39,17 @@ public sealed class Weapon
     /// <summary>Half-angle in degrees of the cone the rays scatter in.</summary>
     public float Spread;
 
+    /// <summary>
+    /// Pellets thrown in a pattern rather than at random: with this many above 0, the first pellet flies at the
+    /// centre, this many on an inner ring at <see cref="InnerRing"/> of the spread and the rest on its rim, the
+    /// rings evenly shared and turned at random with each shell. A pattern reaches as far every time, so what a
+    /// shell does at a range can be told; a random cone leaves it to luck.
+    /// </summary>
+    public int InnerPellets;
+
+    /// <summary>The inner ring's angle as a share of <see cref="Spread"/>.</summary>
+    public float InnerRing = 0.3f;
+
     /// <summary>Degrees the view kicks up per shot; the kick climbs with fast fire up to <see cref="MaxRecoil"/>.</summary>
     public float Recoil;
 

@@ -200,9 +200,10 @@ public sealed class WeaponSet : Behaviour
         _hitObjects.Clear();
         _hitCounts.Clear();
         var pellets = Math.Max(1, w.Pellets);
+        var turn = Random.Value * MathF.Tau;
         for (var p = 0; p < pellets; p++)
         {
-            var dir = Scatter(forward, spread);
+            var dir = w.InnerPellets > 0 ? Patterned(forward, spread, w, p, pellets, turn) : Scatter(forward, spread);
             var solid = FirstSolid(origin, dir, w.Range);
             _shotEnds.Add(solid?.Point ?? origin + dir * w.Range);
             if (solid is not { } hit) continue;
@@ -268,6 +269,27 @@ public sealed class WeaponSet : Behaviour
         if (max > 0 && _hitCounts[i] >= max) return false;
         _hitCounts[i]++;
         return true;
+    }
+
+    /// <summary>Share of a ring's angle each pellet strays by, so a pattern is not stamped out the same every shell.</summary>
+    public const float PatternJitter = 0.05f;
+
+    /// <summary>Pellet <paramref name="index"/> of a patterned shell: the centre, the inner ring, then the rim.</summary>
+    private Vector3 Patterned(Vector3 forward, float degrees, Weapon w, int index, int pellets, float turn)
+    {
+        if (index == 0 || degrees <= 0f) return forward;
+        var inner = Math.Min(w.InnerPellets, pellets - 1);
+        var onInner = index <= inner;
+        var count = onInner ? inner : pellets - 1 - inner;
+        var slot = onInner ? index - 1 : index - 1 - inner;
+        var ring = degrees * (onInner ? w.InnerRing : 1f) * (1f + PatternJitter * (2f * Random.Value - 1f));
+        // The rim is set half a step round from the inner ring, so the two fill each other's gaps.
+        var a = turn + (slot + (onInner ? 0f : 0.5f)) * MathF.Tau / Math.Max(1, count);
+        var side = MathF.Abs(forward.Y) > 0.99f ? Vector3.UnitX : Vector3.UnitY;
+        var right = Vector3.Normalize(Vector3.Cross(side, forward));
+        var up = Vector3.Cross(forward, right);
+        var r = MathF.Tan(ring * MathX.Deg2Rad);
+        return Vector3.Normalize(forward + right * (r * MathF.Cos(a)) + up * (r * MathF.Sin(a)));
     }
 
     /// <summary>A direction within <paramref name="degrees"/> of <paramref name="forward"/>, evenly over the cone's disc.</summary>

@@ -17,7 +17,7 @@ public static class HuntingGuns
     public static readonly GunRow[] Rows =
     [
         new("M1911", FireMode.Semi, 7f, 12, 1f, 0.6f, 1, 2.2f, 14f, 50f, 0.8f, false, 90f),
-        new("Shotgun", FireMode.Pump, 1.2f, 6, 2.1f, 4.5f, 8, 5.5f, 12f, 55f, 0.85f, false, 45f),
+        new("Shotgun", FireMode.Pump, 1.2f, 6, 2.1f, 3.5f, 8, 5.5f, 12f, 55f, 0.85f, false, 45f),
         new("MP5", FireMode.Auto, 13f, 30, 2f, 1.6f, 1, 0.7f, 10f, 48f, 0.75f, false, 80f),
         new("AK47", FireMode.Auto, 10f, 30, 2.4f, 1.9f, 1, 1.1f, 9f, 45f, 0.7f, false, 110f),
         new("M4", FireMode.Auto, 12f, 30, 2.2f, 1.1f, 1, 0.8f, 11f, 40f, 0.65f, false, 120f),
@@ -33,8 +33,8 @@ public static class HuntingGuns
     }
 
     /// <summary>The kit's weapon for a row: its own rounds, and the damage its hits take when it is the stored
-    /// gun. Every pellet of a shell that lands is a hit, so the shotgun kills with one shell up close and
-    /// needs more at range.</summary>
+    /// gun. Every pellet of a shell that lands is a hit, so the shotgun kills with one shell within 15 m and
+    /// needs up to three beyond.</summary>
     public static Weapon Make(GunRow r) => new(r.Name, Object_Movement_Basic.DamageOf(r.Name) ?? 0f, 1f / r.ShotsPerSecond, r.Magazine, r.ReloadTime, r.Range)
     {
         Mode = r.Mode,
@@ -45,7 +45,15 @@ public static class HuntingGuns
         ZoomFov = r.ZoomFov,
         ZoomSensitivity = r.ZoomSensitivity,
         Scope = r.Scope,
+        // The shotgun throws a pattern: its card's ranges hold shell after shell.
+        InnerPellets = r.Pellets > 1 ? ShotgunInnerPellets : 0,
+        InnerRing = ShotgunInnerRing / r.Spread,
     };
+
+    /// <summary>Pellets of a shell on the inner ring, and that ring's angle in degrees: three pellets and the
+    /// centre one (four hits, past the three that kill) land on the smallest shark's nose out to 15 m.</summary>
+    public const int ShotgunInnerPellets = 3;
+    public const float ShotgunInnerRing = 1.1f;
 
     /// <summary>The hunter's weapon list for a stored gun: slots 0 and 1 are empty hands, never carried;
     /// the six guns sit at the slots the stored gun selects (2 to 7). Only the second gun is marked carried

@@ -13,7 +13,7 @@ public sealed record GunSpec(string Name, string Kind, string Line, float Damage
     public static readonly GunSpec[] All =
     [
         new(GunModels.M1911, "PISTOL", "Light and quick on the trigger. Five hits drop a shark.", 0.2f, 7f, 12),
-        new(GunModels.Shotgun, "PUMP SHOTGUN", "A wall of pellets: one shell up close, more at range.", 0.3f, 1.2f, 6),
+        new(GunModels.Shotgun, "PUMP SHOTGUN", "A wall of pellets: one shell drops a shark within 15 m, three beyond.", 0.3f, 1.2f, 6),
         new(GunModels.Sniper, "SNIPER RIFLE", "One clean shot, one shark. Slow to work the bolt.", 1f, 0.8f, 5),
         new(GunModels.MP5, "SUBMACHINE GUN", "Sprays fast at close range. Three hits per shark.", 0.3f, 13f, 30),
         new(GunModels.M4, "CARBINE", "Steady and accurate. Four hits put a shark down.", 0.25f, 12f, 30),
