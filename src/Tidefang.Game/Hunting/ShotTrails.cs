@@ -8,7 +8,8 @@ namespace Tidefang.Game.Hunting;
 
 /// <summary>
 /// What each ray of a shot leaves in the water: a bright streak from the muzzle to where it stopped that
-/// shrinks towards the far end and fades in a blink, a trail of bubbles along it that rise and pop, and
+/// shrinks towards the far end and fades in a blink, a burst of bubbles where it stopped (a miss: along its
+/// far part) that drift out from the line of sight and up, so they never cloud what is being aimed at, and
 /// where it meets rock, sand or the deck a spark and a puff of silt (flesh bleeds instead: see
 /// <see cref="ShotEffects"/>). Everything comes from pools made up front and reused oldest first, so a
 /// shot creates nothing.
@@ -152,6 +153,7 @@ public sealed class ShotTrails : Behaviour
         var ends = set.LastShotEnds;
         var eye = set.LastShotOrigin;
         var muzzle = Muzzle is { GameObject.Destroyed: false } m ? m.Position : eye;
+        var range = set.CurrentWeapon?.Range ?? float.PositiveInfinity;
         for (var i = 0; i < ends.Count; i++)
         {
             var end = ends[i];
@@ -162,7 +164,9 @@ public sealed class ShotTrails : Behaviour
             // The streak starts at the muzzle and ends where the ray did, cut short for a miss.
             var to = length > MaxStreak ? eye + dir * MaxStreak : end;
             Streak(muzzle, to);
-            Trail(muzzle, to);
+            // A ray that stopped short of the gun's reach struck something there.
+            var struck = length <= MaxStreak && length < range - 0.01f;
+            Trail(eye, dir, MathF.Min(length, MaxStreak), struck);
         }
         var hits = set.LastShotHits;
         for (var h = 0; h < hits.Count; h++)
@@ -186,19 +190,33 @@ public sealed class ShotTrails : Behaviour
         Place(ref s, 0f);
     }
 
-    private void Trail(Vector3 from, Vector3 to)
+    /// <summary>Nearest a bubble starts to the eye: the water just past the muzzle stays clear of them.</summary>
+    public const float ClearAhead = 4f;
+
+    /// <summary>
+    /// Bubbles of one ray from the eye along <paramref name="dir"/>: a burst at its end where it struck something,
+    /// else spread along its far part. Each starts a little off the line of sight, on the eye's side of the hit,
+    /// and drifts further off it (and, being air, mostly upwards), so the target under the crosshair stays in view.
+    /// </summary>
+    private void Trail(Vector3 eye, Vector3 dir, float length, bool struck)
     {
-        var along = to - from;
-        var length = MathF.Min(along.Length(), 16f);
-        if (length < 0.5f) return;
-        var dir = Vector3.Normalize(along);
+        if (length < ClearAhead + 0.5f) return;
+        var side = MathF.Abs(dir.Y) > 0.99f ? Vector3.UnitX : Vector3.UnitY;
+        var right = Vector3.Normalize(Vector3.Cross(side, dir));
+        var up = Vector3.Cross(dir, right);
+        if (up.Y < 0f) up = -up;
         for (var k = 0; k < BubblesPerTrail; k++)
         {
             ref var b = ref _bubbles[_nextBubble];
             _nextBubble = (_nextBubble + 1) % BubblePool;
-            var at = from + dir * (length * (k + Random.Range(0.3f, 1f)) / BubblesPerTrail);
-            b.From = at + new Vector3(Random.Range(-0.04f, 0.04f), Random.Range(-0.04f, 0.04f), Random.Range(-0.04f, 0.04f));
-            b.To = b.From + new Vector3(Random.Range(-0.1f, 0.1f), Random.Range(0.5f, 0.9f), Random.Range(-0.1f, 0.1f));
+            var along = struck
+                ? length - Random.Range(0.1f, 0.5f)
+                : ClearAhead + (length - ClearAhead) * (k + Random.Range(0.3f, 1f)) / BubblesPerTrail;
+            // Out from the line in the upper half mostly: air rises, and below the line a bubble would cross it.
+            var a = Random.Range(-0.15f, 1.15f) * MathF.PI;
+            var outward = right * MathF.Cos(a) + up * MathF.Sin(a);
+            b.From = eye + dir * along + outward * Random.Range(0.06f, 0.16f);
+            b.To = b.From + outward * Random.Range(0.35f, 0.7f) + Vector3.UnitY * Random.Range(0.1f, 0.3f);
             b.Age = 0f;
             b.Life = BubbleTime * Random.Range(0.7f, 1.2f);
             b.Size = Random.Range(0.03f, 0.06f);

@@ -116,3 +116,71 @@ public class ShotTrailsTests
         Assert.InRange(rig.Trails.LiveStreaks, 1, ShotTrails.Streaks);
     }
 }
+
+/// <summary>The bubbles a shot leaves keep off the line of sight, so the shark being shot stays in view.</summary>
+public class ShotBubblesTests
+{
+    private static (GameWorld World, WeaponSet Set, ShotTrails Trails) Range(float wallAt)
+    {
+        WeaponSet set = null!;
+        ShotTrails trails = null!;
+        var world = new GameWorld(scenes: new SceneRegistry().Add("T", w =>
+        {
+            var hunter = w.CreateObject("hunter");
+            var eye = w.CreateObject("eye", hunter);
+            eye.Transform.LocalPosition = new Vector3(0, 1.6f, 0);
+            set = hunter.AddComponent<WeaponSet>();
+            set.Weapons = HuntingGuns.Loadout("Sniper");
+            set.FirstWeapon = WeaponSet.SlotOf("Sniper");
+            set.Camera = eye.Transform;
+            trails = hunter.AddComponent<ShotTrails>();
+            trails.Weapons = set;
+            if (wallAt > 0f)
+            {
+                var shark = w.CreateObject("shark");
+                shark.Tag = Tags.Flesh;
+                shark.Transform.Position = new Vector3(0, 1.6f, wallAt + 0.5f);
+                shark.AddComponent<BoxCollider>().Size = new Vector3(3f, 3f, 1f);
+            }
+        }));
+        world.LoadSceneNow("T");
+        world.Tick();
+        return (world, set, trails);
+    }
+
+    /// <summary>Each live bubble: how far along the line of sight (+Z from the eye) and how far off it.</summary>
+    private static List<(float Along, float Off)> Bubbles(GameWorld w)
+    {
+        var list = new List<(float, float)>();
+        foreach (var r in w.FindObjectsOfType<Tidefang.Engine.Render.MeshRenderer>())
+        {
+            if (!r.Enabled || !r.GameObject.Name.StartsWith("TrailBubble", StringComparison.Ordinal)) continue;
+            var p = r.Transform.Position - new Vector3(0, 1.6f, 0);
+            list.Add((p.Z, new Vector2(p.X, p.Y).Length()));
+        }
+        return list;
+    }
+
+    [Theory]
+    [InlineData(12f)]  // a hit: a burst at the shark's face
+    [InlineData(0f)]   // a miss: spread along the far part of the ray
+    public void Bubbles_start_at_the_impact_or_far_out_and_drift_off_the_line_of_sight(float sharkAt)
+    {
+        var (world, set, _) = Range(sharkAt);
+        Assert.True(set.Fire());
+        world.Tick();
+        var first = Bubbles(world);
+        Assert.Equal(ShotTrails.BubblesPerTrail, first.Count);
+        foreach (var (along, off) in first)
+        {
+            Assert.True(along >= ShotTrails.ClearAhead - 0.01f, $"a bubble {along:0.00} m ahead, in front of the muzzle");
+            if (sharkAt > 0f) Assert.InRange(along, sharkAt - 0.6f, sharkAt);
+            Assert.True(off > 0.03f, "a bubble on the line of sight itself");
+        }
+        for (var i = 0; i < 30; i++) world.Tick();
+        var later = Bubbles(world);
+        Assert.Equal(first.Count, later.Count);
+        for (var i = 0; i < later.Count; i++)
+            Assert.True(later[i].Off > first[i].Off + 0.15f, $"bubble {i} went from {first[i].Off:0.00} to {later[i].Off:0.00} m off the line");
+    }
+}
