@@ -306,24 +306,14 @@ public static class HuntingGamePlay
         view.Rim = Color.Hex(0x9fe6ff, 0.8f);
     }
 
-    /// <summary>The sniper's scope: a clear round window with a fine cross, black all round it. It has a canvas of
+    /// <summary>The sniper's scope: a clear round window with a fine cross, black all round it out to every corner. It has a canvas of
     /// its own under the HUD's and the controls' (sort orders 5 and 6), so every panel and button stays readable
     /// over its black; it shows only while the HUD does.</summary>
     private static void Scope(GameWorld w, GameObject hud, WeaponSet weapons)
     {
         var scopeCanvas = Ui.Canvas(w, "ScopeCanvas", sortOrder: ScopeSortOrder);
         var scope = Ui.Fill(scopeCanvas, "Scope");
-        const float d = 600f;
-        var black = Color.Hex(0x000000, 1f);
-        Ui.Image(scope, "Left", Ui.Left, new Vector2(0, 0), new Vector2((1280 - d) / 2 + 2, 720), black).GameObject
-            .GetComponent<RectTransform>()!.Place(Ui.Left, Vector2.Zero, new Vector2((1280 - d) / 2 + 2, 2000), Ui.Left);
-        Ui.Image(scope, "Right", Ui.Right, Vector2.Zero, new Vector2((1280 - d) / 2 + 2, 720), black).GameObject
-            .GetComponent<RectTransform>()!.Place(Ui.Right, Vector2.Zero, new Vector2((1280 - d) / 2 + 2, 2000), Ui.Right);
-        var ring = Ui.Image(scope, "Ring", Ui.Center, Vector2.Zero, new Vector2(d + 60, d + 60), Color.Clear, ImageShape.Circle);
-        ring.OutlineColor = black;
-        ring.OutlineWidth = 46f;
-        Ui.Image(scope, "CrossH", Ui.Center, Vector2.Zero, new Vector2(d, 2), black.WithAlpha(0.8f));
-        Ui.Image(scope, "CrossV", Ui.Center, Vector2.Zero, new Vector2(2, d), black.WithAlpha(0.8f));
+        scope.AddComponent<ScopeMask>();
         scope.SetActive(false);
         var view = weapons.Camera!.Find("Guns")!.GameObject.GetComponent<HeldGunView>()!;
         view.Scope = scope;
