@@ -60,6 +60,21 @@ public static class GunModels
         _ => 1f,
     };
 
+    /// <summary>Where a gun's model ends, along its own X: the back of its butt (or slide), its muzzle, and the
+    /// height of its bore above the model's middle, for holding it in view.</summary>
+    public readonly record struct Frame(float Butt, float Muzzle, float Bore);
+
+    public static Frame FrameOf(string gun) => gun switch
+    {
+        M1911 => new(-0.1f, 0.117f, 0.045f),
+        Shotgun => new(-0.458f, 0.6f, 0.018f),
+        Sniper => new(-0.6f, 0.64f, 0.022f),
+        MP5 => new(-0.414f, 0.298f, 0.016f),
+        M4 => new(-0.356f, 0.445f, 0.03f),
+        AK47 => new(-0.428f, 0.52f, 0.008f),
+        _ => new(-0.5f, 0.5f, 0f),
+    };
+
     private static void Pistol(GunParts p)
     {
         var slide = p.Part("Slide", p.Metal);

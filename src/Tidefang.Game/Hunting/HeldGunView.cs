@@ -33,24 +33,31 @@ public sealed class HeldGunView : Behaviour
     protected override void Start() => _rest = Transform.LocalPosition;
 
     /// <summary>
-    /// Where a gun's middle sits in the view (camera space, metres): low and right of the crosshair, in the
-    /// clear lane between the stick and the buttons. The pistol is held out at arm's length; a long gun has
-    /// its butt just off the cheek, so it runs from the lower edge up towards the crosshair.
+    /// Where a gun's model sits in the view (camera space, metres): a long gun shouldered, its butt just behind
+    /// the eye (out of view) low and right of it, so receiver and barrel run from the lower right in towards the
+    /// crosshair with the sights under it; the pistol out at arm's length with its slide just under the
+    /// crosshair. The model's origin is placed so that its butt (or the back of the slide) lands on that point.
     /// </summary>
-    public static Vector3 HoldOf(string gun) => gun == GunModels.M1911
-        ? new Vector3(0.1f, -0.125f, 0.46f)
-        : new Vector3(0.08f, -0.15f, 0.32f + GunModels.Length(gun) / 2f);
-
-    /// <summary>The muzzle of a gun in hand, in camera space: half its length ahead of its middle, turned in with it.</summary>
-    public static Vector3 MuzzleOf(string gun)
+    public static Vector3 HoldOf(string gun)
     {
-        var half = GunModels.Length(gun) / 2f + 0.02f;
-        var a = InwardYaw * MathX.Deg2Rad;
-        return HoldOf(gun) + new Vector3(-MathF.Sin(a) * half, 0.01f, MathF.Cos(a) * half);
+        var f = GunModels.FrameOf(gun);
+        return AnchorOf(gun) - Vector3.Transform(new Vector3(f.Butt, f.Bore, 0f), Turn);
     }
 
-    /// <summary>Degrees the gun in hand turns its muzzle in towards the crosshair, so its flank shows and it reads
-    /// as the gun it is rather than a butt end-on.</summary>
+    /// <summary>The back of the gun in hand, in camera space: the butt at the shoulder, or the pistol's slide held out.</summary>
+    private static Vector3 AnchorOf(string gun) => gun == GunModels.M1911 ? new Vector3(0.065f, -0.1f, 0.34f) : new Vector3(0.06f, -0.14f, -0.1f);
+
+    /// <summary>How the models are turned in the view: muzzle (+X) forward, turned in by <see cref="InwardYaw"/>.</summary>
+    public static readonly Quaternion Turn = MathX.Euler(0, -90f - InwardYaw, 0);
+
+    /// <summary>The muzzle of a gun in hand, in camera space, a little past the end of its barrel.</summary>
+    public static Vector3 MuzzleOf(string gun)
+    {
+        var f = GunModels.FrameOf(gun);
+        return HoldOf(gun) + Vector3.Transform(new Vector3(f.Muzzle + 0.02f, f.Bore, 0f), Turn);
+    }
+
+    /// <summary>Degrees the gun in hand turns its muzzle in towards the crosshair, so it points where the shots go.</summary>
     public const float InwardYaw = 4f;
 
     // The guns are hidden at the hunter's death; the scope, on a canvas of its own, goes with them.
@@ -115,11 +122,11 @@ public sealed class HeldGunView : Behaviour
     }
 
     /// <summary>Where the gun in hand turns (camera space): the pistol about its grip, a long gun about the shooting
-    /// hand near its butt, so a dip of the muzzle never lifts the stock across the view.</summary>
+    /// hand behind its receiver, so a dip of the muzzle never lifts the stock across the view.</summary>
     private static Vector3 PivotOf(string gun)
     {
         if (gun.Length == 0) return Vector3.Zero;
         if (gun == GunModels.M1911) return HoldOf(gun);
-        return HoldOf(gun) - new Vector3(0f, 0f, GunModels.Length(gun) / 2f - 0.12f);
+        return AnchorOf(gun) + Vector3.Transform(new Vector3(0.3f, 0f, 0f), Turn);
     }
 }

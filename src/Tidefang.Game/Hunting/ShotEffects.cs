@@ -85,7 +85,12 @@ public sealed class ShotEffects : Behaviour
         if (i >= 0 && i < GunSounds.Length) Source?.PlayOneShot(GunSounds[i]);
         _flash = FlashTime;
         MuzzleFlash?.SetActive(true);
-        if (MuzzleFlash is not null) MuzzleFlash.Transform.LocalEulerAngles = new System.Numerics.Vector3(0f, 0f, _shots * 137 % 360);
+        if (MuzzleFlash is not null)
+        {
+            // Turned and sized afresh each shot, bigger for the heavy guns, so no two flashes look alike.
+            MuzzleFlash.Transform.LocalEulerAngles = new System.Numerics.Vector3(0f, 0f, _shots * 137 % 360);
+            MuzzleFlash.Transform.LocalScale = new System.Numerics.Vector3(FlashSize(name) * (0.8f + _shots * 53 % 40 / 100f));
+        }
 
         var flesh = 0;
         // Indexed: a foreach over the read-only list would box its enumerator on every shot.
@@ -103,6 +108,16 @@ public sealed class ShotEffects : Behaviour
         if (HitMarker is not null) HitMarker.Color = (set.LastShotKilled ? Color.Hex(0xff3b30) : Color.Hex(0xffffff)).WithAlpha(1f);
         Source?.PlayOneShot(set.LastShotKilled ? KillSound : HitSound, set.LastShotKilled ? 1f : 0.6f);
     }
+
+    /// <summary>How big a gun's flash is against a rifle's.</summary>
+    public static float FlashSize(string gun) => gun switch
+    {
+        GunModels.M1911 => 0.6f,
+        GunModels.MP5 => 0.8f,
+        GunModels.Shotgun => 1.4f,
+        GunModels.Sniper => 1.3f,
+        _ => 1f,
+    };
 
     /// <summary>A puff of blood at a hit: a resting cloud of the pool, else the oldest (a new one only if the scene took some).</summary>
     private void Blood(System.Numerics.Vector3 point)

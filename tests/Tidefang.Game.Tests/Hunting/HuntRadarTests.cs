@@ -65,6 +65,8 @@ public class HuntRadarTests
         }
 
         Face(rig, shark.Transform.Position, 0f);
+        // FIRE is drawn for fingers only.
+        rig.World.Input.NoteDevice(Tidefang.Engine.Input.InputDevice.Touch);
         rig.Driver.Press("InputControl.Fire_Btn");
         Assert.True(shark.Dead);
         rig.Tick();

@@ -206,6 +206,8 @@ public class HuntingViewTests
     public void The_gun_in_hand_is_the_stored_one_and_no_control_covers_it(string gun)
     {
         var rig = Playing(1, gun);
+        // On a touch screen, where the stick and buttons are drawn.
+        rig.World.Input.NoteDevice(Tidefang.Engine.Input.InputDevice.Touch);
         rig.Tick(10);
         var eye = rig.World.FindObjectOfType<WeaponSet>()!.Camera!;
         var camera = eye.GameObject.GetComponent<Camera>()!;
@@ -244,7 +246,8 @@ public class HuntingViewTests
             {
                 var corner = new Vector3((k & 1) == 0 ? min.X : max.X, (k & 2) == 0 ? min.Y : max.Y, (k & 4) == 0 ? min.Z : max.Z);
                 var (at, inFront) = camera.WorldToScreen(part.Transform.TransformPoint(corner), Screen);
-                Assert.True(inFront, $"{what}: {part.GameObject.Name} reaches behind the camera");
+                // A shouldered butt lies behind the eye: cut away by the near plane, never drawn.
+                if (!inFront) continue;
                 top = MathF.Min(top, Math.Clamp(at.Y, 0f, Screen.Y));
                 bottom = MathF.Max(bottom, Math.Clamp(at.Y, 0f, Screen.Y));
                 if (at.X < 0 || at.Y < 0 || at.X > Screen.X || at.Y > Screen.Y) continue;

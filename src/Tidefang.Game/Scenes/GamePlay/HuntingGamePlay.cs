@@ -175,7 +175,7 @@ public static class HuntingGamePlay
             var model = GunModels.Build(w, guns.Transform, name);
             HunterHands.Attach(w, model, name);
             // The models point their muzzles along +X; the view looks along +Z.
-            model.Transform.LocalRotation = MathX.Euler(0, -90f - HeldGunView.InwardYaw, 0);
+            model.Transform.LocalRotation = HeldGunView.Turn;
             model.Transform.LocalPosition = HeldGunView.HoldOf(name);
             model.SetActive(false);
         }
@@ -196,8 +196,7 @@ public static class HuntingGamePlay
         var gunView = guns.AddComponent<HeldGunView>();
         gunView.Weapons = weapons;
 
-        var flash = SharkGamePlayModels.Box(w, eye.Transform, "MuzzleFlash", new Vector3(0.16f, -0.12f, 0.95f), new Vector3(0.12f, 0.12f, 0.02f),
-            Color.Hex(0xffd27a, 0.9f), MaterialKind.Additive);
+        var flash = ModelParts.Part(w, eye.Transform, "MuzzleFlash", MuzzleFlashModel.Mesh(w), MuzzleFlashModel.Material(w), new Vector3(0.16f, -0.12f, 0.95f));
         flash.GetComponent<MeshRenderer>()!.CastShadows = false;
         flash.SetActive(false);
         gunView.MuzzleFlash = flash;
