@@ -25,8 +25,12 @@ public static class HuntingGamePlay
     public const float EyeHeight = 1.6f;
     public const float DeckRadius = 4f;
 
-    /// <summary>How near the hunter's axis a shark gets before it is used up on him, in metres.</summary>
-    public const float Reach = 1.5f;
+    /// <summary>The rail's radius round the deck's centre.</summary>
+    public const float RailRadius = DeckRadius - 0.15f;
+
+    /// <summary>How near the deck's centre a shark's body gets before it is used up on the hunter, in metres: at
+    /// the rail, where its nose meets it, so it never swims through rail and deck to him.</summary>
+    public const float Reach = RailRadius + 0.3f;
 
     public static void Fill(GameWorld w, GamePlayFrame frame)
     {
@@ -126,22 +130,39 @@ public static class HuntingGamePlay
         _ = hud;
     }
 
+    /// <summary>The round deck the hunter stands on: a stone disc on a pillar with a brass rail round its edge.
+    /// The rail has no collider: the deck keeps him on it (<see cref="HunterDeck"/>), and shots pass it.</summary>
     private static void Deck(GameWorld w, GameObject parent, Vector3 top)
     {
-        var deck = SharkGamePlayModels.Box(w, parent.Transform, "Deck", top - new Vector3(0, 0.25f, 0), new Vector3(DeckRadius * 2, 0.5f, DeckRadius * 2), Color.Hex(0x5b6f6a));
+        var deck = w.CreateObject("Deck", parent);
+        deck.Transform.Position = top - new Vector3(0, 0.25f, 0);
         deck.AddComponent<BoxCollider>().Size = new Vector3(DeckRadius * 2, 0.5f, DeckRadius * 2);
-        var pillar = SharkGamePlayModels.Box(w, deck.Transform, "Pillar", new Vector3(0, -5.5f, 0), new Vector3(2.4f, 10.5f, 2.4f), Color.Hex(0x3f4f4c));
-        _ = pillar;
-        // A knee-high rail keeps the hunter on the deck; shots pass over it.
-        for (var i = 0; i < 4; i++)
+        var cache = ArtCache.Of(w);
+        var stone = cache.VertexLit("hunt.deck", 0.15f);
+        ModelParts.Part(w, deck.Transform, "Disc", cache.Mesh("hunt.deck.disc", () =>
         {
-            var side = i < 2 ? new Vector3(i == 0 ? -1 : 1, 0, 0) : new Vector3(0, 0, i == 2 ? -1 : 1);
-            var size = side.X != 0 ? new Vector3(0.12f, 0.12f, DeckRadius * 2) : new Vector3(DeckRadius * 2, 0.12f, 0.12f);
-            var rail = SharkGamePlayModels.Box(w, deck.Transform, "Rail" + i, side * (DeckRadius - 0.1f) + new Vector3(0, 0.85f, 0), size, Color.Hex(0xb9a26a));
-            var c = rail.AddComponent<BoxCollider>();
-            c.Size = size + new Vector3(0, 1.7f, 0);
-            c.Center = new Vector3(0, -0.6f, 0);
-        }
+            var b = new MeshBuilder();
+            Shapes.Cylinder(b, new Vector3(0, -0.25f, 0), new Vector3(0, 0.25f, 0), DeckRadius, DeckRadius, Color.Hex(0x5b6f6a), 40);
+            // A darker rim band and the pillar under it.
+            Shapes.Cylinder(b, new Vector3(0, -0.26f, 0), new Vector3(0, 0.05f, 0), DeckRadius + 0.04f, DeckRadius + 0.04f, Color.Hex(0x4a5c58), 40, capped: false);
+            Shapes.Cylinder(b, new Vector3(0, -10.75f, 0), new Vector3(0, -0.25f, 0), 1.4f, 1.1f, Color.Hex(0x3f4f4c), 16);
+            return b.ToMesh("hunt.deck.disc");
+        }), stone, Vector3.Zero);
+        var brass = cache.VertexLit("hunt.rail", 0.7f);
+        ModelParts.Part(w, deck.Transform, "Rail", cache.Mesh("hunt.deck.rail", () =>
+        {
+            var b = new MeshBuilder();
+            var gold = Color.Hex(0xb9a26a);
+            Shapes.Torus(b, new Vector3(0, 1.1f, 0), Vector3.UnitY, RailRadius, 0.05f, gold, 48, 8);
+            Shapes.Torus(b, new Vector3(0, 0.6f, 0), Vector3.UnitY, RailRadius, 0.03f, gold, 48, 6);
+            for (var i = 0; i < 12; i++)
+            {
+                var a = i * MathF.Tau / 12;
+                var at = new Vector3(MathF.Sin(a) * RailRadius, 0f, MathF.Cos(a) * RailRadius);
+                Shapes.Cylinder(b, at + new Vector3(0, 0.25f, 0), at + new Vector3(0, 1.1f, 0), 0.04f, 0.035f, gold, 8);
+            }
+            return b.ToMesh("hunt.deck.rail");
+        }), brass, Vector3.Zero);
     }
 
     private static (GameObject View, WeaponSet Weapons, InputControl Input) Hunter(GameWorld w, GameObject hunter, string storedGun, SoundBank sounds)
@@ -151,13 +172,17 @@ public static class HuntingGamePlay
         body.Height = 1.8f;
         body.Radius = 0.4f;
         body.Center = new Vector3(0, 0.9f, 0);
-        // The sharks meet this before his body: with the camera on the body's axis, a shark touching the body
-        // itself already fills the view.
+        // The sharks meet this at the deck's rail, long before his body: it stays on the deck's centre wherever
+        // he stands, so a shark is used up on him where it meets the rail instead of swimming through it.
         var reach = hunter.AddComponent<CapsuleCollider>();
         reach.IsTrigger = true;
         reach.Radius = Reach;
         reach.Height = body.Height + 2f * Reach;
         reach.Center = body.Center;
+        var deck = hunter.AddComponent<HunterDeck>();
+        deck.Centre = hunter.Transform.Position;
+        deck.WalkRadius = RailRadius - 0.5f;
+        deck.Reach = reach;
 
         var view = w.CreateObject("FPS_cam", hunter);
         view.Transform.LocalPosition = new Vector3(0, EyeHeight, 0);
