@@ -56,6 +56,9 @@ public class KeyBadgeTests
             p.SetInt("tutorial_shark", 1);
         });
         rig.StartPlaying();
+        // With the on-screen buttons and their badges drawn, as after a touch.
+        rig.World.Input.NoteDevice(Tidefang.Engine.Input.InputDevice.Touch);
+        rig.Tick();
         AssertBadgesClear(rig.World, $"{mode} in play");
         rig.Press("PauseBtn");
         rig.Tick(2);
