@@ -8,14 +8,16 @@ public static class UiTextures
 {
     private static float Coverage(float d, float feather) => Math.Clamp(0.5f - d / feather, 0f, 1f);
 
-    /// <summary>Clear in the middle, soft red towards the edges; tinted and faded by the screen flash.</summary>
-    public static Texture2D ScreenFlash(GameWorld w) => ArtCache.Of(w).Texture("ui.flash", () => ArtTextures.Paint("screenFlash", 128, 72, (u, v) =>
+    /// <summary>The hurt vignette: clear over the middle of the screen, where the play is, and red growing
+    /// towards the rim; the flash tints it and fades it out. Even at the flash's full strength the
+    /// middle half of the view stays untouched.</summary>
+    public static Texture2D ScreenFlash(GameWorld w) => ArtCache.Of(w).Texture("ui.flash", () => ArtTextures.Paint("screenFlash", 160, 90, (u, v) =>
     {
         var dx = (u - 0.5f) * 2f;
         var dy = (v - 0.5f) * 2f;
-        var r = MathF.Sqrt(dx * dx * 0.8f + dy * dy);
-        var a = ArtNoise.Smooth(0.45f, 1.35f, r);
-        return new Color(1f, 0.1f, 0.08f, a);
+        // Wider than tall, as the screen: the clear middle is an ellipse, the corners the reddest.
+        var r = MathF.Sqrt(dx * dx * 0.85f + dy * dy);
+        return new Color(1f, 0.1f, 0.08f, ArtNoise.Smooth(0.55f, 1.3f, r));
     }, repeat: false));
 
     /// <summary>A padlock for locked missions: shackle over a body with a keyhole.</summary>

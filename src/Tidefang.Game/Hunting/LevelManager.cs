@@ -61,6 +61,7 @@ public sealed class LevelManager : Behaviour
         if (totalKilled >= Target)
         {
             World.FindObjectOfType<Mission.Timer>()?.Stop();
+            MissionRecorder.Won(World);
             StartCoroutine(Delay());
             Need(Dialogue_Message).SetActive(true);
             SendMessage(Need(Game_Controller), Messages.HideControls);

@@ -4,6 +4,7 @@ using Tidefang.Engine.Kits;
 using Tidefang.Engine.Physics;
 using Tidefang.Engine.Render;
 using Tidefang.Game.Flow;
+using Tidefang.Game.Mission;
 using static Tidefang.Game.Shark.Wired;
 
 namespace Tidefang.Game.Hunting;
@@ -53,6 +54,7 @@ public sealed class PlayerHealth : Behaviour
         // (a body with a controller and a collider reports two) costs nothing more.
         shark.Tag = Tags.Untagged;
         Destroy(shark);
+        HurtFeedback.Taken(World, shark.Transform.Position);
         DecreaseHealth();
         Flash();
     }
@@ -67,6 +69,7 @@ public sealed class PlayerHealth : Behaviour
             return;
         }
         Log.Info("playerDie");
+        MissionRecorder.Lost(World, MissionRecorder.SharksReachedReason(MissionRecorder.HitsOf(World)), died: true);
         Need(All_Sharks_Clones).SetActive(false);
         Need(FPS_cam).SetActive(false);
         Need(FPS_Weapons).SetActive(false);

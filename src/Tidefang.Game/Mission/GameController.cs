@@ -120,6 +120,7 @@ public sealed class GameController : MissionController
     {
         // A win is final: the clock stops, so a time-up in the 2 s before the result cannot turn it into a loss.
         if (Timeee?.GetComponent<Timer>() is { } clock) clock.Enabled = false;
+        MissionRecorder.Won(World);
         ShowEnd(MainCanves, GeneralCanvas, FailDialouge, CompletedText);
         EndAfter(EndDelay, PrefKeys.Complete);
     }

@@ -26,6 +26,9 @@ public sealed class Timer : Behaviour
     [NonCopied] private float _shownSeconds = float.NaN;
     [NonCopied] private string[] _texts = [];
 
+    /// <summary>The clock has found its mission's limit and counts down from it.</summary>
+    public bool Started { get; private set; }
+
     /// <summary>Stopped for good (the mission is decided); enabling the script again does not restart it.</summary>
     public bool Stopped { get; private set; }
 
@@ -41,6 +44,7 @@ public sealed class Timer : Behaviour
         ClearEnd(Prefs);
         if (GameMode.Stored(Prefs) is not { } mode || mode.TimeLimit(Prefs.GetInt(mode.LevelKey)) is not { } limit) return;
         minutes = limit;
+        Started = true;
         // Every reading of the countdown, made once here, so the clock allocates nothing while it runs.
         _texts = new string[(limit + 1) * 60];
         for (var i = 0; i < _texts.Length; i++) _texts[i] = Format(i / 60, i % 60);
@@ -100,6 +104,7 @@ public sealed class Timer : Behaviour
 
     private void TimeUp()
     {
+        MissionRecorder.Lost(World, MissionRecorder.TimeUpReason, died: false);
         Prefs.SetString(PrefKeys.LevelEnd, PrefKeys.GameOverValue);
         Prefs.SetInt(PrefKeys.TimeUp, 1);
         Prefs.Save();

@@ -27,26 +27,26 @@ public static class LevelCompleteScene
 
         var dim = Ui.Dim(canvas, "Dialogue", Color.Hex(0x000814, 0.45f));
         script.dialogue = dim;
-        var panel = Ui.Panel(dim, "Panel", Ui.Center, new Vector2(0, -20), new Vector2(780, 540));
+        var panel = Ui.Panel(dim, "Panel", Ui.Center, new Vector2(0, -10), new Vector2(800, 640));
 
         // Won layout.
-        var complete = Ui.Group(panel, "CompleteText", Ui.Top, Vector2.Zero, new Vector2(780, 300));
-        var medal = Ui.Group(complete, "Medal", Ui.Top, new Vector2(0, 28), new Vector2(150, 150)).AddComponent<ModeIcon>();
+        var complete = Ui.Group(panel, "CompleteText", Ui.Top, Vector2.Zero, new Vector2(780, 200));
+        var medal = Ui.Group(complete, "Medal", Ui.Top, new Vector2(0, 20), new Vector2(112, 112)).AddComponent<ModeIcon>();
         medal.Kind = IconKind.Medal;
         medal.Color = Theme.Gold;
-        Ui.Label(complete, "Title", "MISSION COMPLETE", 58f, Ui.Top, new Vector2(0, 186), new Vector2(740, 70), Theme.Gold);
+        Ui.Label(complete, "Title", "MISSION COMPLETE", 54f, Ui.Top, new Vector2(0, 132), new Vector2(740, 64), Theme.Gold);
         script.CompleteText = complete;
 
         // Lost layout.
-        var over = Ui.Group(panel, "overText", Ui.Top, Vector2.Zero, new Vector2(780, 300));
-        var skull = Ui.Group(over, "Skull", Ui.Top, new Vector2(0, 36), new Vector2(130, 130)).AddComponent<ModeIcon>();
+        var over = Ui.Group(panel, "overText", Ui.Top, Vector2.Zero, new Vector2(780, 200));
+        var skull = Ui.Group(over, "Skull", Ui.Top, new Vector2(0, 24), new Vector2(104, 104)).AddComponent<ModeIcon>();
         skull.Kind = IconKind.Skull;
         skull.Color = Theme.TextDim;
-        Ui.Label(over, "Title", "MISSION FAILED", 58f, Ui.Top, new Vector2(0, 186), new Vector2(740, 70), Theme.Danger);
+        Ui.Label(over, "Title", "MISSION FAILED", 54f, Ui.Top, new Vector2(0, 132), new Vector2(740, 64), Theme.Danger);
         over.SetActive(false);
         script.overText = over;
 
-        var timesUp = Ui.Group(panel, "TimesUptext", Ui.Top, new Vector2(0, 262), new Vector2(420, 44));
+        var timesUp = Ui.Group(panel, "TimesUptext", Ui.Top, new Vector2(0, 200), new Vector2(420, 44));
         var clock = Ui.Group(timesUp, "Clock", Ui.Left, new Vector2(104, 0), new Vector2(40, 40)).AddComponent<ModeIcon>();
         clock.Kind = IconKind.Clock;
         clock.Color = Theme.Gold;
@@ -54,15 +54,17 @@ public static class LevelCompleteScene
         timesUp.SetActive(false);
         script.TimesUptext = timesUp;
 
-        var subtitle = Ui.Label(panel, "Subtitle", "", 24f, Ui.Top, new Vector2(0, 310), new Vector2(720, 34), Theme.TextDim);
-        var news = Ui.Panel(panel, "UnlockNews", Ui.Top, new Vector2(0, 352), new Vector2(360, 44), Theme.Success.WithAlpha(0.25f), 22f);
+        var subtitle = Ui.Label(panel, "Subtitle", "", 24f, Ui.Top, new Vector2(0, 248), new Vector2(720, 34), Theme.TextDim);
+        // How it went: the figures the mission scene left on the session, and a loss's reason beside the time-up text's place.
+        ResultStats.Build(screen, panel, rowTop: 294, reasonTop: 200, timesUp);
+        var news = Ui.Panel(panel, "UnlockNews", Ui.Top, new Vector2(0, 400), new Vector2(360, 44), Theme.Success.WithAlpha(0.25f), 22f);
         news.GetComponent<Image>()!.OutlineColor = Theme.Success;
         Ui.FillLabel(news, "Text", "", 24f, Theme.Text);
         news.SetActive(false);
 
         // The buttons shown stand centred in a row, each with its own key; Enter goes to Next while it
         // shows and to Retry after a loss (Next is last, so on top).
-        var row = Ui.Group(panel, "Buttons", Ui.Bottom, new Vector2(0, -34), new Vector2(720, 84));
+        var row = Ui.Group(panel, "Buttons", Ui.Bottom, new Vector2(0, -30), new Vector2(720, 84));
         row.AddComponent<ButtonRow>().Spacing = 30f;
         script.homeButton = Ui.Button(row, "HomeButton", "Home", Ui.Center, Vector2.Zero, new Vector2(200, 80), script,
             nameof(LevelCompleteScript.homeButton_OnClickListener), style: ButtonStyle.Secondary, shortcut: Key.Escape);

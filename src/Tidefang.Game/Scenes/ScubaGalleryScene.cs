@@ -109,7 +109,7 @@ public static class ScubaGalleryScene
 
         // The scuba HUD pieces: the pointer marks the ring in view and points off screen at a far checkpoint.
         var canvas = Common.Ui.Canvas(w, "HudCanvas", 5);
-        Common.HealthGauge.Build(canvas, Common.Ui.TopRight, new Vector2(-18, 92)).Transform.LocalScale = new Vector3(0.6f, 1f, 1f);
+        Common.HealthGauge.Build(canvas, Common.Ui.TopRight, new Vector2(-18, 92), Tidefang.Game.Scuba.ScubaHealth.Step).Transform.LocalScale = new Vector3(0.6f, 1f, 1f);
         GamePlay.ScubaHud.CameraKeyHint(canvas, Common.Ui.TopRight, new Vector2(-18, 158), "Y");
         GamePlay.ScubaHud.CheckpointPointer(canvas).Target = ring.Transform;
         var far = w.CreateObject("FarCheckpoint");

@@ -76,7 +76,7 @@ internal sealed class SharkGamePlayHud
         Ui.Label(top, "Slash", "/", 32, Ui.Left, new Vector2(358, 0), new Vector2(24, 50), Theme.TextDim);
         h.TargetCount = Ui.Label(top, "Target_text", "0", 32, Ui.Left, new Vector2(384, 0), new Vector2(56, 50), Theme.Text, TextAlign.Left);
 
-        h.HealthBar = HealthGauge.Build(h.MainCanves, Ui.TopLeft, new Vector2(20, 16));
+        h.HealthBar = HealthGauge.Build(h.MainCanves, Ui.TopLeft, new Vector2(20, 16), PlayerShark.Step);
 
         h.PauseButton = Ui.Button(h.MainCanves, "PauseButton", "II", Ui.TopRight, new Vector2(-20, 22), new Vector2(72, 60), controller, "PauseBtn",
             style: ButtonStyle.Ghost, textSize: 30);

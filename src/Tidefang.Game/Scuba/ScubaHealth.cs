@@ -7,6 +7,7 @@ using Tidefang.Engine.Kits;
 using Tidefang.Engine.Physics;
 using Tidefang.Engine.Render;
 using Tidefang.Game.Flow;
+using Tidefang.Game.Mission;
 using static Tidefang.Game.Shark.Wired;
 
 namespace Tidefang.Game.Scuba;
@@ -61,6 +62,7 @@ public sealed class ScubaHealth : Behaviour
     {
         var shark = collision.GameObject;
         if (!shark.CompareTag(Tags.Sharks) || !IsHealthDecrease || Dying || !InPlay) return;
+        HurtFeedback.Taken(World, shark.Transform.Position);
         DecreaseHealth();
         var mover = shark.GetComponent<PathMover>();
         mover?.Pause();
@@ -104,6 +106,7 @@ public sealed class ScubaHealth : Behaviour
     {
         if (Dying) return;
         Dying = true;
+        MissionRecorder.Lost(World, MissionRecorder.DiverKilledReason, died: true);
         DiverStop.Stop(GameObject);
         if (World.FindObjectOfType<CameraManager>() is { } cameras) cameras.Enabled = false;
 

@@ -4,6 +4,7 @@ using Tidefang.Engine.Audio;
 using Tidefang.Engine.Physics;
 using Tidefang.Engine.Render;
 using Tidefang.Game.Flow;
+using Tidefang.Game.Mission;
 using static Tidefang.Game.Shark.Wired;
 
 namespace Tidefang.Game.Shark;
@@ -32,6 +33,7 @@ public sealed class PlayerShark : Behaviour
     protected override void OnCollisionEnter(Collision collision)
     {
         if (!collision.GameObject.CompareTag(Tags.AttackingAnimals) || !IsHealthDecrease) return;
+        HurtFeedback.Taken(World, collision.GameObject.Transform.Position);
         DecreaseHealth();
         SharkFlash.Spawn(World, Need(painFadeObj), PainColor, painTexture);
         StartCoroutine(HealthDealy());
@@ -49,6 +51,7 @@ public sealed class PlayerShark : Behaviour
             return;
         }
         Log.Info("playerDie");
+        MissionRecorder.Lost(World, MissionRecorder.SharkKilledReason, died: true);
         SendMessage(Need(Need(LevelManager).GetComponent<GameController_Basic>()).GameObject, Messages.LevelFailed);
     }
 

@@ -5,6 +5,7 @@ using Tidefang.Engine.Audio;
 using Tidefang.Engine.Kits;
 using Tidefang.Engine.Physics;
 using Tidefang.Game.Flow;
+using Tidefang.Game.Mission;
 using static Tidefang.Game.Shark.Wired;
 
 namespace Tidefang.Game.Shark;
@@ -55,6 +56,7 @@ public sealed class SharkFight : Behaviour
             if (s.X > Floor)
             {
                 bar.LocalScale = s with { X = s.X - HostileBite };
+                HurtFeedback.Taken(World, Transform.Position);
                 RootAudio().PlayOneShot(SharkAttackSound1);
                 StartCoroutine(delay());
                 DecreaseHealth = false;
@@ -62,6 +64,7 @@ public sealed class SharkFight : Behaviour
             else if (s.X < Floor)
             {
                 var controller = Need(Need(Game_Controller).GetComponent<GameController_Basic>()).GameObject;
+                MissionRecorder.Lost(World, MissionRecorder.SharkFightReason, died: true);
                 SendMessage(controller, Messages.LevelFailed);
                 SendMessage(controller, Messages.HideAllControls);
                 if (IsplaySound)

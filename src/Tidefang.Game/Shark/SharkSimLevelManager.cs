@@ -4,6 +4,7 @@ using Tidefang.Engine;
 using Tidefang.Engine.Kits;
 using Tidefang.Engine.UI;
 using Tidefang.Game.Flow;
+using Tidefang.Game.Mission;
 using static Tidefang.Game.Shark.Wired;
 
 namespace Tidefang.Game.Shark;
@@ -44,6 +45,7 @@ public sealed class SharkSimLevelManager : Behaviour
         Need(Total_Killed).Value = totalKilled.ToString(CultureInfo.InvariantCulture);
         if (totalKilled >= Target)
         {
+            MissionRecorder.Won(World);
             Need(MainCanvas).SetActive(false);
             Need(GeneralCanvas).SetActive(false);
             Minimap?.SetActive(false);

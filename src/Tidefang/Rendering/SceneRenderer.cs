@@ -170,7 +170,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         var t = cam.Transform;
         var pos = t.Position + world.Shake.Offset;
-        var rot = t.Rotation;
+        // The shake turns the view about its own axes.
+        var rot = t.Rotation * world.Shake.Tilt;
         var forward = Vector3.Transform(Vector3.UnitZ, rot);
         var up = Vector3.Transform(Vector3.UnitY, rot);
         var right = Vector3.Transform(Vector3.UnitX, rot);

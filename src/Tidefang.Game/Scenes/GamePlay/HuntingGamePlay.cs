@@ -66,6 +66,7 @@ public static class HuntingGamePlay
         var health = hunter.AddComponent<PlayerHealth>();
         health.PlayerHealthBar = healthBar;
         health.painFadeObj = flash;
+        health.painTexture = UiTextures.ScreenFlash(w);
         health.All_Sharks_Clones = clones;
         health.FPS_cam = view;
         health.FPS_Weapons = weapons.Camera!.Find("Guns")?.GameObject;
@@ -92,6 +93,9 @@ public static class HuntingGamePlay
         goals.Dialogue_Message = message;
         goals.Game_Controller = frame.Controller.GameObject;
         goals.Shark = DecorShark(w, objects, hunter.Transform.Position);
+
+        MissionFeedback.Build(w, new MissionFeedback.Setup(frame.Hud.Clock, healthBar.Transform, "KILLS", "HITS TAKEN",
+            () => (goals.Kills, goals.KillTarget), hunter.Transform, ShakeStrength: 0.02f, ShakeDegrees: 1.6f));
 
         var spawner = w.CreateObject("Spawner", objects);
         var spawn = spawner.AddComponent<Spawn_Objects>();
@@ -266,6 +270,9 @@ public static class HuntingGamePlay
         healthBar = w.CreateObject("PlayerHealthBar", canvas);
         var barView = fill.GameObject.AddComponent<HealthBarView>();
         barView.Source = healthBar.Transform;
+        var steps = Ui.Group(healthPanel, "HealthSteps", Ui.BottomLeft, new Vector2(16, -10), new Vector2(268, 18)).AddComponent<HealthSteps>();
+        steps.Source = healthBar.Transform;
+        steps.Step = PlayerHealth.Step;
 
         var ammoPanel = Ui.Panel(canvas, "AmmoPanel", Ui.BottomRight, new Vector2(-18, -18), new Vector2(260, 74), Theme.Panel, 16);
         var gunName = Ui.Label(ammoPanel, "GunName", "", 18, Ui.Top, new Vector2(0, 6), new Vector2(240, 22), Theme.TextDim);

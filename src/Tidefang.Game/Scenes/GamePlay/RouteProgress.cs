@@ -30,6 +30,17 @@ public sealed class RouteProgress : Behaviour
 
     public int Total => _checkpoints.Count;
 
+    /// <summary>Checkpoints of the route last seen that are reached at this moment, even while the display is hidden.</summary>
+    public int ReachedNow
+    {
+        get
+        {
+            var n = 0;
+            foreach (var c in _checkpoints) if (c.Reached) n++;
+            return n;
+        }
+    }
+
     /// <summary>The checkpoint the diver swims for now, or null before a route shows and after the last.</summary>
     public LevelObjectives? Armed { get; private set; }
 

@@ -70,6 +70,9 @@ public static class ScubaGamePlay
         var hud = ScubaHud.Build(frame.Hud, routes.Root.Transform, "Y");
         var death = BuildDeathView(w, player, diver);
         WireHealth(w, frame, hud.HealthBar, diver, death, sounds);
+        var progress = hud.Progress;
+        MissionFeedback.Build(w, new MissionFeedback.Setup(frame.Hud.Clock, hud.HealthBar.Transform, "CHECKPOINTS", "BITES TAKEN",
+            () => (progress.ReachedNow, progress.Total), diver.Transform, ShakeStrength: 0.03f, ShakeDegrees: 1f));
         BuildControls(frame, swim);
         frame.Hud.Map.Center = diver.Transform;
         frame.Hud.Map.Range = 60f;

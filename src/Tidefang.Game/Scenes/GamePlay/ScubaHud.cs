@@ -31,7 +31,7 @@ public sealed class ScubaHud
     public static ScubaHud Build(MissionHud hud, Transform? routes, string? padButton = null)
     {
         var canvas = hud.Canvas;
-        var health = HealthGauge.Build(canvas, Ui.TopRight, new Vector2(-18, 92));
+        var health = HealthGauge.Build(canvas, Ui.TopRight, new Vector2(-18, 92), Scuba.ScubaHealth.Step);
         var hint = CameraKeyHint(canvas, Ui.TopRight, new Vector2(-18, 158), padButton);
         var pointer = CheckpointPointer(canvas);
         // Every panel on the display, so the pointer and its distance never sit on the clock or the buttons.
