@@ -3,6 +3,16 @@ using Tidefang.Engine.Prefs;
 
 namespace Tidefang.Game.Tests.Soak;
 
+/// <summary>
+/// The soak weighs the managed heap of the whole test process. Run beside the other tests it weighed their
+/// scenes too: a test that held a built scene at the soak's last measurement but not at its first (which
+/// depends on how the run happens to be scheduled) made the heap look grown by tens of MiB. Its own
+/// collection runs alone, after every other test of the assembly has finished.
+/// </summary>
+[CollectionDefinition(nameof(SoakRunsAlone), DisableParallelization = true)]
+public sealed class SoakRunsAlone;
+
+[Collection(nameof(SoakRunsAlone))]
 public class MonkeySoakTests
 {
     /// <summary>
