@@ -15,10 +15,10 @@ namespace Tidefang.Game.Scenes;
 internal sealed class SharkGamePlayHud
 {
     public const string TutorialText =
-        "Steer: W A S D or the arrow keys (the left stick; on a touch screen the joystick).\n" +
+        "Steer: W A S D or the arrow keys (left stick).\n" +
         "Rise: hold E or Space (right shoulder).   Dive: hold Q or Shift (left shoulder).\n" +
-        "Bite: F or J (X or right trigger; BITE on a touch screen). Touch prey to eat it, ram boats.\n" +
-        "Pause: Esc or P (Start).\n\n" +
+        "Bite: F or J (X or right trigger). Touch prey to eat it, ram boats.\n" +
+        "Pause: Esc or P (Start).   On a touch screen: the joystick, \u25B2 \u25BC and BITE.\n\n" +
         "Orange markers can be eaten. Red ones hurt: barracudas and jellyfish sting,\n" +
         "red-marked sharks fight back - stay on them and bite again and again.\n" +
         "The map (top left) turns with you: orange prey, white boats, red danger.";
