@@ -116,6 +116,7 @@ public static class SharkGamePlayScene
         pad.AttackButton = hud.SharkAttackBtn;
         pad.PauseButton = hud.PauseButton;
         pad.PauseDialogue = hud.PauseDialogue;
+        pad.Endings = [hud.FailDialouge];
 
         var focus = controllerObj.AddComponent<Mission.PauseOnFocusLoss>();
         focus.Controller = controller;

@@ -6,6 +6,7 @@ namespace Tidefang.Game.Shark;
 /// <summary>
 /// Keyboard and gamepad for the buttons that have no key of their own: the named "Attack" button
 /// bites while the attack button is on screen, "Pause" pauses in play and resumes from the pause dialogue.
+/// While an ending is on screen (<see cref="Endings"/>: the victory message stays over the HUD) it does not pause.
 /// </summary>
 public sealed class SharkPadInput : Behaviour
 {
@@ -13,6 +14,7 @@ public sealed class SharkPadInput : Behaviour
     public GameObject? AttackButton;
     public GameObject? PauseButton;
     public GameObject? PauseDialogue;
+    public GameObject?[] Endings = [];
 
     protected override void Update()
     {
@@ -22,7 +24,14 @@ public sealed class SharkPadInput : Behaviour
         if (!Input.GetButtonDown("Pause")) return;
         if (PauseDialogue is { ActiveInHierarchy: true })
             World.Messages.Invoke(Controller, nameof(GameController_Basic.ResumeBtn), HandlerArg.None);
-        else if (PauseButton is { ActiveInHierarchy: true })
+        else if (PauseButton is { ActiveInHierarchy: true } && !EndingShown())
             World.Messages.Invoke(Controller, nameof(GameController_Basic.PauseBtn), HandlerArg.None);
+    }
+
+    private bool EndingShown()
+    {
+        foreach (var e in Endings)
+            if (e is { ActiveInHierarchy: true }) return true;
+        return false;
     }
 }

@@ -123,7 +123,8 @@ public class EdgePointerTests
         Assert.True(pointer.Arrow.ActiveSelf);
         Assert.Equal("40 m", pointer.ArrowLabel!.Value);
         Assert.Equal(new Vector2(0f, 1f), pointer.ArrowShape!.Direction);
-        Assert.Equal(720f - pointer.Margin, pointer.Arrow.GetComponent<RectTransform>()!.AnchoredPosition.Y, 0.01f);
+        // The whole arrow stays inside the margin: its centre half its size further in.
+        Assert.Equal(720f - pointer.Margin - 20f, pointer.Arrow.GetComponent<RectTransform>()!.AnchoredPosition.Y, 0.01f);
 
         target.SetActive(false);
         w.Tick();
@@ -132,10 +133,10 @@ public class EdgePointerTests
     }
 
     [Fact]
-    public void TheMarkerAndTheArrowKeepOffThePanelsTheyWouldCover()
+    public void TheMarkerAndTheArrowKeepToTheSafeAreaAndHideUnderItsBlockers()
     {
         TargetPointer? pointer = null;
-        GameObject? target = null;
+        GameObject? target = null, pause = null;
         var w = KitWorld.With(g =>
         {
             var cam = g.CreateObject("cam");
@@ -147,46 +148,86 @@ public class EdgePointerTests
             canvas.AddComponent<RectTransform>().Stretch();
             // A clock across the top middle, 14 to 88 down, as the mission display has it.
             var clock = g.CreateObject("clock", canvas);
-            var clockRect = clock.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(210f, 74f));
+            clock.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(210f, 74f));
+            var safe = canvas.AddComponent<HudSafeArea>();
+            safe.Canvases.Add(canvas);
+            pause = g.CreateObject("pause");
+            pause.SetActive(false);
+            safe.Blockers.Add(pause);
             var holder = g.CreateObject("pointer", canvas);
             holder.AddComponent<RectTransform>().Stretch();
             pointer = holder.AddComponent<TargetPointer>();
+            pointer.Safe = safe;
             pointer.Target = target.Transform;
             pointer.Arrow = Element(g, holder, "arrow");
             pointer.ArrowShape = pointer.Arrow.AddComponent<PointerArrow>();
             pointer.ArrowLabel = Element(g, holder, "arrowLabel").AddComponent<Text>();
             pointer.Marker = Element(g, holder, "marker");
             pointer.MarkerLabel = Element(g, pointer.Marker, "markerLabel").AddComponent<Text>();
-            pointer.KeepClear.Add(clockRect);
+            pointer.MarkerArrow = Element(g, pointer.Marker, "chevron").AddComponent<PointerArrow>();
         });
         w.Input.ScreenSize = Screen;
-        var clockBox = new Rect(640f - 105f, 14f, 210f, 74f);
+        var clockBox = new Rect(640f - 105f - 8f, 14f - 8f, 210f + 16f, 74f + 16f);
         bool Covers(GameObject go)
         {
             var at = go.GetComponent<RectTransform>()!.AnchoredPosition;
-            return at.X + 20f > clockBox.X && at.X - 20f < clockBox.X + clockBox.Width && at.Y + 20f > clockBox.Y && at.Y - 20f < clockBox.Y + clockBox.Height;
+            return HudSafeArea.Overlaps(new Rect(at.X - 20f, at.Y - 20f, 40f, 40f), clockBox);
         }
 
-        // In view, high up the middle: the marker would sit on the clock; it drops just below it instead.
+        // In view, high up the middle: the marker would sit on the clock; it drops just below it and its chevron points up at the target.
         target!.Transform.Position = new Vector3(0f, 4.4f, 10f);
         w.Tick();
         Assert.True(pointer!.Marker!.ActiveSelf);
+        Assert.False(pointer.Arrow!.ActiveSelf);
         Assert.False(Covers(pointer.Marker));
         var marker = pointer.Marker.GetComponent<RectTransform>()!.AnchoredPosition;
         Assert.Equal(640f, marker.X, 0.5f);
-        Assert.Equal(88f + 20f, marker.Y, 0.5f);
+        Assert.Equal(clockBox.Y + clockBox.Height + 20f, marker.Y, 0.5f);
+        Assert.True(pointer.MarkerArrow!.Direction.Y < -0.9f, $"chevron {pointer.MarkerArrow.Direction}");
 
         // Straight overhead: the arrow at the top edge and its label both clear the clock.
         target.Transform.Position = new Vector3(0f, 30f, 0.5f);
         w.Tick();
-        Assert.True(pointer.Arrow!.ActiveSelf);
+        Assert.True(pointer.Arrow.ActiveSelf);
         Assert.False(Covers(pointer.Arrow));
         Assert.False(Covers(pointer.ArrowLabel!.GameObject));
 
-        // Off to the side the clock is not in the way and nothing moves.
+        // Off to the side the clock is not in the way and nothing moves; the chevron points down.
         target.Transform.Position = new Vector3(3f, 2f, 10f);
         w.Tick();
         Assert.Equal(new Vector2(827.1f, 235.3f - pointer.MarkerLift), pointer.Marker.GetComponent<RectTransform>()!.AnchoredPosition, new Vec2Near(0.2f));
+        Assert.Equal(new Vector2(0f, 1f), pointer.MarkerArrow.Direction);
+
+        // Under the pause panel nothing shows, and all comes back after it.
+        pause!.SetActive(true);
+        w.Tick();
+        Assert.False(pointer.Showing || pointer.Marker.ActiveSelf || pointer.Arrow.ActiveSelf);
+        pause.SetActive(false);
+        w.Tick();
+        Assert.True(pointer.Marker.ActiveSelf);
+    }
+
+    public static TheoryData<string, Rect[], Rect> SafeAreas => new()
+    {
+        // Nothing in the way: the page less the margin.
+        { "empty", [], new Rect(10, 10, 1260, 700) },
+        // A top bar and a bottom-left stick: the area starts under the one and right of the other.
+        { "bar and stick", [new Rect(0, 0, 1280, 80), new Rect(20, 400, 260, 300)], new Rect(290, 90, 980, 620) },
+        // Buttons stacked at the right middle: cut from the right, not across the middle.
+        { "right column", [new Rect(1100, 200, 160, 400)], new Rect(10, 10, 1080, 700) },
+        // Opposite corners: the tall middle between them beats a thin band across.
+        { "two corners", [new Rect(0, 0, 300, 300), new Rect(980, 420, 300, 300)], new Rect(310, 10, 660, 700) },
+    };
+
+    [Theory]
+    [MemberData(nameof(SafeAreas))]
+    public void TheSafeAreaIsTheLargestClearRectangleAboutTheMiddle(string name, Rect[] covers, Rect expected)
+    {
+        var page = new Rect(0, 0, 1280, 720);
+        var area = HudSafeArea.Fit(page, covers, 10f, 10f);
+        Assert.Equal(expected, area);
+        foreach (var c in covers) Assert.False(HudSafeArea.Overlaps(area, c.Inset(-10f)), $"{name}: {area} reaches into {c}");
+        Assert.True(area.Contains(page.Center), name);
     }
 
     private sealed class Vec2Near(float tolerance) : IEqualityComparer<Vector2>

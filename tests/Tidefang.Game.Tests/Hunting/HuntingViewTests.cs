@@ -5,6 +5,7 @@ using Tidefang.Engine.Render;
 using Tidefang.Engine.UI;
 using Tidefang.Game.Flow;
 using Tidefang.Game.Hunting;
+using Tidefang.Game.Mission;
 using Tidefang.Game.Scenes.GamePlay;
 using Tidefang.Game.Tests.Mission;
 
@@ -49,7 +50,7 @@ public class HuntingViewTests
     {
         var gotLeaders = new int[boxes.Length];
         var gotCounts = new int[boxes.Length];
-        SharkArrows.Group(boxes, distances, gotLeaders, gotCounts);
+        EdgeWarnings.Group(boxes, distances, gotLeaders, gotCounts);
         Assert.Equal(leaders, gotLeaders);
         Assert.Equal(counts, gotCounts);
     }
@@ -71,13 +72,13 @@ public class HuntingViewTests
             }
             var leaders = new int[n];
             var counts = new int[n];
-            SharkArrows.Group(boxes, distances, leaders, counts);
+            EdgeWarnings.Group(boxes, distances, leaders, counts);
             Assert.Equal(n, counts.Sum());
             for (var i = 0; i < n; i++)
             {
                 Assert.True(distances[leaders[i]] <= distances[i]);
                 for (var j = i + 1; j < n; j++)
-                    if (leaders[i] == i && leaders[j] == j) Assert.False(SharkArrows.Overlap(boxes[i], boxes[j]), $"round {round}: {i} and {j}");
+                    if (leaders[i] == i && leaders[j] == j) Assert.False(EdgeWarnings.Overlap(boxes[i], boxes[j]), $"round {round}: {i} and {j}");
             }
         }
     }

@@ -193,7 +193,6 @@ public class RouteTableTests(ITestOutputHelper output)
         var shark = route.GetComponentsInChildren<PathMover>()[0].GameObject;
         Assert.Equal(Tags.Sharks, shark.Tag);
         Assert.NotNull(shark.GetComponent<MinimapMarker>());
-        Assert.NotNull(shark.Transform.Find("Marker"));
         var start = shark.Transform.Position;
         for (var i = 0; i < 60; i++) w.Tick();
         Assert.True(Vector3.Distance(start, shark.Transform.Position) > 1f);

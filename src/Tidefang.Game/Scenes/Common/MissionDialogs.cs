@@ -17,7 +17,8 @@ public static class MissionDialogs
 
     /// <summary>
     /// The objective dialogue. Child 0 is the panel whose child 1 is the objective text (typed out as it
-    /// appears); child 1 is the OK button, which the checkpoint message hides while it shows its text.
+    /// appears); child 1 is the OK button, which the checkpoint message hides while it shows its text: the panel
+    /// is then a small banner at the top (<see cref="ObjectiveBanner"/>).
     /// </summary>
     public static (GameObject Root, Text Objective) Objective(GameObject canvas, string name, Behaviour controller, string okHandler)
     {
@@ -28,9 +29,15 @@ public static class MissionDialogs
         text.VAlign = TextVAlign.Top;
         var typer = text.GameObject.AddComponent<TextTyper>();
         typer.letterPause = 0.01f;
-        Ui.Image(panel, "Rule", Ui.Top, new Vector2(0, 80), new Vector2(680, 3), Theme.PanelEdge);
+        var rule = Ui.Image(panel, "Rule", Ui.Top, new Vector2(0, 80), new Vector2(680, 3), Theme.PanelEdge);
         Ui.Button(root, "OkButton", "OK, let's go", Ui.Center, new Vector2(0, 135), new Vector2(300, 70), controller, okHandler,
             style: ButtonStyle.Primary, shortcut: Key.Enter);
+        // The checkpoint message shows in the same panel, as a banner at the top; the look follows the OK button.
+        var banner = canvas.AddComponent<ObjectiveBanner>();
+        banner.Dialogue = root;
+        banner.Panel = panel.GetComponent<RectTransform>();
+        banner.Message = text;
+        banner.DialogueOnly = [panel.Transform.Find("Title")!.GameObject, rule.GameObject];
         root.SetActive(false);
         return (root, text);
     }

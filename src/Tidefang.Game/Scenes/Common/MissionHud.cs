@@ -20,6 +20,7 @@ public sealed class MissionHud
     public required HudCounter Counter { get; init; }
     public required GameObject Minimap { get; init; }
     public required Minimap Map { get; init; }
+    public required GameObject PauseButton { get; init; }
 
     public static MissionHud Build(GameWorld w, string name, Behaviour controller, GameObject controllerObject, string counterCaption)
     {
@@ -48,14 +49,15 @@ public sealed class MissionHud
         view.Water = Theme.MapWater;
 
         var size = new Vector2(138, 56);
-        Ui.Button(canvas, "PauseButton", "Pause", Ui.TopRight, new Vector2(-18, 22), size, controller, "PauseBtn",
-            style: ButtonStyle.Primary, shortcut: Key.Escape, textSize: 24).GetComponent<Button>()!.ExtraShortcuts = [Key.P];
+        var pause = Ui.Button(canvas, "PauseButton", "Pause", Ui.TopRight, new Vector2(-18, 22), size, controller, "PauseBtn",
+            style: ButtonStyle.Primary, shortcut: Key.Escape, textSize: 24);
+        pause.GetComponent<Button>()!.ExtraShortcuts = [Key.P];
         Ui.Button(canvas, "RestartButton", "Restart", Ui.TopRight, new Vector2(-168, 22), size, controller, "RestartBtn",
             style: ButtonStyle.Secondary, textSize: 24);
         Ui.Button(canvas, "HomeButton", "Home", Ui.TopRight, new Vector2(-318, 22), size, controller, "HomeBtn",
             style: ButtonStyle.Secondary, textSize: 24);
 
         canvas.SetActive(false);
-        return new MissionHud { Canvas = canvas, Clock = clock, Counter = counter, Minimap = minimap, Map = map };
+        return new MissionHud { Canvas = canvas, Clock = clock, Counter = counter, Minimap = minimap, Map = map, PauseButton = pause };
     }
 }

@@ -1,4 +1,5 @@
 using Tidefang.Engine;
+using Tidefang.Engine.Kits;
 using Tidefang.Engine.Render;
 using Tidefang.Engine.UI;
 using Tidefang.Game.Mission;
@@ -32,4 +33,12 @@ public sealed class GamePlayFrame
 
     /// <summary>The objective dialogue's text, which the mode's goal writes.</summary>
     public required Text ObjectiveText { get; init; }
+
+    /// <summary>Where the mission's pointers may go, and the panels they hide under.</summary>
+    public required HudSafeArea Safe { get; init; }
+
+    /// <summary>Keeps pause shut while an ending is up; a mode adds its own ending panels.</summary>
+    public required PauseGate Gate { get; init; }
+
+    public required PauseOnFocusLoss Focus { get; init; }
 }

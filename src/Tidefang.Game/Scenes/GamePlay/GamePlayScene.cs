@@ -1,7 +1,9 @@
 using System.Numerics;
 using Tidefang.Engine;
 using Tidefang.Engine.Audio;
+using Tidefang.Engine.Kits;
 using Tidefang.Engine.Render;
+using Tidefang.Engine.UI;
 using Tidefang.Game.Art;
 using Tidefang.Game.Flow;
 using Tidefang.Game.Mission;
@@ -97,6 +99,17 @@ public static class GamePlayScene
         focus.Blockers = [tutorialScuba, tutorialShark, objective, pause, end];
         focus.Clock = hud.Clock.GameObject;
 
+        var gate = hud.Canvas.AddComponent<PauseGate>();
+        gate.Pause = hud.PauseButton.GetComponent<Button>();
+        gate.Endings = [end];
+
+        // One safe area for every pointer of the mission: clear of the display's and the controls' pieces and of
+        // the checkpoint banner, hidden under the pause and end dialogues.
+        var safe = hud.Canvas.AddComponent<HudSafeArea>();
+        safe.Canvases.AddRange([hud.Canvas, general]);
+        safe.Extra.Add(objective.Transform.GetChild(0).GameObject.GetComponent<RectTransform>()!);
+        safe.Blockers.AddRange([pause, end]);
+
         return new GamePlayFrame
         {
             Sea = sea,
@@ -111,6 +124,9 @@ public static class GamePlayScene
             FpsPlayer = fpsPlayer,
             FpsObjects = fpsObjects,
             ObjectiveText = objectiveText,
+            Safe = safe,
+            Gate = gate,
+            Focus = focus,
         };
     }
 

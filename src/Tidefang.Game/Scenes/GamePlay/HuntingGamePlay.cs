@@ -82,6 +82,10 @@ public static class HuntingGamePlay
         var death = Ui.Dim(frame.Dialogs, "PlayerDeath", Color.Hex(0x3a0000, 0.55f));
         Ui.Label(death, "Title", "YOU WERE KILLED", Theme.TitleSize, Ui.Center, new Vector2(0, -160), new Vector2(900, 90), Theme.Danger);
         death.SetActive(false);
+        // The hunt's own endings: no pause over them, and no arrows under them.
+        frame.Gate.Endings = [.. frame.Gate.Endings, message, death];
+        frame.Safe.Blockers.AddRange([message, death]);
+        frame.Focus.Blockers = [.. frame.Focus.Blockers, message, death];
 
         goals.Total_Killed = frame.Hud.Counter.Count;
         goals.Target_text = frame.Hud.Counter.Target;
@@ -120,7 +124,7 @@ public static class HuntingGamePlay
             spawn.Spawner_Objs = list;
         }
 
-        Arrows(frame.Hud.Canvas, clones);
+        Arrows(frame.Hud.Canvas, clones, frame.Safe, hunter.Transform);
         Radar(frame.Hud.Canvas, hunter.Transform);
         Boat(w, objects, hunter.Transform.Position, sounds);
 
@@ -291,7 +295,7 @@ public static class HuntingGamePlay
     }
 
     /// <summary>Edge arrows towards the sharks out of view, with their distances.</summary>
-    private static void Arrows(GameObject canvas, GameObject clones)
+    private static void Arrows(GameObject canvas, GameObject clones, HudSafeArea safe, Transform hunter)
     {
         var layer = Ui.Fill(canvas, "SharkArrows");
         var pointers = new TargetPointer?[6];
@@ -299,7 +303,8 @@ public static class HuntingGamePlay
         {
             var holder = Ui.Fill(layer, "Pointer" + i);
             var pointer = holder.AddComponent<TargetPointer>();
-            pointer.Margin = 70f;
+            pointer.Safe = safe;
+            pointer.From = hunter;
             var arrow = Ui.Group(holder, "Arrow", Ui.TopLeft, Vector2.Zero, new Vector2(40, 40));
             var shape = arrow.AddComponent<PointerArrow>();
             shape.Color = Theme.Danger;

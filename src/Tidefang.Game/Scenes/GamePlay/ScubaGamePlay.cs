@@ -67,7 +67,7 @@ public static class ScubaGamePlay
         link.camManager = cameras;
         link.Swim = swim;
 
-        var hud = ScubaHud.Build(frame.Hud, routes.Root.Transform, "Y");
+        var hud = ScubaHud.Build(frame.Hud, routes.Root.Transform, "Y", frame.Safe, diver.Transform);
         var death = BuildDeathView(w, player, diver);
         WireHealth(w, frame, hud.HealthBar, diver, death, sounds);
         var progress = hud.Progress;
@@ -81,6 +81,7 @@ public static class ScubaGamePlay
         frame.Hud.Map.TurnWithView = true;
 
         hud.Progress.Activator = routes.Activator;
+        hud.Sharks.Activator = routes.Activator;
 
         var capture = frame.Controller.GameObject.AddComponent<PointerCaptureInPlay>();
         capture.Play = frame.Controller.GetComponent<PauseOnFocusLoss>();

@@ -5,15 +5,17 @@ using Tidefang.Engine.Render;
 using Tidefang.Engine.UI;
 using Tidefang.Game.Art;
 using Tidefang.Game.Scenes.Common;
+using Tidefang.Game.Scuba;
 
 namespace Tidefang.Game.Scenes.GamePlay;
 
 /// <summary>
 /// The scuba pieces of the mission display, added to the shared <see cref="MissionHud"/> canvas so they show
 /// and hide with it: the diver's health box under the top-right buttons, a key cap saying V switches the
-/// camera, and the checkpoint pointer (a marker with the distance over the armed checkpoint while it is in
-/// view, an arrow at the screen's edge towards it otherwise), all kept in step with the shown route by a
-/// <see cref="RouteProgress"/> that also writes the counter (reached / route length).
+/// camera, a depth scale under it, the checkpoint pointer (a marker with the distance over the armed
+/// checkpoint while it is in view, an arrow at the edge of the safe area towards it otherwise), kept in step
+/// with the shown route by a <see cref="RouteProgress"/> that also writes the counter (reached / route length),
+/// and the shark warnings. Distances are the diver's.
 /// </summary>
 public sealed class ScubaHud
 {
@@ -26,25 +28,36 @@ public sealed class ScubaHud
     public required RouteProgress Progress { get; init; }
     public required GameObject CameraHint { get; init; }
 
+    /// <summary>The shark warnings: set <see cref="ScubaSharkWarnings.Activator"/> to the route's activator.</summary>
+    public required ScubaSharkWarnings Sharks { get; init; }
+
+    public required DepthGauge Depth { get; init; }
+
+    /// <summary>Metres within which a shark in view wears a marker, and one out of view an edge arrow.</summary>
+    public const float SharkMarkerRange = 40f;
+    public const float SharkArrowRange = 24f;
+
     /// <param name="routes">The route activator's object; its active child is the route shown (or set <see cref="RouteProgress.Activator"/> after).</param>
     /// <param name="padButton">The gamepad button that also switches the camera, shown beside V ("Y"), or null.</param>
-    public static ScubaHud Build(MissionHud hud, Transform? routes, string? padButton = null)
+    /// <param name="safe">Where the pointer may go (clear of every HUD piece), or null for the screen less a margin.</param>
+    /// <param name="diver">What the distance is measured from, or null for the camera.</param>
+    public static ScubaHud Build(MissionHud hud, Transform? routes, string? padButton = null, HudSafeArea? safe = null, Transform? diver = null)
     {
         var canvas = hud.Canvas;
         var health = HealthGauge.Build(canvas, Ui.TopRight, new Vector2(-18, 92), Scuba.ScubaHealth.Step);
         var hint = CameraKeyHint(canvas, Ui.TopRight, new Vector2(-18, 158), padButton);
         var pointer = CheckpointPointer(canvas);
-        // Every panel on the display, so the pointer and its distance never sit on the clock or the buttons.
-        for (var i = 0; i < canvas.Transform.ChildCount; i++)
-            if (canvas.Transform.GetChild(i).GameObject is var child && child != pointer.GameObject && child.GetComponent<RectTransform>() is { } rt && rt.AnchorMin == rt.AnchorMax)
-                pointer.KeepClear.Add(rt);
+        pointer.Safe = safe;
+        pointer.From = diver;
+        var sharks = SharkPointers(canvas, safe, diver);
         var progress = canvas.AddComponent<RouteProgress>();
         progress.Routes = routes;
         progress.Counter = hud.Counter;
         progress.Pointer = pointer;
         progress.Chime = SoundBank.Of(canvas.World).Get(SoundNames.Checkpoint);
         canvas.AddComponent<Engine.Audio.AudioSource>().Volume = 0.8f;
-        return new ScubaHud { HealthBar = health, Pointer = pointer, Progress = progress, CameraHint = hint };
+        var gauge = DepthScale(canvas, diver, progress, sharks.Pointers);
+        return new ScubaHud { HealthBar = health, Pointer = pointer, Progress = progress, CameraHint = hint, Sharks = sharks, Depth = gauge };
     }
 
     /// <summary>A key cap "V" (and the pad button) with the word CAMERA: what the switch key does.</summary>
@@ -94,25 +107,80 @@ public sealed class ScubaHud
         return pointer;
     }
 
-    /// <summary>Marks a patrolling shark as danger: the red diamond over it and a red triangle on the minimap, as in shark mode.</summary>
-    public static void MarkShark(GameWorld w, GameObject shark, float heightInModel = 1.7f)
+    /// <summary>
+    /// Pointers for the nearest sharks: in view, a red diamond over the shark that grows as it closes (never
+    /// under half its size) with ▲ or ▼ beside it when it swims above or below the diver; out of view, a red
+    /// arrow at the screen's edge with its distance and the same mark.
+    /// </summary>
+    public static ScubaSharkWarnings SharkPointers(GameObject canvas, HudSafeArea? safe, Transform? diver, int count = 4)
     {
-        var scale = MathF.Max(1e-3f, shark.Transform.LocalScale.X);
-        DangerMarks.Marker(w, shark, DangerMarks.Danger, heightInModel, 0.3f / scale).AddComponent<HideNearEye>();
-        DangerMarks.MapMark(shark, DangerMarks.Danger, 7f, MarkerShape.Triangle);
+        var layer = Ui.Fill(canvas, "SharkWarnings");
+        var pointers = new TargetPointer?[count];
+        for (var i = 0; i < count; i++)
+        {
+            var holder = Ui.Fill(layer, "Shark" + i);
+            var p = holder.AddComponent<TargetPointer>();
+            p.Safe = safe;
+            p.From = diver;
+            p.TargetHeight = 1.1f;
+            p.MarkerLift = 8f;
+            p.MarkerRange = SharkMarkerRange;
+            p.ArrowRange = SharkArrowRange;
+            (p.GrowNear, p.GrowFar, p.MinMarkerScale) = (6f, 30f, 0.5f);
+
+            var arrow = Ui.Group(holder, "Arrow", Ui.TopLeft, Vector2.Zero, new Vector2(40, 40));
+            var shape = arrow.AddComponent<PointerArrow>();
+            shape.Color = DangerMarks.Danger;
+            var label = Ui.Label(holder, "Distance", "", 20, Ui.TopLeft, Vector2.Zero, new Vector2(100, 28), Theme.Text);
+            label.OutlineColor = Color.Hex(0x000000, 0.6f);
+            var arrowDepth = Ui.Label(label.GameObject, "Depth", "", 16, Ui.Bottom, new Vector2(0, 14), new Vector2(40, 18), DangerMarks.Danger);
+            arrowDepth.OutlineColor = Color.Hex(0x000000, 0.7f);
+
+            var marker = Ui.Group(holder, "Marker", Ui.TopLeft, Vector2.Zero, new Vector2(34, 34));
+            marker.AddComponent<DiamondMark>().Color = DangerMarks.Danger;
+            var markerDepth = Ui.Label(marker, "Depth", "", 22, Ui.Right, new Vector2(26, 0), new Vector2(24, 26), DangerMarks.Danger);
+            markerDepth.OutlineColor = Color.Hex(0x000000, 0.7f);
+
+            (p.Arrow, p.ArrowShape, p.ArrowLabel, p.ArrowDepth) = (arrow, shape, label, arrowDepth);
+            (p.Marker, p.MarkerDepth) = (marker, markerDepth);
+            arrow.SetActive(false);
+            label.GameObject.SetActive(false);
+            marker.SetActive(false);
+            pointers[i] = p;
+        }
+        // Added after the pointers: it lays out their arrows once they have placed themselves.
+        var warnings = layer.AddComponent<ScubaSharkWarnings>();
+        warnings.Pointers = pointers;
+        warnings.Diver = diver;
+        return warnings;
     }
-}
 
-/// <summary>Hides its object's mesh while the drawing camera is within <see cref="Distance"/>: a shark that close
-/// is plain to see, and its marker, sweeping past the follow camera, would show as a big red block.</summary>
-public sealed class HideNearEye : Behaviour
-{
-    public float Distance = 9f;
-
-    protected override void LateUpdate()
+    /// <summary>The depth scale under the camera key: surface to sand, the diver, the next ring and the sharks near him.</summary>
+    private static DepthGauge DepthScale(GameObject canvas, Transform? diver, RouteProgress route, TargetPointer?[] sharks)
     {
-        if (GameObject.GetComponent<MeshRenderer>() is not { } r) return;
-        var near = World.MainCamera is { } cam && Vector3.DistanceSquared(cam.Transform.Position, Transform.Position) < Distance * Distance;
-        if (r.Enabled == near) r.Enabled = !near;
+        var box = Ui.Panel(canvas, "DepthGauge", Ui.TopRight, new Vector2(-18, 208), new Vector2(64, 186), Theme.Panel, 14);
+        box.GetComponent<Image>()!.RaycastTarget = false;
+        Ui.Label(box, "Caption", "DEPTH", 13, Ui.Top, new Vector2(0, 4), new Vector2(60, 16), Theme.TextDim).Shadow = false;
+        var scale = Ui.Group(box, "Scale", Ui.Top, new Vector2(6, 24), new Vector2(40, 136));
+        var gauge = scale.AddComponent<DepthGauge>();
+        gauge.Diver = diver;
+        gauge.Route = route;
+        gauge.Sharks = sharks;
+        gauge.Surface = UnderwaterWorld.SurfaceHeight;
+        gauge.Floor = UnderwaterWorld.SeabedDepth;
+        var reading = Ui.Label(box, "Reading", "", 15, Ui.Bottom, new Vector2(0, -4), new Vector2(60, 20), Theme.Text);
+        reading.Shadow = false;
+        var depth = box.AddComponent<DepthReading>();
+        depth.Diver = diver;
+        depth.Label = reading;
+        depth.Surface = UnderwaterWorld.SurfaceHeight;
+        return gauge;
+    }
+
+    /// <summary>Marks a patrolling shark as danger on the minimap, a red triangle as in shark mode; on screen its pointer marks it.</summary>
+    public static void MarkShark(GameWorld w, GameObject shark)
+    {
+        _ = w;
+        DangerMarks.MapMark(shark, DangerMarks.Danger, 7f, MarkerShape.Triangle);
     }
 }
