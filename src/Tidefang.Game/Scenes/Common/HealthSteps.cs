@@ -18,8 +18,9 @@ public sealed class HealthSteps : Graphic, IShapeGraphic
     public Color Notch = Color.Hex(0x04121c, 0.85f);
     public Color Lost = Color.Hex(0xffffff, 0.85f);
 
-    /// <summary>Seconds the piece a hit took stays in sight.</summary>
-    public float LostFor = 0.6f;
+    /// <summary>Seconds the piece a hit took stays in sight: it holds while the hurt flash is strong over the
+    /// screen's rim, where the bars are, and fades with it.</summary>
+    public float LostFor = 1.2f;
 
     private List<float>? _levels;
     private (float Full, float Step) _levelsFor;
@@ -60,7 +61,8 @@ public sealed class HealthSteps : Graphic, IShapeGraphic
             var age = (float)(now - _lostAt);
             if (age < LostFor && _lostFrom > k)
             {
-                var a = 1f - age / LostFor;
+                var hold = LostFor * 0.4f;
+                var a = age <= hold ? 1f : 1f - (age - hold) / (LostFor - hold);
                 into.Add(new UiShape(UiShapeKind.FilledRect, new Vector2(x0 + w * k, screenRect.Y), new Vector2(w * (_lostFrom - k), screenRect.Height), default, 0f,
                     Lost.WithAlpha(Lost.A * a)));
             }
