@@ -32,6 +32,11 @@ public sealed class HitIndicator : Graphic, IShapeGraphic
 
     public Color Rim { get; set; } = new(0.12f, 0f, 0f, 0.6f);
 
+    /// <summary>When set and seen by the camera, the ring stands round this object on screen (a player seen from
+    /// behind and above sits below the middle) instead of round the screen's middle; it stays within the middle
+    /// two fifths of the screen either way.</summary>
+    public Transform? Around { get; set; }
+
     public HitIndicator() => Color = new Color(1f, 0.16f, 0.1f, 0.95f);
 
     /// <summary>A new mark towards <paramref name="from"/>, seen from <paramref name="origin"/> (the player; the camera when null).</summary>
@@ -111,7 +116,7 @@ public sealed class HitIndicator : Graphic, IShapeGraphic
         var cam = ViewCamera.Main(World);
         if (cam is null) return;
         var rot = cam.Transform.Rotation;
-        var c = screenRect.Center;
+        var c = RingCentre(cam, screenRect);
         for (var i = 0; i < Slots; i++)
         {
             var a = Alpha(i);
@@ -131,6 +136,19 @@ public sealed class HitIndicator : Graphic, IShapeGraphic
             var tip = c + dir * (r + t + t * 1.3f);
             into.Add(new UiShape(UiShapeKind.FilledTriangle, tip, baseAt - side * (t * 1.3f), baseAt + side * (t * 1.3f), 0f, Color.WithAlpha(Color.A * a)));
         }
+    }
+
+    /// <summary>Where the ring stands in <paramref name="screenRect"/>: round <see cref="Around"/> when the camera sees it.</summary>
+    public Vector2 RingCentre(Render.Camera cam, Rect screenRect)
+    {
+        var c = screenRect.Center;
+        if (Around is not { } around || around.GameObject.Destroyed || !around.GameObject.ActiveInHierarchy) return c;
+        var size = new Vector2(screenRect.Width, screenRect.Height);
+        var p = EdgePointer.Place(cam, around.Position, size, 0f);
+        if (!p.OnScreen) return c;
+        var at = screenRect.Min + p.Position;
+        var reach = size * 0.2f;
+        return Vector2.Clamp(at, c - reach, c + reach);
     }
 
     /// <summary>Screen direction (y down) of a bearing: 0 up, π/2 right.</summary>

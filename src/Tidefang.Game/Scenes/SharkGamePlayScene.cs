@@ -127,7 +127,7 @@ public static class SharkGamePlayScene
         var missions = SharkGamePlayMissions.Build(w, new SharkGamePlayMissions.Wiring(controllerObj, mainCam, hud, sounds));
         var goals = missions.Transform.Find("Mission" + number)?.GameObject.GetComponent<SharkSimLevelManager>();
         Common.MissionFeedback.Build(w, new Common.MissionFeedback.Setup(hud.Clock.GetComponent<Mission.Timer>()!, hud.HealthBar.Transform, "KILLS", "HITS TAKEN",
-            goals is null ? null : () => (goals.totalKilled, goals.Target), rig.Transform, ShakeStrength: 0.006f, ShakeDegrees: 1.2f));
+            goals is null ? null : () => (goals.totalKilled, goals.Target), rig.Transform, ShakeStrength: 0.006f, ShakeDegrees: 1.2f, RingAroundPlayer: true));
         rig.SetActive(false);
     }
 

@@ -118,4 +118,25 @@ public class HitIndicatorTests
         Assert.Equal(Quaternion.Identity, world.Shake.Tilt);
         Assert.Equal(Vector3.Zero, world.Shake.Offset);
     }
+
+    [Fact]
+    public void The_ring_stands_round_the_player_seen_below_the_middle_and_keeps_to_the_middle_of_the_screen()
+    {
+        var (world, ring, cam) = Ring();
+        var player = world.CreateObject("Player").Transform;
+        ring.Around = player;
+        var screen = new Rect(0, 0, 1280, 720);
+        var camera = cam.GameObject.GetComponent<Camera>()!;
+
+        player.Position = new Vector3(0, -1, 5);
+        var below = ring.RingCentre(camera, screen);
+        Assert.Equal(640f, below.X, 1);
+        Assert.True(below.Y > 400f && below.Y <= 360f + 0.2f * 720f, $"round the player at {below}");
+
+        // Low near the screen's bottom: no further than the middle's reach. Behind the camera: the middle.
+        player.Position = new Vector3(0, -2.5f, 5);
+        Assert.Equal(360f + 0.2f * 720f, ring.RingCentre(camera, screen).Y, 1);
+        player.Position = new Vector3(0, 0, -3);
+        Assert.Equal(screen.Center, ring.RingCentre(camera, screen));
+    }
 }

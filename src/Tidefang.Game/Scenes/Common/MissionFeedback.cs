@@ -18,7 +18,8 @@ public static class MissionFeedback
         Func<(int Done, int Target)>? Progress,
         Transform? Player,
         float ShakeStrength,
-        float ShakeDegrees);
+        float ShakeDegrees,
+        bool RingAroundPlayer);
 
     /// <summary>Over the HUD, under the dialogues.</summary>
     public const int SortOrder = 19;
@@ -27,6 +28,7 @@ public static class MissionFeedback
     {
         var canvas = Ui.Canvas(w, "HitMarks", sortOrder: SortOrder);
         var ring = Ui.Fill(canvas, "HitIndicator").AddComponent<HitIndicator>();
+        if (s.RingAroundPlayer) ring.Around = s.Player;
 
         var go = w.CreateObject("MissionFeedback");
         var hurt = go.AddComponent<HurtFeedback>();

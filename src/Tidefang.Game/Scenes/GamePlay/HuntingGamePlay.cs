@@ -99,7 +99,7 @@ public static class HuntingGamePlay
         goals.Shark = DecorShark(w, objects, hunter.Transform.Position);
 
         MissionFeedback.Build(w, new MissionFeedback.Setup(frame.Hud.Clock, healthBar.Transform, "KILLS", "HITS TAKEN",
-            () => (goals.Kills, goals.KillTarget), hunter.Transform, ShakeStrength: 0.02f, ShakeDegrees: 1.6f));
+            () => (goals.Kills, goals.KillTarget), hunter.Transform, ShakeStrength: 0.02f, ShakeDegrees: 1.6f, RingAroundPlayer: false));
 
         var spawner = w.CreateObject("Spawner", objects);
         var spawn = spawner.AddComponent<Spawn_Objects>();

@@ -72,7 +72,7 @@ public static class ScubaGamePlay
         WireHealth(w, frame, hud.HealthBar, diver, death, sounds);
         var progress = hud.Progress;
         MissionFeedback.Build(w, new MissionFeedback.Setup(frame.Hud.Clock, hud.HealthBar.Transform, "CHECKPOINTS", "BITES TAKEN",
-            () => (progress.ReachedNow, progress.Total), diver.Transform, ShakeStrength: 0.03f, ShakeDegrees: 1f));
+            () => (progress.ReachedNow, progress.Total), diver.Transform, ShakeStrength: 0.03f, ShakeDegrees: 1f, RingAroundPlayer: true));
         BuildControls(frame, swim);
         frame.Hud.Map.Center = diver.Transform;
         frame.Hud.Map.Range = 60f;
