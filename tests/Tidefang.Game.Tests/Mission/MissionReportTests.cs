@@ -141,6 +141,16 @@ public class MissionReportTests
                 ToResult(s.World, 60 * 10);
                 return s.World;
             }
+            case "shark beaten in a fight":
+            {
+                var s = new SharkScene(4);
+                s.StartPlay();
+                s.Get("PlayerHealthBar").Transform.LocalScale = new Vector3(0.11f, 1f, 1f);
+                var hostile = s.World.FindObjectsOfType<SharkFight>()[0].GameObject;
+                for (var i = 0; i < 60 * 3 && !s.Get("FailDialouge").ActiveSelf; i++) s.Touch(hostile, 1);
+                ToResult(s.World, 60 * 10);
+                return s.World;
+            }
             default:
                 throw new ArgumentException(how);
         }
@@ -152,6 +162,7 @@ public class MissionReportTests
     [InlineData("diver bitten on an empty bar", "The diver was killed", "1", null)]
     [InlineData("diver out of time", null, "0", "0:00")]
     [InlineData("shark stung on an empty bar", "Your shark was killed", "1", null)]
+    [InlineData("shark beaten in a fight", "A hostile shark won the fight", "1", null)]
     public void A_lost_mission_says_why_and_what_was_left(string how, string? reason, string hits, string? timeLeft)
     {
         var w = Lose(how);
