@@ -41,24 +41,34 @@ public sealed class HeldGunView : Behaviour
     public static Vector3 HoldOf(string gun)
     {
         var f = GunModels.FrameOf(gun);
-        return AnchorOf(gun) - Vector3.Transform(new Vector3(f.Butt, f.Bore, 0f), Turn);
+        return AnchorOf(gun) - Vector3.Transform(new Vector3(f.Butt, f.Bore, 0f), TurnOf(gun));
     }
 
     /// <summary>The back of the gun in hand, in camera space: the butt at the shoulder, or the pistol's slide held out.</summary>
-    private static Vector3 AnchorOf(string gun) => gun == GunModels.M1911 ? new Vector3(0.065f, -0.1f, 0.34f) : new Vector3(0.06f, -0.14f, -0.1f);
+    private static Vector3 AnchorOf(string gun) => gun == GunModels.M1911 ? new Vector3(0.065f, -0.1f, 0.34f) : new Vector3(0.085f, -0.15f, -0.12f);
 
-    /// <summary>How the models are turned in the view: muzzle (+X) forward, turned in by <see cref="InwardYaw"/>.</summary>
-    public static readonly Quaternion Turn = MathX.Euler(0, -90f - InwardYaw, 0);
+    /// <summary>How a model is turned in the view: its muzzle (+X) forward, turned in by <see cref="InwardYaw"/> and
+    /// tipped up so the barrel meets the line of sight <see cref="SightRange"/> ahead: barrel and sights run in
+    /// towards where the shots go, the receiver's flank showing.</summary>
+    public static Quaternion TurnOf(string gun)
+    {
+        var back = AnchorOf(gun);
+        var pitch = MathF.Atan2(-back.Y, SightRange - back.Z);
+        return Quaternion.Concatenate(MathX.Euler(0, -90f - InwardYaw, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitX, -pitch));
+    }
+
+    /// <summary>Degrees the gun in hand turns its muzzle in towards the crosshair.</summary>
+    public const float InwardYaw = 6f;
 
     /// <summary>The muzzle of a gun in hand, in camera space, a little past the end of its barrel.</summary>
     public static Vector3 MuzzleOf(string gun)
     {
         var f = GunModels.FrameOf(gun);
-        return HoldOf(gun) + Vector3.Transform(new Vector3(f.Muzzle + 0.02f, f.Bore, 0f), Turn);
+        return HoldOf(gun) + Vector3.Transform(new Vector3(f.Muzzle + 0.02f, f.Bore, 0f), TurnOf(gun));
     }
 
-    /// <summary>Degrees the gun in hand turns its muzzle in towards the crosshair, so it points where the shots go.</summary>
-    public const float InwardYaw = 4f;
+    /// <summary>Metres ahead at which the barrel of the gun in hand meets the line of sight.</summary>
+    public const float SightRange = 6f;
 
     // The guns are hidden at the hunter's death; the scope, on a canvas of its own, goes with them.
     protected override void OnDisable() => Scope?.SetActive(false);
@@ -127,6 +137,6 @@ public sealed class HeldGunView : Behaviour
     {
         if (gun.Length == 0) return Vector3.Zero;
         if (gun == GunModels.M1911) return HoldOf(gun);
-        return AnchorOf(gun) + Vector3.Transform(new Vector3(0.3f, 0f, 0f), Turn);
+        return AnchorOf(gun) + Vector3.Transform(new Vector3(0.3f, 0f, 0f), TurnOf(gun));
     }
 }

@@ -208,7 +208,7 @@ public static class HuntingGamePlay
             var model = GunModels.Build(w, guns.Transform, name);
             HunterHands.Attach(w, model, name);
             // The models point their muzzles along +X; the view looks along +Z.
-            model.Transform.LocalRotation = HeldGunView.Turn;
+            model.Transform.LocalRotation = HeldGunView.TurnOf(name);
             model.Transform.LocalPosition = HeldGunView.HoldOf(name);
             model.SetActive(false);
         }
