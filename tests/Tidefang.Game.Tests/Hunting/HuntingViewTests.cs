@@ -236,6 +236,41 @@ public class HuntingViewTests
         Covered(held, camera, covers, gun + " reloading");
     }
 
+    [Theory]
+    [InlineData("Shotgun")]
+    [InlineData("Sniper")]
+    [InlineData("MP5")]
+    [InlineData("M4")]
+    [InlineData("AK47")]
+    public void A_long_gun_is_shouldered_with_its_barrel_running_in_to_the_crosshair(string gun)
+    {
+        var rig = Playing(1, gun);
+        rig.Tick(10);
+        var eye = rig.World.FindObjectOfType<WeaponSet>()!.Camera!;
+        var camera = eye.GameObject.GetComponent<Camera>()!;
+        var held = Assert.Single(eye.Find("Guns")!.Children, c => c.GameObject.ActiveSelf);
+        var frame = Tidefang.Game.Art.GunModels.FrameOf(gun);
+        Vector2 At(float x)
+        {
+            var (at, inFront) = camera.WorldToScreen(held.TransformPoint(new Vector3(x, frame.Bore, 0f)), Screen);
+            Assert.True(inFront, $"{x} m along the {gun} is behind the eye");
+            return at;
+        }
+        // The butt sits behind the eye, at the shoulder: no block of stock is drawn under the crosshair.
+        var (_, buttInFront) = camera.WorldToScreen(held.TransformPoint(new Vector3(frame.Butt, frame.Bore, 0f)), Screen);
+        Assert.False(buttInFront, $"the {gun}'s butt is in view");
+        var receiver = At(frame.Butt + 0.45f);
+        var muzzle = At(frame.Muzzle);
+        var centre = Screen / 2f;
+        Assert.True(muzzle.Y > centre.Y + 20f, $"the {gun}'s muzzle at {muzzle} stands over the crosshair");
+        Assert.True(Vector2.Distance(muzzle, centre) < Vector2.Distance(receiver, centre) - 100f, $"the {gun} runs {receiver} to {muzzle}, not in towards the crosshair");
+        // Carried on, the line of the barrel passes within a twentieth of the screen's width of the crosshair:
+        // barrel and sights point where the shots go.
+        var along = Vector2.Normalize(muzzle - receiver);
+        var miss = MathF.Abs(along.X * (centre.Y - receiver.Y) - along.Y * (centre.X - receiver.X));
+        Assert.True(miss < Screen.X / 20f, $"the {gun}'s barrel line passes {miss:0} px from the crosshair");
+    }
+
     /// <summary>Asserts no control covers any corner of the gun's parts (hands included); returns its height on screen.</summary>
     private static float Covered(GameObject held, Camera camera, List<(string Name, Rect Rect)> covers, string what)
     {
