@@ -109,7 +109,6 @@ internal static class SharkGamePlayMissions
     {
         var go = w.CreateObject(entry.Kind.ToString(), group);
         go.Tag = Tags.Targets;
-        go.AddComponent<SphereCollider>().Radius = entry.Kind == PreyKind.Dolphin ? 0.09f : 0.08f;
         Path(go, entry.Path);
         go.AddComponent<Animator>();
         var bite = go.AddComponent<BasicCharacterAnimator>();
@@ -122,6 +121,7 @@ internal static class SharkGamePlayMissions
         bite.ReactionSound = wire.Sounds.Get(SoundNames.Scream);
         bite.ReactionSoundDolphine = wire.Sounds.Get(SoundNames.DolphinCry);
         var model = M.Prey(w, go.Transform, entry.Kind, index, ownAnimator: false);
+        M.PreyBody(go, entry.Kind);
         var look = w.CreateObject(ClipNames.LookAt, go);
         look.Transform.LocalPosition = Vector3.Zero;
         Marker(w, go, FoodMarker, 0.16f);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tidefang.Engine;
 using Tidefang.Engine.Animation;
+using Tidefang.Engine.Physics;
 using Tidefang.Engine.Render;
 using Tidefang.Game.Art;
 using Tidefang.Game.Flow;
@@ -70,6 +71,26 @@ internal static class SharkGamePlayModels
         };
         m.Transform.LocalScale = new Vector3(Scale);
         return m;
+    }
+
+    /// <summary>
+    /// A capsule along a prey's swimming body (the swim pose lays a person flat, head first, legs trailing),
+    /// so its legs or a dolphin's tail touch as well as its middle. Sizes are the drawn body's, in world units.
+    /// </summary>
+    public static CapsuleCollider PreyBody(GameObject prey, PreyKind kind)
+    {
+        var (center, radius, length) = kind switch
+        {
+            PreyKind.Dolphin => (new Vector3(0, 0.017f, -0.007f), 0.045f, 0.28f),
+            PreyKind.Diver => (new Vector3(0, -0.02f, -0.022f), 0.05f, 0.235f),
+            _ => (new Vector3(0, -0.023f, -0.058f), 0.045f, 0.255f),
+        };
+        var c = prey.AddComponent<CapsuleCollider>();
+        c.Direction = 2;
+        c.Center = center;
+        c.Radius = radius;
+        c.Height = length;
+        return c;
     }
 
     public static GameObject SeatedDiver(GameWorld w, Transform parent, string name, int variant)

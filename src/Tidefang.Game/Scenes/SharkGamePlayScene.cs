@@ -22,6 +22,12 @@ public static class SharkGamePlayScene
     /// <summary>Distance per tick at a deflection of 1: a full throw swims about 1 unit (2.7 body lengths) a second.</summary>
     public const float SharkSpeed = 0.008f;
     public const float SandTop = -1.45f;
+
+    /// <summary>The shark's reach in its model's units (the model is 3 long, nose at 1.5): a capsule along its
+    /// length from <see cref="MouthFrom"/> (the middle) forward, as wide as the pectoral fins.</summary>
+    public const float MouthFrom = 0f;
+    public const float MouthLength = 1.85f;
+    public const float MouthRadius = 0.62f;
     /// <summary>World units across the seabed's floor collider.</summary>
     public const float FloorReach = 600f;
 
@@ -52,8 +58,16 @@ public static class SharkGamePlayScene
         follow.Distance = 1.05f;
         follow.Height = 0.45f;
         follow.HeightDamping = 2.5f;
-        follow.RotationDamping = 3f;
+        // Close behind in a turn, so that what is ahead on the minimap (which turns with the shark) is ahead on
+        // screen: a hard turn (120 degrees a second) trails by the limit, never by the 40 degrees a loose camera would.
+        follow.RotationDamping = 9f;
+        follow.MaxYawLag = 8f;
         follow.LookHeight = 0.04f;
+        // Aimed a little ahead of the shark, and never steeply up: from under the shark in the deep it keeps
+        // the shark in the upper half and the water ahead in the middle, not the surface seen from below.
+        follow.LookAhead = 0.6f;
+        follow.MaxLookUp = 5f;
+        follow.MinY = SandTop + 0.2f;
         var waterBg = MarineSnowAround(w, mainCam);
 
         var introCam = w.CreateObject("IntroCam");
@@ -209,9 +223,13 @@ public static class SharkGamePlayScene
 
         model = M.Shark(w, rig.Transform, "Shark", SharkLook.Player);
         model.Tag = Tags.SharkPlayer;
-        var head = model.AddComponent<SphereCollider>();
-        head.Center = new Vector3(0, 0, 1.0f);
-        head.Radius = 0.6f;
+        // The one collider of the shark is its reach: the whole front half, jaws and pectoral fins, and a little
+        // past the nose, so prey that is seen touching the head is taken. The tail half is left out.
+        var head = model.AddComponent<CapsuleCollider>();
+        head.Direction = 2;
+        head.Center = new Vector3(0, 0, MouthFrom + MouthLength / 2f);
+        head.Height = MouthLength;
+        head.Radius = MouthRadius;
         model.AddComponent<PlayerShark>();
         model.AddComponent<SharkCollider>();
 

@@ -118,6 +118,10 @@ public static class SharkMissionTable
                 new(HazardKind.Jellyfish, L(1.3f, 2.1f, 0.25f, 0.25f, -0.8f, 0.05f)),
                 new(HazardKind.Jellyfish, L(3f, 2.95f, 0.25f, 0.25f, -0.9f, 0.05f, 2f)),
                 new(HazardKind.Barracuda, L(-1f, 6.5f, 1.8f, 1.2f, -1.05f, 0.4f, 3f, true)),
+                // A loose curtain hangs across the way in from the start: go round it, over or under.
+                new(HazardKind.Jellyfish, L(-0.45f, -3.1f, 0.02f, 0.02f, -0.8f, 0.01f)),
+                new(HazardKind.Jellyfish, L(-0.05f, -3.2f, 0.02f, 0.02f, -0.86f, 0.01f, 1f)),
+                new(HazardKind.Jellyfish, L(0.35f, -3.05f, 0.02f, 0.02f, -0.76f, 0.01f, 2f)),
             ], 12, 10, 55),
         new(6, "Mixed Company", new Vector3(0, -0.6f, -5f), 0f, Dusk,
             [
@@ -209,6 +213,10 @@ public static class SharkMissionTable
                 new(HazardKind.Jellyfish, L(-2.2f, 4.2f, 0.25f, 0.25f, -0.7f, 0.05f, 1f)),
                 new(HazardKind.Jellyfish, L(2.3f, 5f, 0.25f, 0.25f, -0.45f, 0.05f, 2f)),
                 new(HazardKind.Jellyfish, L(-4f, 7f, 0.25f, 0.25f, -0.75f, 0.05f, 3f)),
+                // A loose curtain across the way in from the start.
+                new(HazardKind.Jellyfish, L(-0.55f, -4.3f, 0.02f, 0.02f, -0.5f, 0.01f)),
+                new(HazardKind.Jellyfish, L(-0.15f, -4.4f, 0.02f, 0.02f, -0.56f, 0.01f, 1f)),
+                new(HazardKind.Jellyfish, L(0.25f, -4.25f, 0.02f, 0.02f, -0.48f, 0.01f, 2f)),
             ], 16, 20, 110),
     ];
 }

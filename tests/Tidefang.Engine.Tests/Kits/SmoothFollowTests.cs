@@ -59,4 +59,46 @@ public class SmoothFollowTests
         world.Ticks(30);
         Assert.Equal(before, cam.Transform.Position, new VecEq(1e-4f));
     }
+
+    [Fact]
+    public void LimitsHoldTheLagTheLookUpAndTheFloor()
+    {
+        GameObject? shark = null;
+        SmoothFollow? cam = null;
+        var world = KitWorld.With(w =>
+        {
+            shark = w.CreateObject("shark");
+            cam = w.CreateObject("cam").AddComponent<SmoothFollow>();
+            cam.Target = shark.Transform;
+            cam.Distance = 1f;
+            cam.Height = -0.4f;
+            cam.RotationDamping = 3f;
+            cam.MaxYawLag = 8f;
+            cam.MaxLookUp = 5f;
+            cam.LookAhead = 0.5f;
+            cam.MinY = -1.2f;
+        });
+        world.Tick();
+        // A steady turn of 2 degrees a frame: a damping of 3 alone would trail by about 40 degrees.
+        var yaw = 0f;
+        var worst = 0f;
+        for (var i = 0; i < 240; i++)
+        {
+            yaw += 2f;
+            shark!.Transform.Rotation = MathX.Euler(0, yaw, 0);
+            world.Tick();
+            worst = MathF.Max(worst, MathF.Abs(MathX.Wrap180(cam!.Yaw - yaw)));
+        }
+        Assert.InRange(worst, 7.9f, 8.01f);
+
+        // From below the target it looks up no steeper than the limit.
+        var f = cam!.Transform.Forward;
+        var pitch = MathF.Atan2(f.Y, MathF.Sqrt(f.X * f.X + f.Z * f.Z)) * MathX.Rad2Deg;
+        Assert.InRange(pitch, 0f, 5.01f);
+
+        // Asked to stand under the floor, it stays on it.
+        shark!.Transform.Position = new Vector3(0, -1f, 0);
+        world.Ticks(600);
+        Assert.Equal(-1.2f, cam.Transform.Position.Y, 3);
+    }
 }
