@@ -20,6 +20,13 @@ public sealed class MinimapView : Graphic, IShapeGraphic
     /// <summary>Scale of a mark pinned to the rim.</summary>
     public float OutsideScale { get; set; } = 0.6f;
 
+    /// <summary>World units of height within which a mark counts as level with the player; a mark further above
+    /// or below carries a chevron pointing that way. 0 draws none.</summary>
+    public float LevelBand { get; set; }
+
+    /// <summary>Reference units of dark edge round each mark.</summary>
+    public float MarkRim { get; set; }
+
     public void GetShapes(List<UiShape> into, Rect screenRect, float scale)
     {
         var map = Map ?? GetComponentInParent<Minimap>() ?? World.FindObjectOfType<Minimap>();
@@ -51,7 +58,11 @@ public sealed class MinimapView : Graphic, IShapeGraphic
                 p = len > 1e-6f ? p / len * MathF.Max(0f, 1f - size * OutsideScale / r) : p;
                 size *= OutsideScale;
             }
-            AddMarker(into, c + new Vector2(p.X, -p.Y) * r, size, marker);
+            var at = c + new Vector2(p.X, -p.Y) * r;
+            var rim = MarkRim * scale;
+            MarkShapes.Add(into, at, size, marker.Shape, marker.Color, rim);
+            if (LevelBand > 0f && player is not null)
+                MarkShapes.AddLevel(into, at, size, Level(go.Transform.Position.Y - player.Position.Y, LevelBand), MathF.Max(3f * scale, size * 0.6f), Color.White, rim);
         }
 
         var facing = Rotate(new Vector2(0f, -1f), map.Heading - up);
@@ -59,24 +70,8 @@ public sealed class MinimapView : Graphic, IShapeGraphic
         AddArrow(into, c + facing * arrow, facing, arrow, PlayerColor);
     }
 
-    private static void AddMarker(List<UiShape> into, Vector2 at, float size, MinimapMarker m)
-    {
-        switch (m.Shape)
-        {
-            case MarkerShape.Triangle:
-                AddArrow(into, at + new Vector2(0f, -size), new Vector2(0f, -1f), size, m.Color);
-                break;
-            case MarkerShape.Square:
-                into.Add(new UiShape(UiShapeKind.FilledRect, at - new Vector2(size, size), new Vector2(size * 2f, size * 2f), default, 0f, m.Color));
-                break;
-            case MarkerShape.Ring:
-                into.Add(new UiShape(UiShapeKind.CircleOutline, at, default, default, size, m.Color));
-                break;
-            default:
-                into.Add(new UiShape(UiShapeKind.FilledCircle, at, default, default, size, m.Color));
-                break;
-        }
-    }
+    /// <summary>1 when <paramref name="rise"/> (world units up from the player) is above the band, -1 below it, else 0.</summary>
+    public static int Level(float rise, float band) => rise > band ? 1 : rise < -band ? -1 : 0;
 
     /// <summary>A triangle with its tip at <paramref name="tip"/> pointing along <paramref name="dir"/> (screen space).</summary>
     private static void AddArrow(List<UiShape> into, Vector2 tip, Vector2 dir, float size, Color color)

@@ -20,6 +20,54 @@ public static class UiTextures
         return new Color(1f, 0.1f, 0.08f, ArtNoise.Smooth(0.55f, 1.3f, r));
     }, repeat: false));
 
+    /// <summary>
+    /// The flash of a kill: jaws closing on the screen, a row of teeth down from the top edge and one up from the
+    /// bottom, over a dark gum, with blood running from between the upper teeth and spattered at the sides. The
+    /// middle stays clear. Drawn in shades of one colour, it reads the same under the flash's red tint, and as
+    /// nothing like the soft rim of a hurt.
+    /// </summary>
+    public static Texture2D KillFlash(GameWorld w) => ArtCache.Of(w).Texture("ui.killFlash", () => ArtTextures.Paint("killFlash", 320, 180, (u, row) =>
+    {
+        const int teeth = 9;
+        const float feather = 2.6f / 180f;
+        // Rows are laid bottom up on screen: v is 0 at the top edge.
+        var v = 1f - row;
+        const float gum = 0.045f;
+        // Upper teeth hang from the top; the lower row is set half a tooth along, as jaws interlock.
+        var upper = Tooth(u * teeth, v, gum, 0.16f, feather);
+        var lower = Tooth(u * teeth + 0.5f, 1f - v, gum, 0.14f, feather);
+        var tooth = MathF.Max(upper, lower);
+        var gums = MathF.Max(Coverage(v - gum, feather), Coverage(1f - v - gum, feather));
+
+        // Blood runs down from the gaps between the upper teeth, some further than others.
+        var gap = u * teeth;
+        var k = (int)MathF.Floor(gap + 0.5f);
+        var along = MathF.Abs(gap - k) / teeth;
+        var length = 0.18f + 0.2f * ArtNoise.Value(k * 3.1f, 0.5f, 17, 64);
+        var drip = v < length ? Coverage(along - 0.007f * (1f - v / length * 0.6f), feather * 0.5f) * (1f - ArtNoise.Smooth(length * 0.7f, length, v)) : 0f;
+        // And a spatter towards the sides, none in the middle third.
+        var side = ArtNoise.Smooth(0.22f, 0.4f, MathF.Abs(u - 0.5f));
+        var spots = ArtNoise.Smooth(0.72f, 0.8f, ArtNoise.Fbm(u * 7f, v * 4f, 3, 29, 4)) * side;
+
+        var blood = MathF.Max(drip, spots) * (1f - tooth);
+        var a = MathF.Max(tooth * 0.95f, MathF.Max(gums * 0.85f, blood * 0.8f));
+        // Bright teeth, a dark gum, blood between: shades that survive any tint.
+        var shade = a <= 0f ? 0f : (tooth * 1f + gums * (1f - tooth) * 0.3f + blood * 0.55f) / MathF.Max(1e-3f, tooth + gums * (1f - tooth) + blood);
+        return new Color(shade, shade, shade, a);
+    }, repeat: false));
+
+    /// <summary>Coverage of one triangular tooth of a row along x (one tooth per unit), hanging <paramref name="length"/>
+    /// down from <paramref name="root"/> at depth <paramref name="y"/> (0 at the jaw's edge).</summary>
+    private static float Tooth(float x, float y, float root, float length, float feather)
+    {
+        var t = x - MathF.Floor(x) - 0.5f; // -0.5..0.5 across a tooth
+        var depth = y - root;
+        if (depth < -feather) return 0f;
+        // The tooth narrows from full width at its root to a point, with a slight curve.
+        var halfWidth = 0.46f * MathF.Pow(MathF.Max(0f, 1f - depth / length), 1.2f);
+        return Coverage((MathF.Abs(t) - halfWidth) * 0.2f, feather) * Coverage(depth - length, feather);
+    }
+
     /// <summary>A padlock for locked missions: shackle over a body with a keyhole.</summary>
     public static Texture2D Padlock(GameWorld w) => ArtCache.Of(w).Texture("ui.padlock", () => ArtTextures.Paint("padlock", 64, 64, (u, v) =>
     {

@@ -19,12 +19,15 @@ internal sealed class SharkGamePlayHud
         "Rise: hold E or Space (right shoulder).   Dive: hold Q or Shift (left shoulder).\n" +
         "Bite: F or J (X or right trigger). Touch prey to eat it, ram boats.\n" +
         "Pause: Esc or P (Start).   On a touch screen: the joystick, \u25B2 \u25BC and BITE.\n\n" +
-        "Orange markers can be eaten. Red ones hurt: barracudas and jellyfish sting,\n" +
-        "red-marked sharks fight back - stay on them and bite again and again.\n" +
-        "The map (top left) turns with you: orange prey, white boats, red danger.";
+        "Yellow dots can be eaten, yellow squares are boats to ram. Red triangles hurt:\n" +
+        "jellyfish and barracudas sting, sharks fight back - stay on them and keep biting.\n" +
+        "A chevron on a mark: it is above or below you. Map and depth gauge: top left.";
 
     /// <summary>World units from the minimap's centre to its rim: about the width of a mission's hunting ground.</summary>
     public const float MinimapRange = 7f;
+
+    /// <summary>World units above or below the shark past which a mark says so: about as far as its jaws reach up or down.</summary>
+    public const float LevelBand = 0.12f;
 
     public GameObject MainCanves = null!;
     public GameObject GeneralCanves = null!;
@@ -43,9 +46,12 @@ internal sealed class SharkGamePlayHud
     public GameObject CanvasWaterBg = null!;
     public GameObject PainFlash = null!;
     public Texture2D PainTexture = null!;
+    public Texture2D KillTexture = null!;
     public GameObject AnimationCanvas = null!;
     public GameObject Minimap = null!;
     public Minimap Map = null!;
+    public ViewMarkerOverlay Marks = null!;
+    public DepthGauge Depth = null!;
     public Text KillCount = null!;
     public Text TargetCount = null!;
     public Text ObjectiveText = null!;
@@ -66,6 +72,9 @@ internal sealed class SharkGamePlayHud
 
         // HUD: clock, kills, health, pause.
         h.MainCanves = Ui.Canvas(w, "MainCanves", 10);
+        // The marks over creatures in the water, under every other part of the HUD.
+        h.Marks = Ui.Fill(h.MainCanves, "ViewMarks").AddComponent<ViewMarkerOverlay>();
+        h.Marks.LevelBand = LevelBand;
         var top = Ui.Panel(h.MainCanves, "TopBar", Ui.Top, new Vector2(0, 12), new Vector2(520, 64), Theme.Panel, 18);
         var clockIcon = Ui.Label(top, "ClockIcon", "TIME", 18, Ui.Left, new Vector2(18, 0), new Vector2(60, 40), Theme.TextDim, TextAlign.Left);
         clockIcon.Shadow = false;
@@ -90,6 +99,19 @@ internal sealed class SharkGamePlayHud
         var view = h.Minimap.AddComponent<MinimapView>();
         view.Map = h.Map;
         view.Water = Theme.MapWater;
+        view.LevelBand = LevelBand;
+        view.MarkRim = 1f;
+
+        // Beside it, the water from the surface to the seabed: the shark's depth and that of what is near.
+        var depth = Ui.Group(h.MainCanves, "DepthGauge", Ui.TopLeft, new Vector2(210, 84), new Vector2(48, 180));
+        h.Depth = depth.AddComponent<DepthGauge>();
+        h.Depth.Top = PlayerScript.Surface;
+        h.Depth.Bottom = SharkGamePlayScene.SandTop;
+        h.Depth.Lines = [PlayerScript.DeepBelow];
+        h.Depth.Range = MinimapRange;
+        h.Depth.Water = Theme.MapWater;
+        h.Depth.MarkSize = 6f;
+        Ui.Label(h.MainCanves, "DepthCaption", "DEPTH", 14, Ui.TopLeft, new Vector2(210, 266), new Vector2(48, 18), Theme.TextDim).Shadow = false;
 
         // The objective panel under the top bar while the objective is on screen.
         h.Objectives = Ui.Panel(h.MainCanves, "Objectives", Ui.Top, new Vector2(0, 86), new Vector2(520, 44), Color.Hex(0x08263f, 0.7f), 14);
@@ -163,6 +185,8 @@ internal sealed class SharkGamePlayHud
         h.PainFlash.SetActive(false);
         // Red at the rim, clear in the middle: a hit reads as pain without hiding the play.
         h.PainTexture = UiTextures.ScreenFlash(w);
+        // A kill flashes the same red for as long, through jaws closing on the screen: a success, not a hurt.
+        h.KillTexture = UiTextures.KillFlash(w);
 
         // The HUD stays off through the opening and the tutorial; the controller shows it with the objective.
         h.MainCanves.SetActive(false);

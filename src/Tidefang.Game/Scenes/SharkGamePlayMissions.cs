@@ -26,9 +26,11 @@ internal static class SharkGamePlayMissions
     private const float HullLift = 0.055f;
     private static readonly Vector3 SeatAt = new(0.07f, 0.06f + HullLift, -0.12f);
 
-    public static readonly Color FoodMarker = Color.Hex(0xffa21f);
-    public static readonly Color DangerMarker = Color.Hex(0xff2a2a);
-    public static readonly Color BoatMarker = Color.Hex(0xf2fbff);
+    // What can be taken is yellow and round (a square for a boat), what hurts is red and a warning triangle:
+    // told apart by shape, and by brightness where the two colours look alike.
+    public static readonly Color FoodMarker = Common.DangerMarks.Food;
+    public static readonly Color DangerMarker = Common.DangerMarks.Danger;
+    public static readonly Color BoatMarker = Common.DangerMarks.Boat;
 
     public static GameObject Build(GameWorld w, Wiring wire)
     {
@@ -116,7 +118,7 @@ internal static class SharkGamePlayMissions
         bite.Game_Controller = wire.Controller;
         bite.IsSwim = true;
         bite.painFadeObj = wire.Hud.PainFlash;
-        bite.painTexture = wire.Hud.PainTexture;
+        bite.painTexture = wire.Hud.KillTexture;
         bite.SharkAttackSound = wire.Sounds.Get(SoundNames.Bite);
         bite.ReactionSound = wire.Sounds.Get(SoundNames.Scream);
         bite.ReactionSoundDolphine = wire.Sounds.Get(SoundNames.DolphinCry);
@@ -124,7 +126,7 @@ internal static class SharkGamePlayMissions
         M.PreyBody(go, entry.Kind);
         var look = w.CreateObject(ClipNames.LookAt, go);
         look.Transform.LocalPosition = Vector3.Zero;
-        Marker(w, go, FoodMarker, 0.16f);
+        ViewMark(go, FoodMarker, MarkerShape.Dot, 0.1f);
         MapMark(go, FoodMarker, 5f, MarkerShape.Dot);
         _ = index;
     }
@@ -142,7 +144,7 @@ internal static class SharkGamePlayMissions
         var seated = M.SeatedDiver(w, go.Transform, "SeatedDiver", index);
         seated.Transform.LocalPosition = SeatAt;
         seated.AddComponent<AnimatorPLay>();
-        Marker(w, go, FoodMarker, 0.28f);
+        ViewMark(go, FoodMarker, MarkerShape.Square, 0.26f);
         MapMark(go, BoatMarker, 6f, MarkerShape.Square);
 
         var cut = CutScene(w, go, wire, out var diver, out var cutShark);
@@ -150,7 +152,7 @@ internal static class SharkGamePlayMissions
         ram.MainCam = wire.MainCam;
         ram.NextAnimation = cut;
         ram.painFadeObj = wire.Hud.PainFlash;
-        ram.painTexture = wire.Hud.PainTexture;
+        ram.painTexture = wire.Hud.KillTexture;
         ram.Shark_ = cutShark;
         ram.Scuba_ = diver;
         ram.Game_Controller = wire.Controller;
@@ -214,7 +216,7 @@ internal static class SharkGamePlayMissions
         barPivot.Transform.LocalPosition = new Vector3(-0.8f, 0, -0.02f);
         var bar = M.Box(w, barPivot.Transform, "Fill", new Vector3(0.8f, 0, 0), new Vector3(1.6f, 0.16f, 0.02f), Color.Hex(0xff3030), MaterialKind.Unlit);
         bar.GetComponent<MeshRenderer>()!.CastShadows = false;
-        Marker(w, shark, DangerMarker, 2.1f / M.Scale * 0.1f);
+        ViewMark(shark, DangerMarker, MarkerShape.Triangle, 0.27f);
         MapMark(shark, DangerMarker, 7f, MarkerShape.Triangle);
 
         var fight = shark.AddComponent<SharkFight>();
@@ -243,16 +245,21 @@ internal static class SharkGamePlayMissions
         {
             M.Barracuda(w, go.Transform, "Model");
         }
-        Marker(w, go, DangerMarker, 0.14f);
-        MapMark(go, DangerMarker, 4f, MarkerShape.Ring);
+        ViewMark(go, DangerMarker, MarkerShape.Triangle, 0.12f);
+        MapMark(go, DangerMarker, 5f, MarkerShape.Triangle);
     }
 
     /// <summary>The creature's mark on the minimap, in the same colour as its marker in the water.</summary>
     internal static MinimapMarker MapMark(GameObject go, Color color, float size, MarkerShape shape) => Common.DangerMarks.MapMark(go, color, size, shape);
 
-    /// <summary>A small diamond floating over a creature: orange can be eaten, red hurts.</summary>
-    private static void Marker(GameWorld w, GameObject over, Color color, float height) =>
-        Common.DangerMarks.Marker(w, over, color, height, 0.035f / over.Transform.LocalScale.X);
+    /// <summary>The mark floating over a creature in the view, <paramref name="lift"/> world units over its origin.</summary>
+    private static void ViewMark(GameObject over, Color color, MarkerShape shape, float lift)
+    {
+        var m = over.AddComponent<ViewMarker>();
+        m.Color = color;
+        m.Shape = shape;
+        m.Lift = lift;
+    }
 
     private static void Decor(GameWorld w, GameObject group, SharkMission m)
     {

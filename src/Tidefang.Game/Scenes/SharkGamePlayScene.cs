@@ -87,6 +87,8 @@ public static class SharkGamePlayScene
 
         var hud = SharkGamePlayHud.Build(w, controller, player);
         hud.Map.Center = rig.Transform;
+        hud.Marks.Reference = rig.Transform;
+        hud.Depth.Player = rig.Transform;
         player.moveJoystickObject = hud.Joystick;
         player.PlayerObject = sharkModel;
         player.camera_ = mainCam;
@@ -118,7 +120,8 @@ public static class SharkGamePlayScene
         controller.SharkItems = [rig, hud.JoyStickCam];
         controller.InitialCams = [introCam];
         controller.painFadeObj = hud.PainFlash;
-        controller.painTexture = hud.PainTexture;
+        // The controller flashes when a hostile shark dies: a kill.
+        controller.painTexture = hud.KillTexture;
         controller.SharkPlayer = sharkModel;
         controller.SharkAttackBtn = hud.SharkAttackBtn;
         controller.ClickSound = sounds.Get(SoundNames.Click);

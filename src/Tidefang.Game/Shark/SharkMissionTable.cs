@@ -54,15 +54,16 @@ public static class SharkMissionTable
     private static readonly MissionLook Green = new(Color.Hex(0x3b8fc7), Color.Hex(0xd6f0e8), Color.Hex(0x0b4d4a), Color.Hex(0x1f7a6c),
         Color.Hex(0x1e6b5f), 11f, new Color(0.4f, 0.48f, 0.45f), new Color(0.95f, 1f, 0.9f), Color.Hex(0x0f5a4c, 0.32f));
     private static readonly MissionLook Dusk = new(Color.Hex(0x3a3f7a), Color.Hex(0xff9a5c), Color.Hex(0x102a55), Color.Hex(0x2b4f7a),
-        Color.Hex(0x1f3a5c), 10f, new Color(0.35f, 0.36f, 0.45f), new Color(1f, 0.7f, 0.5f), Color.Hex(0x1a2f5c, 0.35f));
+        Color.Hex(0x1f3a5c), 10f, new Color(0.43f, 0.44f, 0.54f), new Color(1f, 0.7f, 0.5f), Color.Hex(0x1a2f5c, 0.35f));
     private static readonly MissionLook Storm = new(Color.Hex(0x4a5560), Color.Hex(0x9aa6ad), Color.Hex(0x0f2a36), Color.Hex(0x23434f),
-        Color.Hex(0x27424c), 9f, new Color(0.33f, 0.37f, 0.4f), new Color(0.75f, 0.8f, 0.85f), Color.Hex(0x1b3540, 0.38f));
+        Color.Hex(0x27424c), 9f, new Color(0.42f, 0.46f, 0.5f), new Color(0.75f, 0.8f, 0.85f), Color.Hex(0x1b3540, 0.38f));
     private static readonly MissionLook Murk = new(Color.Hex(0x1f4a6e), Color.Hex(0x6fa0b8), Color.Hex(0x06202e), Color.Hex(0x123a48),
-        Color.Hex(0x10303c), 8f, new Color(0.28f, 0.33f, 0.37f), new Color(0.8f, 0.85f, 0.9f), Color.Hex(0x0a2632, 0.42f));
+        Color.Hex(0x1a4452), 9f, new Color(0.4f, 0.45f, 0.5f), new Color(0.8f, 0.85f, 0.9f), Color.Hex(0x0a2632, 0.42f));
+    // The dark missions keep enough ambient light, and a fog light enough, that a creature's outline shows against it.
     private static readonly MissionLook Night = new(Color.Hex(0x0b1530), Color.Hex(0x2e3f6e), Color.Hex(0x030c1c), Color.Hex(0x0b2140),
-        Color.Hex(0x0a1a30), 8f, new Color(0.24f, 0.28f, 0.38f), new Color(0.6f, 0.7f, 1f), Color.Hex(0x05122a, 0.45f));
+        Color.Hex(0x15335a), 9.5f, new Color(0.46f, 0.5f, 0.64f), new Color(0.7f, 0.8f, 1f), Color.Hex(0x05122a, 0.45f));
     private static readonly MissionLook Abyss = new(Color.Hex(0x1a5fb0), Color.Hex(0x9fd0f0), Color.Hex(0x021430), Color.Hex(0x0a3470),
-        Color.Hex(0x0a2a5a), 9f, new Color(0.3f, 0.34f, 0.45f), new Color(0.85f, 0.9f, 1f), Color.Hex(0x041a48, 0.4f));
+        Color.Hex(0x12376e), 9f, new Color(0.4f, 0.44f, 0.56f), new Color(0.85f, 0.9f, 1f), Color.Hex(0x041a48, 0.4f));
 
     // Mid-afternoon over the dive site: a warm, low sun and clear turquoise shallows that see far.
     private static readonly MissionLook Afternoon = new(Color.Hex(0x3d8ad8), Color.Hex(0xffd49a), Color.Hex(0x0c5a6e), Color.Hex(0x2a9aa0),

@@ -7,12 +7,12 @@ using Tidefang.Game.Art;
 namespace Tidefang.Game.Scenes.Common;
 
 /// <summary>
-/// How the missions say what is what: a small unlit diamond floating over a creature (orange can be eaten,
-/// red hurts) and its mark on the minimap in the same colour. Shark and scuba missions share them.
+/// How the missions say what is what: a small unlit diamond floating over a creature (red hurts) and its mark
+/// on the minimap in the same colour; shark mode's yellow for what can be eaten. Shark and scuba missions share them.
 /// </summary>
 public static class DangerMarks
 {
-    public static readonly Color Food = Color.Hex(0xffa21f);
+    public static readonly Color Food = Color.Hex(0xffd23a);
     public static readonly Color Danger = Color.Hex(0xff2a2a);
     public static readonly Color Boat = Color.Hex(0xf2fbff);
 
