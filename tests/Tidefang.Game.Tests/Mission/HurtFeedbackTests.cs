@@ -59,7 +59,7 @@ public class HurtFeedbackTests
                 body.Tag = Tags.AttackingAnimals;
                 body.AddComponent<SphereCollider>().Radius = 0.05f;
                 var bar = s.Get("PlayerHealthBar").Transform;
-                var head = s.World.FindObjectOfType<PlayerShark>()!.GetComponent<SphereCollider>()!;
+                var head = s.World.FindObjectOfType<PlayerShark>()!.GetComponent<Collider>()!;
                 // At the side of the shark's head, held there as it swims.
                 for (var i = 0; i < 20 && bar.LocalScale.X == 1f; i++)
                 {
