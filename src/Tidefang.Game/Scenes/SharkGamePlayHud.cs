@@ -51,7 +51,7 @@ internal sealed class SharkGamePlayHud
     public GameObject Minimap = null!;
     public Minimap Map = null!;
     public ViewMarkerOverlay Marks = null!;
-    public DepthGauge Depth = null!;
+    public MarkDepthGauge Depth = null!;
     public Text KillCount = null!;
     public Text TargetCount = null!;
     public Text ObjectiveText = null!;
@@ -104,7 +104,7 @@ internal sealed class SharkGamePlayHud
 
         // Beside it, the water from the surface to the seabed: the shark's depth and that of what is near.
         var depth = Ui.Group(h.MainCanves, "DepthGauge", Ui.TopLeft, new Vector2(210, 84), new Vector2(48, 180));
-        h.Depth = depth.AddComponent<DepthGauge>();
+        h.Depth = depth.AddComponent<MarkDepthGauge>();
         h.Depth.Top = PlayerScript.Surface;
         h.Depth.Bottom = SharkGamePlayScene.SandTop;
         h.Depth.Lines = [PlayerScript.DeepBelow];

@@ -14,7 +14,7 @@ public class MarkTests
         public GameObject Player = null!;
         public ViewMarkerOverlay Overlay = null!;
         public MinimapView Map = null!;
-        public DepthGauge Gauge = null!;
+        public MarkDepthGauge Gauge = null!;
 
         public GameObject Creature(string name, Vector3 at, MarkerShape shape, Color color)
         {
@@ -71,7 +71,7 @@ public class MarkTests
             s.Map.LevelBand = 0.12f;
             var gaugeObj = w.CreateObject("Gauge", canvas);
             gaugeObj.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(48, 180));
-            s.Gauge = gaugeObj.AddComponent<DepthGauge>();
+            s.Gauge = gaugeObj.AddComponent<MarkDepthGauge>();
             s.Gauge.Player = s.Player.Transform;
             s.Gauge.Top = 0f;
             s.Gauge.Bottom = -2f;

@@ -9,7 +9,7 @@ namespace Tidefang.Engine.Kits;
 /// <see cref="Range"/> world units of the player across the water, at its own height, in its own shape and
 /// colour. What is over the player is higher on the gauge. <see cref="Lines"/> are drawn across it (the deep's edge).
 /// </summary>
-public sealed class DepthGauge : Graphic, IShapeGraphic
+public sealed class MarkDepthGauge : Graphic, IShapeGraphic
 {
     public Transform? Player { get; set; }
     public float Top { get; set; }
