@@ -120,8 +120,10 @@ public sealed class ProgramTests : IDisposable
         // The columns rise from row 457 to row 83 when upright.
         Assert.True(Math.Abs(Middle(early, true, 100, 140) - Middle(late, true, 100, 140)) > 10, "the swaying column's top did not move");
         Assert.True(Math.Abs(Middle(early, true, 440, 455) - Middle(late, true, 440, 455)) < 2, "the swaying column's root moved");
-        Assert.Equal(Middle(early, false, 100, 140), Middle(late, false, 100, 140), 3);
-        Assert.Equal(Middle(early, false, 440, 455), Middle(late, false, 440, 455), 3);
+        // Within a pixel, not to the thousandth: on a busy machine the resolution scaler may draw one of the two
+        // runs' views smaller and stretch it, which moves an edge's pixels by a fraction. A sway would move it by 10.
+        Assert.True(Math.Abs(Middle(early, false, 100, 140) - Middle(late, false, 100, 140)) < 1, "the plain column's top moved");
+        Assert.True(Math.Abs(Middle(early, false, 440, 455) - Middle(late, false, 440, 455)) < 1, "the plain column's root moved");
     }
 
     public void Dispose() => _dir.Dispose();
