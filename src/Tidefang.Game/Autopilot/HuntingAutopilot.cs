@@ -17,20 +17,21 @@ namespace Tidefang.Game.Autopilot;
 /// come, the ammo on the HUD. It aims at the shark that will reach the hunter first, a tick ahead of it.
 /// Call <see cref="BeforeTick"/> before every tick; it allocates nothing in steady play.
 /// With a <see cref="Handicap"/> it plays like a person: slow to pick up a new shark, turning no faster than
-/// a thumb holds the stick, its aim never quite still.
+/// a thumb holds the stick, its aim never quite still. With <see cref="Eyes"/> as well it knows only the sharks
+/// the screen shows: in view, on the radar at a glance, or behind an edge arrow, and where they were shown.
 /// </summary>
 public sealed class HuntingAutopilot
 {
-    /// <summary>Human limits on the pilot: seconds before it reacts to a new target, the fastest it turns
-    /// (degrees per second), and how far its aim wanders off the mark (degrees either way).</summary>
-    public readonly record struct HuntHandicap(float Reaction, float TurnRate, float Wobble)
-    {
-        /// <summary>A fair player on a pad: 0.4 s to react, half stick (75 degrees a second), 0.6 degrees of wobble.</summary>
-        public static readonly HuntHandicap Human = new(0.4f, 75f, 0.6f);
-    }
+    /// <summary>The limits the pilot plays under, or null for none (a fair player on a pad turns at half stick,
+    /// 75 degrees a second).</summary>
+    public PersonLimits? Handicap;
 
-    /// <summary>The limits the pilot plays under, or null for none.</summary>
-    public HuntHandicap? Handicap;
+    /// <summary>What the screen shows, when the pilot may know no more than that; null knows every shark.</summary>
+    public Sight? Eyes;
+
+    private Awareness? _awareness;
+    // Where each shark in mind is taken to be this tick, and how fast it comes.
+    private readonly Dictionary<Object_Movement_Basic, Vector3> _at = new(64);
 
     private Object_Movement_Basic? _reactedTo;
     private float _reactLeft;
@@ -122,6 +123,12 @@ public sealed class HuntingAutopilot
         _weapons = _body?.GameObject.GetComponent<WeaponSet>();
         _clones = w.FindIncludingInactive("All_Sharks_Clones");
         _storedSlot = WeaponSet.SlotOf(w.Prefs.GetString(PrefKeys.SelectedCars));
+        _at.Clear();
+        if (Eyes is not null)
+        {
+            _awareness = new Awareness(Handicap ?? PersonLimits.Human);
+            Eyes.Viewer = _body?.GameObject;
+        }
     }
 
     /// <summary>The live sharks and how fast each moves, from where it was a tick ago.</summary>
@@ -146,19 +153,42 @@ public sealed class HuntingAutopilot
         {
             _lastAt.Remove(g);
             _velocity.Remove(g);
+            _at.Remove(g);
         }
         foreach (var s in _sharks)
         {
             var at = s.Transform.Position;
             _velocity[s] = _lastAt.TryGetValue(s, out var before) ? (at - before) / dt : Vector3.Zero;
             _lastAt[s] = at;
+            _at[s] = at;
         }
+        if (Eyes is not null && _awareness is { } mind) Recall(w, mind, dt);
+    }
+
+    /// <summary>Keeps only the sharks the screen has shown, where it showed them.</summary>
+    private void Recall(GameWorld w, Awareness mind, float dt)
+    {
+        mind.Begin(dt);
+        for (var i = _sharks.Count - 1; i >= 0; i--)
+        {
+            var s = _sharks[i];
+            var go = s.GameObject;
+            var at = s.Transform.Position;
+            mind.Look(go, Eyes!.InView(w, AimPoint(s), go), Eyes.OnHud(w, go), at);
+            if (mind.Knows(go, out var seenAt, out var drift))
+            {
+                _at[s] = seenAt;
+                _velocity[s] = drift;
+            }
+            else _sharks.RemoveAt(i);
+        }
+        mind.End();
     }
 
     /// <summary>Seconds until the shark reaches the hunter at the speed it swims now.</summary>
     private float TimeToReach(Object_Movement_Basic s, Vector3 hunter)
     {
-        var rel = s.Transform.Position - hunter;
+        var rel = _at[s] - hunter;
         rel.Y = 0;
         var distance = MathF.Max(0f, rel.Length() - ContactReach);
         var v = _velocity.TryGetValue(s, out var vel) ? vel : Vector3.Zero;
@@ -221,7 +251,7 @@ public sealed class HuntingAutopilot
         }
         var v = _velocity.TryGetValue(_target, out var vel) ? vel : Vector3.Zero;
         // The look turns this tick and the shot goes this tick, while the shark swims on: lead it by a tick.
-        var aimAt = AimPoint(_target) + v * dt;
+        var aimAt = AimPointSeen(_target) + v * dt;
         var to = aimAt - eye.Position;
         var distance = to.Length();
         var want = to / MathF.Max(distance, 1e-4f);
@@ -231,9 +261,9 @@ public sealed class HuntingAutopilot
         if (Handicap is { } h)
         {
             // The hand is never still: a slow, uneven wander of the aim around the mark.
-            var t = _tick / 60f;
-            yawErr += h.Wobble * (0.6f * MathF.Sin(t * 2.3f) + 0.4f * MathF.Sin(t * 5.9f + 1.3f));
-            pitchErr += h.Wobble * (0.6f * MathF.Sin(t * 1.7f + 0.4f) + 0.4f * MathF.Sin(t * 4.7f + 2.1f));
+            var (wy, wp) = h.Wander(_tick / 60f);
+            yawErr += wy;
+            pitchErr += wp;
             var most = h.TurnRate * dt;
             Look(input, Math.Clamp(yawErr, -most, most), Math.Clamp(pitchErr, -most, most));
         }
@@ -274,6 +304,10 @@ public sealed class HuntingAutopilot
         var t = shark.Transform;
         return shark.GetComponent<CapsuleCollider>() is { } c ? t.TransformPoint(c.Center) : t.Position;
     }
+
+    /// <summary>The body's middle where the shark is taken to be this tick.</summary>
+    private Vector3 AimPointSeen(Object_Movement_Basic shark) =>
+        AimPoint(shark) + (_at.TryGetValue(shark, out var at) ? at - shark.Transform.Position : Vector3.Zero);
 
     private static float BodyRadius(Object_Movement_Basic shark) => shark.GetComponent<CapsuleCollider>()?.Radius ?? 0.4f;
 

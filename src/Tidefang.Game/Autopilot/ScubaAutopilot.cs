@@ -15,6 +15,10 @@ namespace Tidefang.Game.Autopilot;
 /// keys, the right stick to turn the view the way it swims, and V should the view be first-person. It swims for the armed checkpoint, and when a shark is
 /// about to cross its way it gets out of the shark's depth and lets it pass. Call <see cref="BeforeTick"/>
 /// before every tick.
+/// <para>With <see cref="Eyes"/> it plays as a person at a desk: in the third-person view it turns the camera
+/// with the mouse, no faster than <see cref="PersonLimits.TurnRate"/> and never quite on the mark, and swims
+/// with W and the rise and dive keys. It follows the HUD's checkpoint pointer, a reaction time late on each new
+/// ring, and dodges only the sharks the screen shows it.</para>
 /// </summary>
 public sealed class ScubaAutopilot
 {
@@ -44,6 +48,18 @@ public sealed class ScubaAutopilot
     private int _lastProgressTick;
     private int _unstickUntil;
     private Vector3 _unstick;
+
+    /// <summary>What the screen shows, when the pilot may know no more than that; null knows the route and every shark.</summary>
+    public Sight? Eyes;
+
+    /// <summary>The limits it plays under with <see cref="Eyes"/>: a mouse turns the view faster than a thumb.</summary>
+    public PersonLimits Limits = PersonLimits.Human with { TurnRate = 150f };
+
+    private Awareness? _mind;
+    private TargetPointer? _ringPointer;
+    private Transform? _ringSeen;
+    private float _ringNoticeAt;
+    private bool _wasCaptured;
 
     /// <summary>The checkpoint being swum for, or null.</summary>
     public LevelObjectives? Target { get; private set; }
@@ -85,7 +101,8 @@ public sealed class ScubaAutopilot
             return;
         }
         if (_cameras is { ThirdPersonInput: false } && _tick % 20 == 0) Tap(input, CameraManager.SwitchKey, ref _vHeld);
-        Steer(w);
+        if (Eyes is not null) SteerAsPerson(w);
+        else Steer(w);
     }
 
     private void Scan(GameWorld w)
@@ -100,6 +117,13 @@ public sealed class ScubaAutopilot
         _diver = w.FindObjectOfType<ScubaHealth>(includeInactive: true);
         _cameras = w.FindObjectOfType<CameraManager>(includeInactive: true);
         _stick = w.FindObjectOfType<IJoystick>(includeInactive: true);
+        _ringPointer = w.FindObjectOfType<Scenes.GamePlay.RouteProgress>(includeInactive: true)?.Pointer;
+        _ringSeen = null;
+        if (Eyes is not null)
+        {
+            _mind = new Awareness(Limits);
+            Eyes.Viewer = _diver?.GameObject;
+        }
         if (w.FindObjectOfType<LevelActivator>(includeInactive: true)?.ShownRoute is { } route)
         {
             _chain.AddRange(ScubaRouteBuilder.Chain(route));
@@ -172,9 +196,17 @@ public sealed class ScubaAutopilot
         foreach (var shark in _sharks)
         {
             if (!shark.ActiveInHierarchy) continue;
-            var at = shark.Transform.Position;
-            var velocity = _lastSharkAt.TryGetValue(shark, out var before) ? (at - before) * 60f : Vector3.Zero;
-            _lastSharkAt[shark] = at;
+            Vector3 at, velocity;
+            if (_mind is { } mind)
+            {
+                if (!mind.Knows(shark, out at, out velocity)) continue;
+            }
+            else
+            {
+                at = shark.Transform.Position;
+                velocity = _lastSharkAt.TryGetValue(shark, out var before) ? (at - before) * 60f : Vector3.Zero;
+                _lastSharkAt[shark] = at;
+            }
             if (Vector3.DistanceSquared(at, pos) > 20f * 20f) continue;
             // Closest approach of the shark to where the diver would be swimming on.
             var rel = at - pos;
@@ -222,6 +254,108 @@ public sealed class ScubaAutopilot
         w.Input.SetKey(Key.Q, rise < 0f && pos.Y > Floor);
     }
 
+    /// <summary>A person's swim: the ring the HUD points at, the sharks the screen shows, the view turned with the
+    /// mouse and the diver moved with the keys.</summary>
+    private void SteerAsPerson(GameWorld w)
+    {
+        var input = w.Input;
+        var dt = w.Time.DeltaTime > 0f ? w.Time.DeltaTime : 1f / 60f;
+        var mind = _mind!;
+        var diver = _diver!.Transform;
+        var pos = diver.Position;
+        mind.Begin(dt);
+        foreach (var shark in _sharks)
+        {
+            if (!shark.ActiveInHierarchy) continue;
+            var at = shark.Transform.Position;
+            mind.Look(shark, Eyes!.InView(w, at, shark), Eyes.OnHud(w, shark), at);
+        }
+        mind.End();
+
+        // The ring is where the HUD's pointer says: over it in view, or at the edge with its distance.
+        var ring = _ringPointer is { Showing: true, Target: { } t } ? t : null;
+        if (ring != _ringSeen)
+        {
+            _ringSeen = ring;
+            _ringNoticeAt = mind.Now + Limits.Reaction;
+        }
+        Target = ring?.GameObject.GetComponent<LevelObjectives>();
+        if (ring is null || mind.Now < _ringNoticeAt)
+        {
+            // Between rings, or not yet taken in: hands off until the next one is.
+            Keys(input, false, 0f, pos);
+            Mouse(input, 0f, 0f);
+            return;
+        }
+        var aim = ring.Position;
+        if (ScubaRoute.IsBuoy(aim)) aim.Y = Surface - 0.4f;
+        var toTarget = aim - pos;
+        var distance = toTarget.Length();
+        var want = distance > 1e-3f ? toTarget / distance : Vector3.Zero;
+        var rise = MathF.Abs(toTarget.Y) > DepthDeadband ? MathF.Sign(toTarget.Y) : 0f;
+
+        if (Target != _aimedAt)
+        {
+            _aimedAt = Target;
+            _bestDistance = distance;
+            _lastProgressTick = _tick;
+        }
+        else if (distance < _bestDistance - 0.3f)
+        {
+            _bestDistance = distance;
+            _lastProgressTick = _tick;
+        }
+        else if (_tick - _lastProgressTick > StuckTicks && _tick > _unstickUntil)
+        {
+            // Snagged on rock: a player backs off to one side and up, and tries again.
+            var side = Vector3.Normalize(Vector3.Cross(want == Vector3.Zero ? Vector3.UnitZ : want, Vector3.UnitY) + new Vector3(0, 0.8f, 0));
+            _unstick = (_tick / StuckTicks) % 2 == 0 ? side : side with { X = -side.X, Z = -side.Z };
+            _unstickUntil = _tick + 90;
+            _lastProgressTick = _tick;
+        }
+        if (_tick < _unstickUntil)
+        {
+            want = Vector3.Normalize(want + _unstick * 1.5f);
+            rise = 1f;
+        }
+        var dodged = Dodge(pos, want, out var dodging);
+        Dodging = dodging;
+        if (dodging > 0)
+        {
+            want = dodged;
+            rise = MathF.Abs(dodged.Y) > 0.3f ? MathF.Sign(dodged.Y) : 0f;
+        }
+
+        // Turn the view towards the way to go; swim on while it roughly faces it.
+        var view = _cameras?.activeCamera?.Transform ?? w.MainCamera?.Transform ?? diver;
+        var flat = new Vector3(want.X, 0, want.Z);
+        var yawErr = flat.LengthSquared() > 1e-6f ? MathX.Wrap180(Yaw(flat) - Yaw(Flat(view.Forward))) : 0f;
+        var (wy, _) = Limits.Wander(mind.Now);
+        var most = Limits.TurnRate * dt;
+        Mouse(input, Math.Clamp(yawErr + wy, -most, most), 0f);
+        var near = flat.Length() < 0.6f && MathF.Abs(toTarget.Y) > DepthDeadband;
+        Keys(input, !near && MathF.Abs(yawErr) < 70f, rise, pos);
+    }
+
+    private static float Yaw(Vector3 d) => MathF.Atan2(d.X, d.Z) * MathX.Rad2Deg;
+
+    /// <summary>Moves the captured mouse by the degrees wanted, through the view's own sensitivity.</summary>
+    private void Mouse(InputState input, float yawDegrees, float pitchDegrees)
+    {
+        var look = _cameras?.activeCamera?.GetComponent<OrbitFollow>()?.Look;
+        var perPixel = look?.PointerSensitivity ?? 0.15f;
+        input.SetPointerCaptured(true);
+        _wasCaptured = true;
+        if (yawDegrees != 0f || pitchDegrees != 0f) input.AddPointerDelta(new Vector2(yawDegrees, pitchDegrees) / perPixel);
+    }
+
+    private static void Keys(InputState input, bool forward, float rise, Vector3 pos)
+    {
+        input.SetKey(Key.W, forward);
+        input.SetKey(Key.E, rise > 0f && pos.Y < Surface + 0.5f);
+        input.SetKey(Key.Q, rise < 0f && pos.Y > Floor);
+    }
+
     private static Vector3 Flat(Vector3 v)
     {
         v.Y = 0;
@@ -236,6 +370,12 @@ public sealed class ScubaAutopilot
         w.Input.SetGamepadAxis(GamepadAxis.RightX, 0f);
         w.Input.SetKey(Key.E, false);
         w.Input.SetKey(Key.Q, false);
+        if (_wasCaptured)
+        {
+            w.Input.SetKey(Key.W, false);
+            w.Input.SetPointerCaptured(false);
+            _wasCaptured = false;
+        }
     }
 
     private static void Tap(InputState input, Key key, ref bool held)

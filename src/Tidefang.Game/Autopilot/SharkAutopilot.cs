@@ -13,6 +13,9 @@ namespace Tidefang.Game.Autopilot;
 /// the on-screen stick, the rise and dive keys, and the attack key. It chases the nearest target, backs
 /// out of turns too tight to make, keeps clear of hostile animals, and bites hostile sharks again and
 /// again while it touches them. Call <see cref="BeforeTick"/> before every tick; it allocates nothing in steady play.
+/// With <see cref="Eyes"/> it plays like a person: it knows only the prey and dangers the screen shows (in view,
+/// under their markers, or on the minimap at a glance), notices each a reaction time late, and its thumb moves
+/// the stick no faster than <see cref="PersonLimits.TurnRate"/> allows.
 /// </summary>
 public sealed class SharkAutopilot
 {
@@ -42,6 +45,15 @@ public sealed class SharkAutopilot
     private Vector3 _targetVelocity;
     private bool _enterHeld;
     private bool _attackHeld;
+
+    /// <summary>What the screen shows, when the pilot may know no more than that; null knows everything.</summary>
+    public Sight? Eyes;
+
+    /// <summary>The limits it plays under with <see cref="Eyes"/>.</summary>
+    public PersonLimits Limits = PersonLimits.Human;
+
+    private Awareness? _mind;
+    private Vector2 _thumb;
 
     /// <summary>The target being chased (for tests and the demo), or null.</summary>
     public GameObject? Target => _current >= 0 && _current < _targets.Count ? _targets[_current] : null;
@@ -93,6 +105,37 @@ public sealed class SharkAutopilot
         foreach (var child in activator.Transform.Children)
             if (child.GameObject.ActiveSelf) Collect(child);
         for (var i = 0; i < _targets.Count; i++) _skipUntil.Add(0);
+        if (Eyes is not null)
+        {
+            _mind = new Awareness(Limits);
+            Eyes.Viewer = _player?.GameObject;
+        }
+        _thumb = Vector2.Zero;
+    }
+
+    /// <summary>Where the pilot takes a thing to be: where it is, or for a person where the screen last showed it.</summary>
+    private bool Where(GameObject go, out Vector3 at)
+    {
+        if (_mind is null || Eyes is null)
+        {
+            at = go.Transform.Position;
+            return true;
+        }
+        return _mind.Knows(go, out at, out _);
+    }
+
+    private void LookAround(GameWorld w)
+    {
+        if (_mind is not { } mind || Eyes is null) return;
+        mind.Begin(w.Time.DeltaTime > 0f ? w.Time.DeltaTime : 1f / 60f);
+        foreach (var list in (ReadOnlySpan<List<GameObject>>)[_targets, _hazards])
+            foreach (var go in list)
+            {
+                if (go.Destroyed || !go.ActiveInHierarchy) continue;
+                var at = go.Transform.Position;
+                mind.Look(go, Eyes.InView(w, at, go), Eyes.OnHud(w, go), at);
+            }
+        mind.End();
     }
 
     private void Collect(Transform t)
@@ -109,6 +152,7 @@ public sealed class SharkAutopilot
         var rig = _player!.Transform;
         var pos = rig.Position;
         var head = pos + rig.Forward * 0.12f;
+        LookAround(w);
         Pick(head);
         if (Target is not { } target)
         {
@@ -116,7 +160,12 @@ public sealed class SharkAutopilot
             return;
         }
 
-        var tp = target.Transform.Position;
+        if (!Where(target, out var tp))
+        {
+            _current = -1;
+            Release(w);
+            return;
+        }
         if (_tick > 1) _targetVelocity = Vector3.Lerp(_targetVelocity, (tp - _lastTargetPos) * 60f, 0.2f);
         _lastTargetPos = tp;
         var hostile = target.GetComponent<SharkFight>() is not null;
@@ -141,7 +190,17 @@ public sealed class SharkAutopilot
         else if (MathF.Abs(angle) < 45f) y = 1f;
         else y = 0.4f;
         if (hostile && distance < FightReach * 0.8f) y = MathF.Min(y, 0.5f);
-        _stick?.SetExternal(new Vector2(x, y));
+        var stick = new Vector2(x, y);
+        if (_mind is not null)
+        {
+            // A thumb sweeps the stick end to end in about a quarter second at 75 degrees a second's worth of hurry.
+            var most = Limits.TurnRate / 18f * (w.Time.DeltaTime > 0f ? w.Time.DeltaTime : 1f / 60f);
+            var step = stick - _thumb;
+            if (step.Length() > most) step = step / step.Length() * most;
+            _thumb += step;
+            stick = _thumb;
+        }
+        _stick?.SetExternal(stick);
 
         var dy = want.Y;
         w.Input.SetKey(Key.E, dy > DepthDeadband);
@@ -171,8 +230,8 @@ public sealed class SharkAutopilot
         for (var i = 0; i < _hazards.Count; i++)
         {
             var h = _hazards[i];
-            if (h.Destroyed || !h.ActiveInHierarchy) continue;
-            var away = head - h.Transform.Position;
+            if (h.Destroyed || !h.ActiveInHierarchy || !Where(h, out var hp)) continue;
+            var away = head - hp;
             var d = away.Length();
             if (d > SeeHazard || d < 1e-4f || Vector3.Dot(-away / d, forward) < HazardCone) continue;
             push += away / d * (0.3f / d) * (0.3f / d) * 0.5f;
@@ -188,8 +247,8 @@ public sealed class SharkAutopilot
         for (var i = 0; i < _targets.Count; i++)
         {
             var g = _targets[i];
-            if (g.Destroyed || !g.ActiveInHierarchy || g.Tag != Tags.Targets || _skipUntil[i] > _tick) continue;
-            var d = Vector3.Distance(head, g.Transform.Position);
+            if (g.Destroyed || !g.ActiveInHierarchy || g.Tag != Tags.Targets || _skipUntil[i] > _tick || !Where(g, out var gp)) continue;
+            var d = Vector3.Distance(head, gp);
             if (d < bestD)
             {
                 bestD = d;
@@ -197,12 +256,13 @@ public sealed class SharkAutopilot
             }
         }
         if (best < 0) return;
-        if (_current < 0 || (best != _current && bestD < 0.6f * Vector3.Distance(head, _targets[_current].Transform.Position)))
+        if (_current >= 0 && !Where(_targets[_current], out _)) _current = -1;
+        if (_current < 0 || (best != _current && Where(_targets[_current], out var cp) && bestD < 0.6f * Vector3.Distance(head, cp)))
         {
             _current = best;
             _bestDistance = bestD;
             _lastProgressTick = _tick;
-            _lastTargetPos = _targets[best].Transform.Position;
+            Where(_targets[best], out _lastTargetPos);
             _targetVelocity = Vector3.Zero;
         }
     }

@@ -27,7 +27,12 @@ public static class CommandLineParser
     private static readonly Option<string?> ScreenshotOpt = new("--screenshot") { Description = "Write a PNG of the last frame at exit", HelpName = "PATH" };
     private static readonly Option<string?> SceneOpt = new("--scene") { Description = "Start in this scene (for development)", HelpName = "NAME" };
     private static readonly Option<string?> MonkeyOpt = new("--monkey") { Description = "Play random input from this seed", HelpName = "SEED" };
-    private static readonly Option<bool> AutopilotOpt = new("--autopilot") { Description = "The autopilot plays the loaded shark, scuba or hunting mission through the player's inputs" };
+    private static readonly Option<string?> AutopilotOpt = new("--autopilot")
+    {
+        Description = "The autopilot plays the loaded shark, scuba or hunting mission through the player's inputs; 'human' plays knowing only what the screen shows, with a person's limits",
+        HelpName = "human",
+        Arity = ArgumentArity.ZeroOrOne,
+    };
     private static readonly Option<bool> StatsOpt = new("--stats") { Description = "Print frame and tick times and peak managed memory at exit" };
     private static readonly Option<string?> SeedOpt = new("--seed") { Description = "Seed of the game's random numbers", HelpName = "N" };
 
@@ -70,8 +75,13 @@ public static class CommandLineParser
             ScreenshotPath = result.GetValue(ScreenshotOpt),
             Scene = result.GetValue(SceneOpt),
             Stats = result.GetValue(StatsOpt),
-            Autopilot = result.GetValue(AutopilotOpt),
+            Autopilot = result.GetResult(AutopilotOpt) is not null,
         };
+        if (result.GetValue(AutopilotOpt) is { } pilot)
+        {
+            if (pilot != "human") return Fail(stderr, $"--autopilot: expected nothing or 'human', got '{pilot}'");
+            options = options with { PersonPilot = true };
+        }
 
         if (result.GetValue(LogLevelOpt) is { } level)
         {

@@ -20,6 +20,9 @@ public sealed record GameOptions
     public int? Seed { get; init; }
     public bool Autopilot { get; init; }
 
+    /// <summary>"--autopilot human": the pilot knows only what the screen shows and plays with a person's limits.</summary>
+    public bool PersonPilot { get; init; }
+
     /// <summary>Whether something other than the player's devices feeds the input.</summary>
     public bool Automated => ReplayPath is not null || MonkeySeed is not null || Autopilot;
 }

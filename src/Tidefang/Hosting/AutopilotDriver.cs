@@ -8,16 +8,17 @@ namespace Tidefang.Desktop.Hosting;
 /// --autopilot: the autopilot of the loaded mission's mode plays it (the shark one in "SharkGamePlay", the
 /// scuba or hunting one in "GamePlay" by the stored mode). The run passes when a mission ends won and fails
 /// when it ends lost, two seconds after the result screen appears so a demo in the window shows it.
+/// "--autopilot human" plays with the pilot that knows only what the screen shows.
 /// </summary>
 public sealed class AutopilotDriver : ITickDriver
 {
     private const int LingerTicks = 120;
 
-    private readonly SharkAutopilot _shark = new();
-    private readonly ScubaAutopilot _scuba = new();
-    private readonly HuntingAutopilot _hunting = new();
+    private readonly Pilot _pilot;
     private bool _played;
     private int _resultTicks;
+
+    public AutopilotDriver(bool person = false) => _pilot = person ? Pilot.Person() : Pilot.Full();
 
     public string? Failure { get; private set; }
 
@@ -29,10 +30,7 @@ public sealed class AutopilotDriver : ITickDriver
     {
         if (world.SceneName == SceneNames.SharkGamePlay ||
             (world.SceneName == SceneNames.GamePlay && GameMode.Stored(world.Prefs) is { } mode && (mode == GameMode.Scuba || mode == GameMode.Hunting))) _played = true;
-        // Each pilot plays only its own mode's mission and lets go of the controls elsewhere.
-        _shark.BeforeTick(world);
-        _scuba.BeforeTick(world);
-        _hunting.BeforeTick(world);
+        _pilot.BeforeTick(world);
         if (!_played) return DriverStatus.Running;
         var atResult = world.SceneName == SceneNames.LevelComplete;
         // Without a result screen in the build, the stored outcome ends the run.

@@ -77,7 +77,7 @@ public sealed class GameSession : IDisposable
         }
         else if (options.Autopilot)
         {
-            driver = new AutopilotDriver();
+            driver = new AutopilotDriver(options.PersonPilot);
         }
 
         var seed = options.Seed ?? (options.Automated || options.Headless ? 1 : Environment.TickCount & 0x7fffffff);

@@ -38,7 +38,7 @@ public abstract class HuntingAutopilotRuns(string gun, ITestOutputHelper output)
     {
         var rig = new GamePlayRig(GameMode.Hunting.Value, mission, p => p.SetString(PrefKeys.SelectedCars, gun));
         // TIDEFANG_HUNT_HUMAN=1 (bench/hunt-autopilot.sh --human): the pilot plays with a person's limits.
-        var pilot = new HuntingAutopilot { Handicap = Human ? HuntingAutopilot.HuntHandicap.Human : null };
+        var pilot = new HuntingAutopilot { Handicap = Human ? PersonLimits.Human : null };
         var ticks = 0;
         var health = 1f;
         var secondsLeft = 0f;
