@@ -19,6 +19,7 @@ public sealed class Awareness
         public Vector3 Velocity;
         public float ReadAt;
         public bool Fresh;
+        public bool DepthSeen;
     }
 
     public PersonLimits Limits;
@@ -46,19 +47,25 @@ public sealed class Awareness
         _nextGlance = 0f;
     }
 
-    /// <summary>Starts a tick: time moves on and, now and then, the eyes go to the map and the pointers.</summary>
-    public void Begin(float dt)
+    /// <summary>Starts a tick: time moves on and, now and then, the eyes go to the map and the pointers; less
+    /// often while they are <paramref name="busy"/> with something in view.</summary>
+    public void Begin(float dt, bool busy = false)
     {
         _now += dt;
         Glancing = _now >= _nextGlance;
-        if (Glancing) _nextGlance = _now + Limits.GlanceEvery;
+        if (Glancing) _nextGlance = _now + Limits.GlanceEvery * (busy ? BusyGlances : 1f);
     }
 
+    /// <summary>How much longer the eyes stay in the middle of the screen while they follow something there.</summary>
+    public const float BusyGlances = 2.5f;
+
     /// <summary>Tells what the screen showed of a thing this tick: in view, on the HUD (read only at a glance),
-    /// and where it was shown.</summary>
-    public void Look(GameObject go, bool inView, bool onHud, Vector3 at)
+    /// and where it was shown. A mark on a flat map gives no depth: with <paramref name="mapDepth"/> the HUD's
+    /// reading keeps the depth last seen in view, or else takes that one (the player's own, at worst).</summary>
+    public void Look(GameObject go, bool inView, bool onHud, Vector3 at, float? mapDepth = null)
     {
         var seen = inView || (onHud && Glancing);
+        if (!inView && mapDepth is { } guess) at.Y = _tracks.TryGetValue(go, out var known) && known.DepthSeen ? known.At.Y : guess;
         if (!_tracks.TryGetValue(go, out var t))
         {
             if (!seen) return;
@@ -73,10 +80,12 @@ public sealed class Awareness
             // Each read refines the drift; one far apart from the last counts for more.
             t.Velocity = Vector3.Lerp(t.Velocity, v, MathF.Min(1f, 0.25f + gap));
         }
+        if (!inView && mapDepth is not null) t.Velocity.Y = 0f;
         t.At = at;
         t.ReadAt = _now;
         t.SeenAt = _now;
         t.Fresh = inView;
+        t.DepthSeen |= inView || mapDepth is null;
     }
 
     /// <summary>Drops what has been out of sight too long, and things that are gone.</summary>

@@ -30,6 +30,14 @@ public sealed class HuntingAutopilot
     public Sight? Eyes;
 
     private Awareness? _awareness;
+    // A person's trigger finger: the last press, and since when the sights have lain on the body.
+    private float _pressedAt = -1f;
+    private float _onSince = -1f;
+    // Seconds a person's sights rest on the body before the shot, and between two presses of the trigger.
+    private const float SettleSeconds = 0.15f;
+    private const float TapSeconds = 0.2f;
+    // Metres another shark must be nearer before a person's sights leave the one they are on.
+    private const float SwitchNearer = 3f;
     // Where each shark in mind is taken to be this tick, and how fast it comes.
     private readonly Dictionary<Object_Movement_Basic, Vector3> _at = new(64);
 
@@ -124,6 +132,7 @@ public sealed class HuntingAutopilot
         _clones = w.FindIncludingInactive("All_Sharks_Clones");
         _storedSlot = WeaponSet.SlotOf(w.Prefs.GetString(PrefKeys.SelectedCars));
         _at.Clear();
+        _pressedAt = _onSince = -1f;
         if (Eyes is not null)
         {
             _awareness = new Awareness(Handicap ?? PersonLimits.Human);
@@ -168,7 +177,7 @@ public sealed class HuntingAutopilot
     /// <summary>Keeps only the sharks the screen has shown, where it showed them.</summary>
     private void Recall(GameWorld w, Awareness mind, float dt)
     {
-        mind.Begin(dt);
+        mind.Begin(dt, busy: _target is not null && mind.InViewNow(_target.GameObject));
         for (var i = _sharks.Count - 1; i >= 0; i--)
         {
             var s = _sharks[i];
@@ -210,7 +219,8 @@ public sealed class HuntingAutopilot
             var t = TimeToReach(s, hunter);
             if (t < bestTime) { bestTime = t; best = s; }
         }
-        if (_target is not null && _sharks.Contains(_target) && best != _target && TimeToReach(_target, hunter) < bestTime + SwitchGain)
+        if (_awareness is { } mind) best = PersonsPick(mind, hunter);
+        else if (_target is not null && _sharks.Contains(_target) && best != _target && TimeToReach(_target, hunter) < bestTime + SwitchGain)
             best = _target;
         _target = best;
 
@@ -292,8 +302,46 @@ public sealed class HuntingAutopilot
         var inRange = gun is null || distance < EffectiveRange(gun);
         var fire = onTarget && inRange && gun is not null && !_weapons.Reloading && gun.Rounds > 0;
         if (gun is { Scope: true } && distance > SniperZoomFrom && !_weapons.Zoomed) fire = false;
-        if (gun is { Mode: FireMode.Auto }) SetTrigger(input, fire);
+        if (_awareness is { } eyes)
+        {
+            var press = PersonPresses(fire, eyes.Now);
+            if (gun is { Mode: FireMode.Auto }) SetTrigger(input, fire && (_triggerHeld || press));
+            else SetTrigger(input, press && !_triggerHeld);
+            if (_triggerHeld && press) _pressedAt = eyes.Now;
+        }
+        else if (gun is { Mode: FireMode.Auto }) SetTrigger(input, fire);
         else SetTrigger(input, fire && !_triggerHeld);
+    }
+
+    /// <summary>A person goes for what is in front of him, the nearest by the distance the screen gives, and turns
+    /// to a shark known only from the radar or an arrow when nothing is in view; he keeps the one in his sights
+    /// unless another is clearly nearer.</summary>
+    private Object_Movement_Basic? PersonsPick(Awareness mind, Vector3 hunter)
+    {
+        Object_Movement_Basic? best = null;
+        var bestScore = float.MaxValue;
+        foreach (var s in _sharks)
+        {
+            var d = Vector3.Distance(_at[s], hunter);
+            // Out of view counts as farther: it has to be turned to first.
+            var score = mind.InViewNow(s.GameObject) ? d : d + 12f;
+            if (s == _target) score -= SwitchNearer;
+            if (score < bestScore) (bestScore, best) = (score, s);
+        }
+        return best;
+    }
+
+    /// <summary>Whether a person's finger presses now: the sights settled on the body, and not sooner after the
+    /// last press than a finger taps.</summary>
+    private bool PersonPresses(bool onBody, float now)
+    {
+        if (!onBody)
+        {
+            _onSince = -1f;
+            return false;
+        }
+        if (_onSince < 0f) _onSince = now;
+        return now - _onSince >= SettleSeconds && (_pressedAt < 0f || now - _pressedAt >= TapSeconds);
     }
 
     /// <summary>How far a gun's shots still land on a shark often enough to be worth the rounds.</summary>

@@ -49,6 +49,9 @@ public sealed class ScubaAutopilot
     private int _unstickUntil;
     private Vector3 _unstick;
 
+    /// <summary>Swims for the rings and never gives way to a shark, as a careless player does.</summary>
+    public bool Careless;
+
     /// <summary>What the screen shows, when the pilot may know no more than that; null knows the route and every shark.</summary>
     public Sight? Eyes;
 
@@ -60,6 +63,7 @@ public sealed class ScubaAutopilot
     private Transform? _ringSeen;
     private float _ringNoticeAt;
     private bool _wasCaptured;
+    private float _dangerSince = -1f;
 
     /// <summary>The checkpoint being swum for, or null.</summary>
     public LevelObjectives? Target { get; private set; }
@@ -192,6 +196,7 @@ public sealed class ScubaAutopilot
     private Vector3 Dodge(Vector3 pos, Vector3 want, out int dodging)
     {
         dodging = 0;
+        if (Careless) return want;
         var dodge = Vector3.Zero;
         foreach (var shark in _sharks)
         {
@@ -268,7 +273,10 @@ public sealed class ScubaAutopilot
         {
             if (!shark.ActiveInHierarchy) continue;
             var at = shark.Transform.Position;
-            mind.Look(shark, Eyes!.InView(w, at, shark), Eyes.OnHud(w, shark), at);
+            // The minimap is flat: a shark on it alone could be at any depth, the diver's own at worst. An edge
+            // warning points up or down, and a shark in view shows where it swims.
+            var pointed = Eyes!.Pointed(w, shark.Transform);
+            mind.Look(shark, Eyes.InView(w, at, shark), pointed || Eyes.OnMap(w, shark), at, pointed ? null : pos.Y);
         }
         mind.End();
 
@@ -319,6 +327,10 @@ public sealed class ScubaAutopilot
             rise = 1f;
         }
         var dodged = Dodge(pos, want, out var dodging);
+        // A shark on a course to meet him takes a moment to read as one.
+        if (dodging == 0) _dangerSince = -1f;
+        else if (_dangerSince < 0f) _dangerSince = mind.Now;
+        if (dodging > 0 && mind.Now - _dangerSince < Limits.Reaction) dodging = 0;
         Dodging = dodging;
         if (dodging > 0)
         {
@@ -332,9 +344,12 @@ public sealed class ScubaAutopilot
         var yawErr = flat.LengthSquared() > 1e-6f ? MathX.Wrap180(Yaw(flat) - Yaw(Flat(view.Forward))) : 0f;
         var (wy, _) = Limits.Wander(mind.Now);
         var most = Limits.TurnRate * dt;
-        Mouse(input, Math.Clamp(yawErr + wy, -most, most), 0f);
-        var near = flat.Length() < 0.6f && MathF.Abs(toTarget.Y) > DepthDeadband;
-        Keys(input, !near && MathF.Abs(yawErr) < 70f, rise, pos);
+        // Right over or under the ring a player stops turning (the way to it would spin round) and rises or dives.
+        var across = new Vector2(toTarget.X, toTarget.Z).Length();
+        var steep = dodging == 0 && across < 1.5f && MathF.Abs(toTarget.Y) > DepthDeadband;
+        Mouse(input, steep ? 0f : Math.Clamp(yawErr + wy, -most, most), 0f);
+        var forward = !steep && MathF.Abs(yawErr) < 70f;
+        Keys(input, forward, rise, pos);
     }
 
     private static float Yaw(Vector3 d) => MathF.Atan2(d.X, d.Z) * MathX.Rad2Deg;

@@ -54,6 +54,9 @@ public sealed class SharkAutopilot
 
     private Awareness? _mind;
     private Vector2 _thumb;
+    // Where each prey was last seen: with nothing in sight a player heads back to the nearest of those places.
+    private readonly Dictionary<GameObject, Vector3> _sightings = new();
+    private int _searchTicks;
 
     /// <summary>The target being chased (for tests and the demo), or null.</summary>
     public GameObject? Target => _current >= 0 && _current < _targets.Count ? _targets[_current] : null;
@@ -111,6 +114,8 @@ public sealed class SharkAutopilot
             Eyes.Viewer = _player?.GameObject;
         }
         _thumb = Vector2.Zero;
+        _sightings.Clear();
+        _searchTicks = 0;
     }
 
     /// <summary>Where the pilot takes a thing to be: where it is, or for a person where the screen last showed it.</summary>
@@ -136,6 +141,11 @@ public sealed class SharkAutopilot
                 mind.Look(go, Eyes.InView(w, at, go), Eyes.OnHud(w, go), at);
             }
         mind.End();
+        foreach (var go in _targets)
+        {
+            if (go.Destroyed || !go.ActiveInHierarchy || go.Tag != Tags.Targets) _sightings.Remove(go);
+            else if (mind.Knows(go, out var seen, out _)) _sightings[go] = seen;
+        }
     }
 
     private void Collect(Transform t)
@@ -156,7 +166,8 @@ public sealed class SharkAutopilot
         Pick(head);
         if (Target is not { } target)
         {
-            Release(w);
+            if (_mind is not null) Search(w);
+            else Release(w);
             return;
         }
 
@@ -190,17 +201,7 @@ public sealed class SharkAutopilot
         else if (MathF.Abs(angle) < 45f) y = 1f;
         else y = 0.4f;
         if (hostile && distance < FightReach * 0.8f) y = MathF.Min(y, 0.5f);
-        var stick = new Vector2(x, y);
-        if (_mind is not null)
-        {
-            // A thumb sweeps the stick end to end in about a quarter second at 75 degrees a second's worth of hurry.
-            var most = Limits.TurnRate / 18f * (w.Time.DeltaTime > 0f ? w.Time.DeltaTime : 1f / 60f);
-            var step = stick - _thumb;
-            if (step.Length() > most) step = step / step.Length() * most;
-            _thumb += step;
-            stick = _thumb;
-        }
-        _stick?.SetExternal(stick);
+        SteerThumb(w, new Vector2(x, y));
 
         var dy = want.Y;
         w.Input.SetKey(Key.E, dy > DepthDeadband);
@@ -220,6 +221,53 @@ public sealed class SharkAutopilot
             _skipUntil[_current] = _tick + 600;
             _current = -1;
         }
+    }
+
+    /// <summary>With nothing on screen or on the map a player swims on and looks about: ahead for a while, then a
+    /// turn one way or the other; and back to where prey was seen last, once he has seen some.</summary>
+    private void Search(GameWorld w)
+    {
+        var rig = _player!.Transform;
+        // Five seconds on, then a turn of about a quarter circle, to one side and then the other.
+        var phase = _searchTicks % 372;
+        var side = _searchTicks / 744 % 2 == 0 ? 1f : -1f;
+        _searchTicks++;
+        var x = phase < 300 ? 0f : 0.6f * side;
+        GameObject? nearest = null;
+        var back = Vector3.Zero;
+        var best = float.MaxValue;
+        foreach (var (go, at) in _sightings)
+        {
+            var d = Vector3.Distance(at with { Y = 0 }, rig.Position with { Y = 0 });
+            if (d < best) (best, back, nearest) = (d, at, go);
+        }
+        // Nothing where it was seen: it swam on, and the place is crossed off.
+        if (nearest is not null && best < 1f) _sightings.Remove(nearest);
+        else if (nearest is not null)
+        {
+            // Wandered off: turn back towards where the prey was.
+            var to = back - rig.Position;
+            var angle = MathF.Atan2(Vector3.Dot(to, rig.Right), Vector3.Dot(to, rig.Forward with { Y = 0 })) * MathX.Rad2Deg;
+            x = Math.Clamp(angle / TurnFullAngle, -1f, 1f);
+        }
+        SteerThumb(w, new Vector2(x, 1f));
+        w.Input.SetKey(Key.E, false);
+        w.Input.SetKey(Key.Q, false);
+    }
+
+    /// <summary>The thumb moves the stick at a person's pace (with a person's limits): end to end in about a
+    /// quarter second.</summary>
+    private void SteerThumb(GameWorld w, Vector2 stick)
+    {
+        if (_mind is not null)
+        {
+            var most = Limits.TurnRate / 18f * (w.Time.DeltaTime > 0f ? w.Time.DeltaTime : 1f / 60f);
+            var step = stick - _thumb;
+            if (step.Length() > most) step = step / step.Length() * most;
+            _thumb += step;
+            stick = _thumb;
+        }
+        _stick?.SetExternal(stick);
     }
 
     /// <summary>Pushes away from hostile animals that come close ahead, more the closer they are. Like a

@@ -18,7 +18,7 @@ public static class ScubaRouteTable
 
     private const float Sand = -21.5f;
 
-    public static IReadOnlyList<ScubaRoute> All { get; } = Build();
+    public static IReadOnlyList<ScubaRoute> All { get; } = WithGates(Build());
 
     /// <summary>The route of mission 1 to 10, or null outside.</summary>
     public static ScubaRoute? For(int mission) => mission is >= 1 and <= 10 ? All[mission - 1] : null;
@@ -70,6 +70,41 @@ public static class ScubaRouteTable
             path[i] = center + new Vector3(MathF.Cos(a) * radius, 0, MathF.Sin(a) * radius);
         }
         return new ScubaPatrol(path, speed);
+    }
+
+    /// <summary>A shark sweeping across a ring at its depth, square to the way through it, <paramref name="reach"/>
+    /// metres either side: everyone must pass that ring, so whoever swims through without looking meets it.</summary>
+    private static ScubaPatrol Gate(float speed, ScubaRoute route, int ring, float reach = 7f)
+    {
+        var at = route.Checkpoints[ring];
+        var from = ring > 0 ? route.Checkpoints[ring - 1] : route.Start;
+        var to = ring + 1 < route.Checkpoints.Length ? route.Checkpoints[ring + 1] : at + (at - from);
+        var way = new Vector3(to.X - from.X, 0, to.Z - from.Z);
+        way = way.LengthSquared() > 1e-4f ? Vector3.Normalize(way) : Vector3.UnitZ;
+        var across = new Vector3(-way.Z, 0, way.X) * reach;
+        return Sweep(speed, at - across, at + across);
+    }
+
+    /// <summary>The rings of each route from the fourth on that a shark sweeps across, and how fast it swims.</summary>
+    private static (int Mission, float Speed, int[] Rings)[] Gates =>
+    [
+        (4, 3f, [3]),
+        (5, 3f, [6]),
+        (6, 3.4f, [5, 14]),
+        (7, 3.6f, [12, 18]),
+        (8, 3.8f, [4, 16]),
+        (9, 4f, [3, 11]),
+        (10, 4.2f, [5, 15, 21]),
+    ];
+
+    private static ScubaRoute[] WithGates(ScubaRoute[] routes)
+    {
+        foreach (var (mission, speed, rings) in Gates)
+        {
+            var r = routes[mission - 1];
+            routes[mission - 1] = r with { Sharks = [.. r.Sharks, .. rings.Select(i => Gate(speed, r, i))] };
+        }
+        return routes;
     }
 
     private static ScubaRoute[] Build() =>

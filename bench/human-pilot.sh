@@ -1,0 +1,30 @@
+#!/usr/bin/env bash
+# The pilot with a person's limits (it knows only what the screen shows: what is in view, the minimap or radar
+# at a glance, the edge pointers; 0.4 s to react, a person's turning and aim; scuba with the mouse and W) on
+# all thirty missions, headless from a fresh store, beside the full autopilot, which knows the whole scene.
+# One line per mission: won or lost, the clock left and the health left, then the lowest health on the way.
+# The hunting runs use the M1911, the gun every hunter starts with. The margins say how well the screen
+# tells a player what is coming.
+#
+#   bench/human-pilot.sh [--no-build]
+set -euo pipefail
+here="$(cd "$(dirname "$0")/.." && pwd)"
+build=()
+for a in "$@"; do
+  case "$a" in
+    --no-build) build=(--no-build) ;;
+    *) echo "unknown option $a" >&2; exit 2 ;;
+  esac
+done
+out="$(mktemp)"
+trap 'rm -f "$out"' EXIT
+status=0
+TIDEFANG_PILOT_ALL=1 dotnet test "$here/tests/Tidefang.Game.Tests" "${build[@]}" \
+  --filter "FullyQualifiedName~Pilots.PersonPilotTests" --logger "console;verbosity=detailed" >"$out" 2>&1 || status=$?
+printf '%-12s %2s  %-45s %s\n' mode no "person" "full autopilot"
+grep -E '^\s+(shark|scuba|sharkHunting) +[0-9]+ +person:' "$out" | sed 's/^ *//' | sort -u |
+  awk '{ m = ($1 == "shark") ? 1 : ($1 == "scuba") ? 2 : 3; printf "%d %02d %s\n", m, $2, $0 }' | sort | cut -d' ' -f3- |
+  sed -E 's/ +person: (.*) +full: (.*)$/  \1   \2/'
+grep -E '^\s*Failed ' "$out" || true
+grep -E '^(Total tests|\s+(Passed|Failed):)' "$out" || tail -20 "$out"
+exit $status
