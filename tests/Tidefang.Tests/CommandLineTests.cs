@@ -78,6 +78,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--log-level loud --log {tmp}/a.log", "--log-level: expected debug, info, warning or error, got 'loud'")]
     [InlineData("--log-level debug", "--log-level sets what the --log file gets")]
     [InlineData("--size", "--size")]
+    [InlineData("--autopilot robot --headless", "--autopilot: expected nothing or 'human', got 'robot'")]
+    [InlineData("--autopilot human --monkey 3 --frames 9", "--autopilot drives the input")]
     public void Bad_values_give_one_line_and_exit_2(string args, string message)
     {
         File.WriteAllText(_dir.File("r.replay"), "wait 1\n");
@@ -90,6 +92,21 @@ public sealed class CommandLineTests : IDisposable
         Assert.Single(lines);
         Assert.StartsWith("tidefang: ", lines[0]);
         Assert.Contains(message.Replace("{tmp}", _dir.Path), lines[0]);
+    }
+
+    [Theory]
+    [InlineData("--headless --autopilot", true, false)]
+    [InlineData("--autopilot --headless", true, false)]
+    [InlineData("--headless --autopilot human", true, true)]
+    [InlineData("--autopilot human --headless", true, true)]
+    [InlineData("--autopilot=human", true, true)]
+    [InlineData("--frames 9", false, false)]
+    public void The_autopilot_is_the_full_one_unless_human_is_asked_for(string args, bool autopilot, bool person)
+    {
+        var (outcome, _, err) = Parse(args.Split(' '));
+        Assert.Equal("", err);
+        var o = outcome.Options!;
+        Assert.Equal((autopilot, person), (o.Autopilot, o.PersonPilot));
     }
 
     [Theory]

@@ -21,11 +21,80 @@ public class PersonPilotTests(ITestOutputHelper output)
     public void The_person_pilot_plays_the_mission(string modeValue, int mission)
     {
         var mode = GameMode.FromValue(modeValue)!;
-        var person = PilotRun.Play(mode, mission, Pilot.Person());
+        // How the person's scuba swim was steered: the mouse and the keys, never a stick.
+        int mouse = 0, forward = 0, stick = 0;
+        var person = PilotRun.Play(mode, mission, Pilot.Person(), w =>
+        {
+            if (w.Input.PointerDelta != System.Numerics.Vector2.Zero) mouse++;
+            if (w.Input.GetKey(Engine.Input.Key.W)) forward++;
+            if (w.Input.GetAxis("Horizontal") != 0f && !w.Input.GetKey(Engine.Input.Key.A) && !w.Input.GetKey(Engine.Input.Key.D)) stick++;
+        });
         var bench = Environment.GetEnvironmentVariable("TIDEFANG_PILOT_ALL") == "1";
         var full = bench ? PilotRun.Play(mode, mission, Pilot.Full()) : null;
         output.WriteLine($"{mode.Value,-12} {mission,2}  person: {person}   full: {full?.ToString() ?? "-"}");
         if (bench) return;
         Assert.True(person.Won, $"{mode.Value} {mission}: {person}");
+        // With a margin: a fifth of the clock left at least.
+        Assert.True(person.SecondsLeft >= GameMode.FromValue(modeValue)!.TimeLimit(mission) * 60 * 0.2f, $"{mode.Value} {mission}: {person}");
+        if (mode == GameMode.Scuba) Assert.True(mouse > 60 && forward > 600 && stick == 0, $"mouse {mouse} ticks, W {forward}, stick {stick}");
     }
+}
+
+/// <summary>
+/// The person pilot knows only what the screen shows. A shark kept behind the hunter, out of view, is invisible
+/// to it while the radar and the edge arrows are hidden, and known once the radar shows it; the fixture fails
+/// for a pilot that reads where the sharks are from the scene.
+/// </summary>
+public class PersonPilotSightTests
+{
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void A_shark_behind_the_hunter_is_known_only_through_the_radar(bool radarShown, bool known)
+    {
+        var rig = new Mission.GamePlayRig(GameMode.Hunting.Value, 1, p => p.SetString(PrefKeys.SelectedCars, "M4"));
+        var pilot = Pilot.Person();
+        var clones = rig.World.FindIncludingInactive("All_Sharks_Clones")!;
+        Engine.GameObject? shark = null;
+        // Into play, and on until the first shark comes.
+        for (var i = 0; i < 60 * 60 && shark is null; i++)
+        {
+            pilot.BeforeTick(rig.World);
+            rig.World.Tick();
+            foreach (var c in clones.Transform.Children)
+                if (c.GameObject.ActiveInHierarchy) shark = c.GameObject;
+        }
+        Assert.NotNull(shark);
+        rig.World.FindIncludingInactive("SharkRadar")!.SetActive(radarShown);
+        rig.World.FindObjectOfType<Tidefang.Game.Hunting.SharkArrows>()!.GameObject.SetActive(false);
+        var body = rig.World.FindObjectOfType<Engine.Kits.FirstPersonController>()!.Transform;
+        var cam = rig.World.MainCamera!.Transform;
+        var yawAtStart = Yaw(cam.Forward);
+        var turned = 0f;
+        var targeted = 0;
+        for (var i = 0; i < 180; i++)
+        {
+            // The one shark, held 12 m behind the hunter's view; any other is sent away.
+            foreach (var c in clones.Transform.Children)
+                if (c.GameObject != shark && c.GameObject.ActiveSelf) c.GameObject.SetActive(false);
+            var back = -cam.Forward with { Y = 0 };
+            shark!.Transform.Position = (body.Position + System.Numerics.Vector3.Normalize(back) * 12f) with { Y = shark.Transform.Position.Y };
+            pilot.BeforeTick(rig.World);
+            rig.World.Tick();
+            if (pilot.Hunting.Target?.GameObject == shark) targeted++;
+            turned = MathF.Max(turned, MathF.Abs(Engine.MathX.Wrap180(Yaw(cam.Forward) - yawAtStart)));
+        }
+        if (known)
+        {
+            Assert.True(targeted > 60, $"the shark on the radar was aimed at for {targeted} ticks");
+            Assert.True(turned > 45f, $"the view turned only {turned:0} degrees towards it");
+        }
+        else
+        {
+            Assert.Equal(0, targeted);
+            Assert.True(turned < 5f, $"the view turned {turned:0} degrees towards a shark nothing showed");
+        }
+    }
+
+    private static float Yaw(System.Numerics.Vector3 d) => MathF.Atan2(d.X, d.Z) * Engine.MathX.Rad2Deg;
 }
