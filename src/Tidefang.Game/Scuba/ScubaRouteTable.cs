@@ -92,9 +92,9 @@ public static class ScubaRouteTable
         (5, 3f, [6]),
         (6, 3.4f, [5, 14]),
         (7, 3.6f, [12, 18]),
-        (8, 3.8f, [4, 16]),
+        (8, 3.8f, [9, 16]),
         (9, 4f, [3, 11]),
-        (10, 4.2f, [5, 15, 21]),
+        (10, 4.2f, [5, 17, 21]),
     ];
 
     private static ScubaRoute[] WithGates(ScubaRoute[] routes)
