@@ -152,12 +152,25 @@ public sealed class ScubaAutopilot
             Release(w);
             return;
         }
-        var aim = Target.Transform.Position;
+        var (want, rise, _) = Approach(Target.Transform.Position, pos);
+        var dodged = Dodge(pos, want, out var dodging);
+        Dodging = dodging;
+        if (dodging > 0)
+        {
+            want = dodged;
+            rise = MathF.Abs(dodged.Y) > 0.3f ? MathF.Sign(dodged.Y) : 0f;
+        }
+        Move(w, want, rise, pos);
+    }
+
+    /// <summary>The way to a checkpoint (a buoy just under the surface) and whether to rise or dive; when no
+    /// headway has been made for a while, snagged on something: off sideways and up for a moment.</summary>
+    private (Vector3 Want, float Rise, Vector3 ToTarget) Approach(Vector3 aim, Vector3 pos)
+    {
         if (ScubaRoute.IsBuoy(aim)) aim.Y = Surface - 0.4f;
         var toTarget = aim - pos;
         var distance = toTarget.Length();
         var want = distance > 1e-3f ? toTarget / distance : Vector3.Zero;
-
         if (Target != _aimedAt)
         {
             _aimedAt = Target;
@@ -171,24 +184,18 @@ public sealed class ScubaAutopilot
         }
         else if (_tick - _lastProgressTick > StuckTicks && _tick > _unstickUntil)
         {
-            // Snagged on something: slide off sideways and up for a moment.
             var side = Vector3.Normalize(Vector3.Cross(want == Vector3.Zero ? Vector3.UnitZ : want, Vector3.UnitY) + new Vector3(0, 0.8f, 0));
             _unstick = (_tick / StuckTicks) % 2 == 0 ? side : side with { X = -side.X, Z = -side.Z };
             _unstickUntil = _tick + 90;
             _lastProgressTick = _tick;
         }
-        if (_tick < _unstickUntil) want = Vector3.Normalize(want + _unstick * 1.5f);
-
         var rise = MathF.Abs(toTarget.Y) > DepthDeadband ? MathF.Sign(toTarget.Y) : 0f;
-        if (_tick < _unstickUntil) rise = 1f;
-        var dodged = Dodge(pos, want, out var dodging);
-        Dodging = dodging;
-        if (dodging > 0)
+        if (_tick < _unstickUntil)
         {
-            want = dodged;
-            rise = MathF.Abs(dodged.Y) > 0.3f ? MathF.Sign(dodged.Y) : 0f;
+            want = Vector3.Normalize(want + _unstick * 1.5f);
+            rise = 1f;
         }
-        Move(w, want, rise, pos);
+        return (want, rise, toTarget);
     }
 
     /// <summary>Turns the wanted heading away from sharks whose path will pass close in the next moments:
@@ -295,37 +302,7 @@ public sealed class ScubaAutopilot
             Mouse(input, 0f, 0f);
             return;
         }
-        var aim = ring.Position;
-        if (ScubaRoute.IsBuoy(aim)) aim.Y = Surface - 0.4f;
-        var toTarget = aim - pos;
-        var distance = toTarget.Length();
-        var want = distance > 1e-3f ? toTarget / distance : Vector3.Zero;
-        var rise = MathF.Abs(toTarget.Y) > DepthDeadband ? MathF.Sign(toTarget.Y) : 0f;
-
-        if (Target != _aimedAt)
-        {
-            _aimedAt = Target;
-            _bestDistance = distance;
-            _lastProgressTick = _tick;
-        }
-        else if (distance < _bestDistance - 0.3f)
-        {
-            _bestDistance = distance;
-            _lastProgressTick = _tick;
-        }
-        else if (_tick - _lastProgressTick > StuckTicks && _tick > _unstickUntil)
-        {
-            // Snagged on rock: a player backs off to one side and up, and tries again.
-            var side = Vector3.Normalize(Vector3.Cross(want == Vector3.Zero ? Vector3.UnitZ : want, Vector3.UnitY) + new Vector3(0, 0.8f, 0));
-            _unstick = (_tick / StuckTicks) % 2 == 0 ? side : side with { X = -side.X, Z = -side.Z };
-            _unstickUntil = _tick + 90;
-            _lastProgressTick = _tick;
-        }
-        if (_tick < _unstickUntil)
-        {
-            want = Vector3.Normalize(want + _unstick * 1.5f);
-            rise = 1f;
-        }
+        var (want, rise, toTarget) = Approach(ring.Position, pos);
         var dodged = Dodge(pos, want, out var dodging);
         // A shark on a course to meet him takes a moment to read as one.
         if (dodging == 0) _dangerSince = -1f;
