@@ -10,8 +10,10 @@ namespace Tidefang.Engine.Kits;
 /// buttons, counters, the minimap, the touch controls while they are drawn), each as far as its shown children
 /// reach, plus the shown
 /// <see cref="Extra"/> rectangles; a piece that holds the screen's middle (a crosshair) and the stretched layers
-/// (the pointers' own, a look area) are not covers. The area is the largest rectangle about the screen's middle,
-/// inside the page less <see cref="Margin"/>, that no cover (widened by <see cref="Gap"/>) reaches into. While any of the <see cref="Blockers"/> is shown (pause, the end of a mission), pointers hide.
+/// (the pointers' own, a look area) are not covers. The area is the rectangle about the screen's middle, inside
+/// the page less <see cref="Margin"/>, that no cover (widened by <see cref="Gap"/>) reaches into, its sides as near
+/// the screen's edges as the covers let them be: the edge arrows go round its border. A marker over something in
+/// view may sit anywhere no cover is (<see cref="Clear"/>). While any of the <see cref="Blockers"/> is shown (pause, the end of a mission), pointers hide.
 /// Reference units throughout; worked out at most once a frame.
 /// </summary>
 public sealed class HudSafeArea : Behaviour
@@ -77,10 +79,11 @@ public sealed class HudSafeArea : Behaviour
     public void Invalidate() => _frame = -1;
 
     /// <summary>
-    /// The largest rectangle inside <paramref name="page"/> less <paramref name="margin"/> that holds the page's
-    /// middle and that no cover, widened by <paramref name="gap"/>, reaches into. Its left side is the page's or
-    /// some cover's right side, and so on: every pair of left and right sides is tried, each with the tallest
-    /// free band about the middle that the covers between them leave.
+    /// The rectangle inside <paramref name="page"/> less <paramref name="margin"/> that holds the page's middle, that
+    /// no cover, widened by <paramref name="gap"/>, reaches into, and whose sides all keep nearest the page's edges
+    /// (the one furthest in, as a share of the page, is as little in as can be; then the larger wins). Its left
+    /// side is the page's or some cover's right side, and so on: every pair of left and right sides is tried, each
+    /// with the tallest free band about the middle that the covers between them leave.
     /// </summary>
     public static Rect Fit(Rect page, IReadOnlyList<Rect> covers, float margin, float gap)
     {
@@ -91,6 +94,7 @@ public sealed class HudSafeArea : Behaviour
         for (var i = 0; i < covers.Count; i++) grown[i] = covers[i].Inset(-gap);
         var best = new Rect(mid.X, mid.Y, 0f, 0f);
         var bestArea = -1f;
+        var bestReach = float.PositiveInfinity;
         for (var li = -1; li < grown.Length; li++)
         {
             var left = li < 0 ? s.X : grown[li].X + grown[li].Width;
@@ -112,11 +116,53 @@ public sealed class HudSafeArea : Behaviour
                         break;
                     }
                 }
+                if (!free || bottom <= top) continue;
+                // The side that stands furthest in from its edge of the page, as a share of the page: the smaller
+                // it is, the nearer every side of the area keeps to the screen's edge; the larger area breaks ties.
+                var reach = MathF.Max(MathF.Max(left - page.X, page.X + page.Width - right) / page.Width,
+                    MathF.Max(top - page.Y, page.Y + page.Height - bottom) / page.Height);
                 var area = (right - left) * (bottom - top);
-                if (free && bottom > top && area > bestArea) (best, bestArea) = (FromEdges(left, top, right, bottom), area);
+                if (reach < bestReach - 1e-4f || (reach < bestReach + 1e-4f && area > bestArea))
+                    (best, bestArea, bestReach) = (FromEdges(left, top, right, bottom), area, reach);
             }
         }
         return best;
+    }
+
+    /// <summary>
+    /// Where a box of half size <paramref name="half"/> wanted at <paramref name="at"/> may go: there, when it lies on
+    /// the page less the margin and clear of every cover; else the nearest spot beside the cover in the way that is;
+    /// else the nearest spot inside <see cref="Area"/>, which always is. Reference units.
+    /// </summary>
+    public Vector2 Clear(Vector2 at, Vector2 half, Vector2 page)
+    {
+        var area = Area(page);
+        var inside = new Rect(Margin + half.X, Margin + half.Y, page.X - 2f * (Margin + half.X), page.Y - 2f * (Margin + half.Y));
+        if (inside.Width < 0f || inside.Height < 0f) return EdgePointer.Clamp(at, TargetPointer.Shrink(area, half));
+        at = EdgePointer.Clamp(at, inside);
+        var hit = Hit(at, half);
+        if (hit < 0) return at;
+        var c = _covers[hit].Inset(-Gap);
+        Span<Vector2> ways =
+        [
+            new(at.X, c.Y + c.Height + half.Y), new(c.X - half.X, at.Y), new(c.X + c.Width + half.X, at.Y), new(at.X, c.Y - half.Y),
+        ];
+        var best = EdgePointer.Clamp(at, TargetPointer.Shrink(area, half));
+        var bestCost = Vector2.DistanceSquared(best, at);
+        foreach (var w in ways)
+        {
+            var cost = Vector2.DistanceSquared(w, at);
+            if (cost < bestCost && inside.Contains(w) && Hit(w, half) < 0) (best, bestCost) = (w, cost);
+        }
+        return best;
+    }
+
+    private int Hit(Vector2 at, Vector2 half)
+    {
+        var box = new Rect(at.X - half.X, at.Y - half.Y, half.X * 2f, half.Y * 2f);
+        for (var i = 0; i < _covers.Count; i++)
+            if (Overlaps(box, _covers[i].Inset(-Gap))) return i;
+        return -1;
     }
 
     public static bool Overlaps(Rect a, Rect b) =>

@@ -10,9 +10,9 @@ namespace Tidefang.Engine.Kits;
 /// While the target is on screen, <see cref="Marker"/> floats just above it; otherwise <see cref="Arrow"/>
 /// sits at the edge of the safe area pointing the way to turn. Both say the distance in metres from
 /// <see cref="From"/> (the player's body; the camera when unset) and, with <see cref="ArrowDepth"/> and
-/// <see cref="MarkerDepth"/>, whether the target is above or below him. Arrow, label and marker stay inside
-/// <see cref="Safe"/>'s area (the screen less <see cref="Margin"/> without one); a marker pushed off its target
-/// by a HUD piece turns its chevron (<see cref="MarkerArrow"/>) towards it. Everything hides while there is no
+/// <see cref="MarkerDepth"/>, whether the target is above or below him. Arrow and label go round the border of
+/// <see cref="Safe"/>'s area (the screen less <see cref="Margin"/> without one), the marker anywhere no HUD piece
+/// is; a marker pushed off its target by a HUD piece turns its chevron (<see cref="MarkerArrow"/>) towards it. Everything hides while there is no
 /// target, it is inactive or out of range, or a blocking panel of the safe area is up. The elements are children
 /// of a full-screen rectangle (any anchors: this places them from the top left in reference units).
 /// </summary>
@@ -117,11 +117,12 @@ public sealed class TargetPointer : Behaviour
             var grow = Grow(distance);
             if (Marker?.GetComponent<RectTransform>() is { } mrt) mrt.Scale = grow;
             var wanted = at - new Vector2(0f, MarkerLift * grow);
-            var spot = EdgePointer.Clamp(wanted, Shrink(area, SizeOf(Marker) * grow / 2f));
+            var half = SizeOf(Marker) * grow / 2f;
+            var spot = Safe is not null ? Safe.Clear(wanted, half, page) : EdgePointer.Clamp(wanted, Shrink(area, half));
             Put(Marker, spot);
             // Pushed aside by a HUD piece, the chevron shows where the target really is.
             if (MarkerArrow is not null)
-                MarkerArrow.Direction = Vector2.Distance(spot, wanted) > 4f ? Vector2.Normalize(at - spot) : new Vector2(0f, 1f);
+                MarkerArrow.Direction = Vector2.Distance(spot, wanted) > 4f && Vector2.DistanceSquared(at, spot) > 1f ? Vector2.Normalize(at - spot) : new Vector2(0f, 1f);
         }
         else
         {

@@ -90,10 +90,10 @@ public class PointerLayoutTests
                 }
             }
             Assert.True(seen > directions.Count, $"{width}x{height}: only {seen} pointer pieces drawn");
-            // The area left for them is still most of the view, not a sliver.
+            // The area left for them is a good part of the view, not a sliver, even with the touch controls at its sides.
             var scale = Canvas.ScaleFor(width, height);
             var area = pointers[0].Safe!.Area(new Vector2(width, height) / scale);
-            Assert.True(area.Width > 0.4f * width / scale && area.Height > 0.4f * height / scale, $"{width}x{height}: safe area {area} among {string.Join(", ", pointers[0].Safe!.Covers)}");
+            Assert.True(area.Width > 0.3f * width / scale && area.Height > 0.4f * height / scale, $"{width}x{height}: safe area {area} among {string.Join(", ", pointers[0].Safe!.Covers)}");
         }
     }
 

@@ -48,13 +48,14 @@ public sealed class MissionHud
         view.Map = map;
         view.Water = Theme.MapWater;
 
-        var size = new Vector2(138, 56);
+        // Narrow enough that the three keep clear of the clock in a 4:3 window too.
+        var size = new Vector2(122, 56);
         var pause = Ui.Button(canvas, "PauseButton", "Pause", Ui.TopRight, new Vector2(-18, 22), size, controller, "PauseBtn",
             style: ButtonStyle.Primary, shortcut: Key.Escape, textSize: 24);
         pause.GetComponent<Button>()!.ExtraShortcuts = [Key.P];
-        Ui.Button(canvas, "RestartButton", "Restart", Ui.TopRight, new Vector2(-168, 22), size, controller, "RestartBtn",
+        Ui.Button(canvas, "RestartButton", "Restart", Ui.TopRight, new Vector2(-152, 22), size, controller, "RestartBtn",
             style: ButtonStyle.Secondary, textSize: 24);
-        Ui.Button(canvas, "HomeButton", "Home", Ui.TopRight, new Vector2(-318, 22), size, controller, "HomeBtn",
+        Ui.Button(canvas, "HomeButton", "Home", Ui.TopRight, new Vector2(-286, 22), size, controller, "HomeBtn",
             style: ButtonStyle.Secondary, textSize: 24);
 
         canvas.SetActive(false);

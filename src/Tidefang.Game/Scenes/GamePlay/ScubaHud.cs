@@ -133,12 +133,14 @@ public sealed class ScubaHud
             shape.Color = DangerMarks.Danger;
             var label = Ui.Label(holder, "Distance", "", 20, Ui.TopLeft, Vector2.Zero, new Vector2(100, 28), Theme.Text);
             label.OutlineColor = Color.Hex(0x000000, 0.6f);
-            var arrowDepth = Ui.Label(label.GameObject, "Depth", "", 16, Ui.Bottom, new Vector2(0, 14), new Vector2(40, 18), DangerMarks.Danger);
+            // Inside the label's box, right of its centred distance: kept wherever the label is kept.
+            var arrowDepth = Ui.Label(label.GameObject, "Depth", "", 17, Ui.Right, new Vector2(-2, 0), new Vector2(20, 22), DangerMarks.Danger);
             arrowDepth.OutlineColor = Color.Hex(0x000000, 0.7f);
 
-            var marker = Ui.Group(holder, "Marker", Ui.TopLeft, Vector2.Zero, new Vector2(34, 34));
-            marker.AddComponent<DiamondMark>().Color = DangerMarks.Danger;
-            var markerDepth = Ui.Label(marker, "Depth", "", 22, Ui.Right, new Vector2(26, 0), new Vector2(24, 26), DangerMarks.Danger);
+            // The marker's box holds the diamond and, right of it, the depth mark, so both are kept off the HUD.
+            var marker = Ui.Group(holder, "Marker", Ui.TopLeft, Vector2.Zero, new Vector2(96, 34));
+            Ui.Group(marker, "Diamond", Ui.Center, Vector2.Zero, new Vector2(34, 34)).AddComponent<DiamondMark>().Color = DangerMarks.Danger;
+            var markerDepth = Ui.Label(marker, "Depth", "", 22, Ui.Center, new Vector2(31, 0), new Vector2(24, 26), DangerMarks.Danger);
             markerDepth.OutlineColor = Color.Hex(0x000000, 0.7f);
 
             (p.Arrow, p.ArrowShape, p.ArrowLabel, p.ArrowDepth) = (arrow, shape, label, arrowDepth);
