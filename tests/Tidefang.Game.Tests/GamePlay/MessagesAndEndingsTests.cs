@@ -118,7 +118,7 @@ public class MessagesAndEndingsTests
     }
 
     [Fact]
-    public void In_shark_mode_Esc_does_not_pause_over_the_victory_message()
+    public void In_shark_mode_neither_Esc_nor_P_pauses_over_the_victory_message()
     {
         var s = new SharkScene(1);
         s.StartPlay();
@@ -131,8 +131,11 @@ public class MessagesAndEndingsTests
         s.World.Messages.Send(s.World.Find("GameController")!, Messages.LevelCompleteMsg);
         s.Driver.Tick();
         Assert.True(s.Get("FailDialouge").ActiveInHierarchy);
-        s.Driver.Key(Key.Escape);
-        s.Driver.Tick();
-        Assert.False(s.Get("PauseDialogue").ActiveInHierarchy);
+        foreach (var key in new[] { Key.Escape, Key.P })
+        {
+            s.Driver.Key(key);
+            s.Driver.Tick();
+            Assert.False(s.Get("PauseDialogue").ActiveInHierarchy, $"{key} opened the pause panel over the victory message");
+        }
     }
 }
