@@ -41,6 +41,12 @@ public sealed class OrbitFollow : Behaviour
     /// <summary>Closest the camera comes to the pivot when rock crowds it.</summary>
     public float MinDistance = 0.2f;
 
+    /// <summary>A level the camera keeps clear of by <see cref="KeepOffMargin"/>, above or below it, whichever is
+    /// nearer, by tilting round the pivot: the water's surface, whose waves would cut a camera standing in them in
+    /// two. No margin, no such level.</summary>
+    public float KeepOffHeight;
+    public float KeepOffMargin;
+
     public bool LookEnabled = true;
     public LookInput Look = new();
 
@@ -93,12 +99,32 @@ public sealed class OrbitFollow : Behaviour
         }
         _lastTarget = target;
 
-        var back = -Vector3.Transform(Vector3.UnitZ, MathX.Euler(_pitch, _yaw, 0f));
+        var back = Back(_pitch);
         var reach = ClearReach(_pivot, back);
         // In at once so nothing comes between; out again gently.
         _distance = reach < _distance ? reach : MathX.MoveTowards(_distance, reach, 3f * MathF.Max(dt, 0f));
-        Transform.Position = _pivot + back * _distance;
+        var distance = _distance;
+        if (KeepOffMargin > 0f && OffLevel(_pivot, distance, _pitch) is { } tilted)
+        {
+            back = Back(tilted);
+            distance = MathF.Min(distance, ClearReach(_pivot, back));
+        }
+        Transform.Position = _pivot + back * distance;
         Transform.Rotation = MathX.LookRotation(-back, Vector3.UnitY);
+    }
+
+    private Vector3 Back(float pitch) => -Vector3.Transform(Vector3.UnitZ, MathX.Euler(pitch, _yaw, 0f));
+
+    /// <summary>The pitch that puts the camera, <paramref name="distance"/> from the pivot, at the nearer edge of the
+    /// band kept clear round <see cref="KeepOffHeight"/>; null when it stands outside the band already.</summary>
+    private float? OffLevel(Vector3 pivot, float distance, float pitch)
+    {
+        var y = pivot.Y + distance * MathF.Sin(pitch * MathX.Deg2Rad);
+        if (MathF.Abs(y - KeepOffHeight) >= KeepOffMargin || distance < 1e-3f) return null;
+        var edge = KeepOffHeight + (y >= KeepOffHeight ? KeepOffMargin : -KeepOffMargin);
+        var sin = (edge - pivot.Y) / distance;
+        if (MathF.Abs(sin) > 0.99f) return null;
+        return MathF.Asin(sin) * MathX.Rad2Deg;
     }
 
     /// <summary>How far back along <paramref name="back"/> from the pivot the camera can stand with

@@ -19,6 +19,9 @@ public sealed class WaterSurface : Behaviour
         (-0.31f, -0.09f, 0.035f, 2.6f),
     ];
 
+    /// <summary>How far a crest rises above (or a trough sinks below) the still level at most, at full choppiness.</summary>
+    public static float MaxWaveHeight { get; } = Waves.Sum(w => MathF.Abs(w.Amp));
+
     public Mesh? Above;
     public Mesh? Below;
 

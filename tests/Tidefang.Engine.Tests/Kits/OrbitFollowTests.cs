@@ -157,4 +157,30 @@ public class OrbitFollowTests
         var pivot = r.Swim.Transform.Position + new Vector3(0, r.Orbit.LookHeight, 0);
         Assert.Equal(r.Orbit.Distance, Vector3.Distance(pivot, r.Orbit.Transform.Position), 3);
     }
+
+    [Theory]
+    // The diver 2 m down: at rest the camera would stand 0.2 m under the surface, among the troughs.
+    [InlineData(-2f, -1f)]
+    // The diver just under: the camera would stand 0.2 m over it, among the crests.
+    [InlineData(-1.6f, 1f)]
+    public void The_camera_keeps_off_the_waves_on_the_side_it_stands(float diverY, float side)
+    {
+        var r = new Rig();
+        r.Orbit.KeepOffHeight = 0f;
+        r.Orbit.KeepOffMargin = 0.6f;
+        r.Orbit.LookHeight = 0.7f;
+        r.Orbit.Distance = 4.6f;
+        r.Swim.Transform.Position = new Vector3(0, diverY, 0);
+        r.Orbit.Enabled = false;
+        r.Orbit.Enabled = true;
+        r.World.Ticks(3);
+        var pivot = r.Swim.Transform.Position + new Vector3(0, r.Orbit.LookHeight, 0);
+        var rest = pivot.Y + r.Orbit.Distance * MathF.Sin(r.Orbit.RestPitch * MathX.Deg2Rad);
+        Assert.InRange(MathF.Abs(rest), 0f, 0.3f);
+        var cam = r.Orbit.Transform.Position;
+        Assert.Equal(side * 0.6f, cam.Y, 3);
+        // Tilted round the pivot, not moved in: the same distance back, still looking at him.
+        Assert.Equal(r.Orbit.Distance, Vector3.Distance(pivot, cam), 3);
+        Assert.Equal(Vector3.Normalize(pivot - cam), r.Orbit.Transform.Forward, new VecEq(1e-3f));
+    }
 }

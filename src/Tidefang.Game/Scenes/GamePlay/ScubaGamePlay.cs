@@ -156,6 +156,9 @@ public static class ScubaGamePlay
         orbit.Target = diver.Transform;
         orbit.Distance = 4.6f;
         orbit.LookHeight = 0.7f;
+        // Never among the waves, where a crest hides the view or a trough opens a hole in the surface around the diver.
+        orbit.KeepOffHeight = UnderwaterWorld.SurfaceHeight;
+        orbit.KeepOffMargin = WaterSurface.MaxWaveHeight + 0.15f;
         return cam;
     }
 
