@@ -75,12 +75,9 @@ public sealed class ArtCache
         return m;
     });
 
-    /// <summary>The bubble of every stream: round enough to be seen up close (the diver's breath, shots through
-    /// the water), or <paramref name="far"/> for the vents' many small ones, coarser because each triangle costs a
-    /// software GL a setup and no one sees their facets.</summary>
-    public Mesh Bubble(bool far = false) => far
-        ? Mesh("bubble.far", () => BubbleMesh("bubble.far", 6, 4))
-        : Mesh("bubble", () => BubbleMesh("bubble", 8, 5));
+    /// <summary>A bubble as a small sphere, for shots through the water (the streams of the sea and the diver's
+    /// breath are sprites turned to the eye, round however close).</summary>
+    public Mesh Bubble() => Mesh("bubble", () => BubbleMesh("bubble", 8, 5));
 
     private static Mesh BubbleMesh(string name, int sides, int stacks)
     {

@@ -74,6 +74,27 @@ public static class ArtTextures
         return new Color(1, 1, 1, a);
     }, repeat: false));
 
+    /// <summary>A bubble seen up close, for a sprite turned to the eye (white; alpha is how much light it adds): a
+    /// clear middle, a bright rim where the water bends the light most, a highlight high on the left and a small
+    /// glint low on the right.</summary>
+    public static Texture2D Bubble(GameWorld w) => ArtCache.Of(w).Texture("tex.bubble", () => Paint("bubble", 64, 64, (u, v) =>
+    {
+        var dx = (u - 0.5f) * 2f;
+        var dy = (v - 0.5f) * 2f;
+        var r = MathF.Sqrt(dx * dx + dy * dy);
+        var inside = 1f - ArtNoise.Smooth(0.9f, 1f, r);
+        var body = 0.1f + 0.3f * r * r * r;
+        var rim = MathF.Exp(-MathF.Pow((r - 0.86f) / 0.09f, 2f));
+        var hx = dx + 0.38f;
+        var hy = dy + 0.38f;
+        var highlight = MathF.Exp(-(hx * hx + hy * hy) / 0.022f);
+        var gx = dx - 0.42f;
+        var gy = dy - 0.45f;
+        var glint = 0.5f * MathF.Exp(-(gx * gx + gy * gy) / 0.008f);
+        var a = Math.Clamp((body + 0.75f * rim) * inside + highlight + glint * inside, 0f, 1f);
+        return new Color(1, 1, 1, a);
+    }, repeat: false));
+
     /// <summary>A light shaft: bright at the top (v = 1), fading down and to the sides.</summary>
     public static Texture2D Ray(GameWorld w) => ArtCache.Of(w).Texture("tex.ray", () => Paint("ray", 32, 64, (u, v) =>
     {

@@ -5,8 +5,9 @@ using Tidefang.Engine.Render;
 namespace Tidefang.Game.Art;
 
 /// <summary>
-/// Rising bubbles: a fixed pool of small spheres that wobble up from the emitter and start again at
-/// the bottom when they reach <see cref="Rise"/> or the surface. Nothing is allocated per tick.
+/// Rising bubbles: a fixed pool of small sprites turned to the eye, round and shaded however close they pass,
+/// that wobble up from the emitter and start again at the bottom when they reach <see cref="Rise"/> or the
+/// surface. Nothing is allocated per tick.
 /// </summary>
 public sealed class Bubbles : Behaviour
 {
@@ -26,12 +27,21 @@ public sealed class Bubbles : Behaviour
     private float[] _life = [];
     private Vector3[] _start = [];
 
-    /// <param name="far">Bubbles that stay far from the eye (vents across the sea floor) take the coarser mesh.</param>
-    public static GameObject Build(GameWorld w, Transform? parent, int count = 14, string name = "Bubbles", bool far = false)
+    /// <summary>The material of a bubble sprite, shared by every stream so they draw together.</summary>
+    public static Material SpriteMaterial(GameWorld w) => ArtCache.Of(w).Material("mat.bubble.sprite", () =>
+        new Material("bubbleSprite", Palette.Bubble.WithAlpha(1f), MaterialKind.Additive) { Texture = ArtTextures.Bubble(w), DoubleSided = true });
+
+    /// <summary>Turns a bubble sprite to the eye.</summary>
+    public static void Face(Transform bubble, GameWorld w)
+    {
+        if (w.MainCamera is { } cam) bubble.Rotation = cam.Transform.Rotation;
+    }
+
+    public static GameObject Build(GameWorld w, Transform? parent, int count = 14, string name = "Bubbles")
     {
         var cache = ArtCache.Of(w);
-        var mesh = cache.Bubble(far);
-        var mat = cache.Material("mat.bubble", () => new Material("bubble", Palette.Bubble, MaterialKind.Additive) { Gloss = 1f });
+        var mesh = cache.SpriteQuad();
+        var mat = SpriteMaterial(w);
         var root = w.CreateObject(name, parent);
         var bubbles = root.AddComponent<Bubbles>();
         for (var i = 0; i < count; i++)
@@ -87,6 +97,7 @@ public sealed class Bubbles : Behaviour
             p.LocalPosition = _start[i] + new Vector3(0f, y, 0f) + wobble;
             var size = (0.025f + 0.02f * ((i * 7) % 5) / 4f) * (1f + 0.5f * t / _life[i]) * MathF.Min(1f, t * 8f);
             p.LocalScale = new Vector3(size * (1f + 0.15f * MathF.Sin(t * 20f)), size, size);
+            Face(p, World);
         }
     }
 }

@@ -5,7 +5,7 @@ using Tidefang.Engine.Render;
 namespace Tidefang.Game.Art;
 
 /// <summary>
-/// The bubbles a diver breathes out: a fixed pool of spheres, let out in bursts from <see cref="Source"/>
+/// The bubbles a diver breathes out: a fixed pool of sprites turned to the eye (round and shaded up close), let out in bursts from <see cref="Source"/>
 /// (the regulator's exhaust) by <see cref="Burst"/>. They live in world space, so they rise straight up
 /// and stay behind a diver who swims on, wobbling, growing as they rise, and they burst at the surface.
 /// Spent bubbles are not drawn. Nothing is allocated per tick.
@@ -39,8 +39,8 @@ public sealed class ExhaleBubbles : Behaviour
     public static ExhaleBubbles Build(GameWorld w, Transform parent, Transform? source, int count = 28, string name = "ExhaleBubbles")
     {
         var cache = ArtCache.Of(w);
-        var mesh = cache.Bubble();
-        var mat = cache.Material("mat.bubble", () => new Material("bubble", Palette.Bubble, MaterialKind.Additive) { Gloss = 1f });
+        var mesh = cache.SpriteQuad();
+        var mat = Bubbles.SpriteMaterial(w);
         var root = w.CreateObject(name, parent);
         var bubbles = root.AddComponent<ExhaleBubbles>();
         bubbles.Source = source;
@@ -118,6 +118,7 @@ public sealed class ExhaleBubbles : Behaviour
             // Big bubbles flatten into wobbling caps as they rise.
             var flat = 1f - Math.Min(0.35f, size * 6f) * (0.7f + 0.3f * MathF.Sin(t * 14f + i));
             p.LocalScale = new Vector3(size, size * flat, size) * inv;
+            Bubbles.Face(p, World);
         }
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tidefang.Engine;
 using Tidefang.Engine.Render;
 using Tidefang.Game.Art;
@@ -99,6 +100,44 @@ public class WaterAndEffectsTests
         // A coarser side stands on every other vertex of every other row: where the eye crosses, the sides meet.
         var row = cells + 1;
         if (fewer > 1) Assert.All(below.Triangles, i => Assert.True(i % row % 2 == 0 && i / row % 2 == 0, $"vertex {i} is off the coarse grid"));
+    }
+
+    [Fact]
+    public void BubblesUpCloseAreRoundShadedSpritesTurnedToTheEye()
+    {
+        Camera cam = null!;
+        Transform vent = null!;
+        ExhaleBubbles breath = null!;
+        var w = ArtWorld.With(g =>
+        {
+            var eye = g.CreateObject("eye");
+            eye.Tag = "MainCamera";
+            cam = eye.AddComponent<Camera>();
+            vent = Bubbles.Build(g, null, 6).Transform;
+            var source = g.CreateObject("regulator");
+            breath = ExhaleBubbles.Build(g, source.Transform, source.Transform, 6);
+        });
+        ArtWorld.Ticks(w, 2);
+        breath.Burst(3);
+        foreach (var (yaw, pitch) in new[] { (0f, 0f), (130f, -50f), (-70f, 35f) })
+        {
+            cam.Transform.Rotation = MathX.Euler(pitch, yaw, 0f);
+            ArtWorld.Ticks(w, 10);
+            var shown = vent.Children.Concat(breath.Pool).Where(b => b.LocalScale.X > 0f && b.GameObject.GetComponent<MeshRenderer>()!.Enabled).ToList();
+            Assert.True(shown.Count >= 6, $"{shown.Count} bubbles rising");
+            // The quad faces back along the view, so each one is a full disc whichever way the eye looks.
+            Assert.All(shown, b => Assert.True(Vector3.Dot(b.Forward, cam.Transform.Forward) > 0.999f, $"bubble faces {b.Forward}, the eye looks along {cam.Transform.Forward}"));
+        }
+
+        // The picture on the quad: nothing in its corners, a clear middle, a bright rim, a highlight.
+        var tex = Assert.IsType<Texture2D>(Bubbles.SpriteMaterial(w).Texture);
+        float At(float u, float v) => tex.GetPixel((int)(u * (tex.Width - 1)), (int)(v * (tex.Height - 1))).A;
+        Assert.Equal(0f, At(0f, 0f), 2);
+        Assert.Equal(0f, At(1f, 1f), 2);
+        var middle = At(0.5f, 0.5f);
+        Assert.InRange(middle, 0.02f, 0.25f);
+        Assert.True(At(0.5f + 0.43f, 0.5f) > middle * 3f, "the rim outshines the middle");
+        Assert.True(At(0.5f - 0.19f, 0.5f - 0.19f) > 0.8f, "a highlight");
     }
 
     [Fact]

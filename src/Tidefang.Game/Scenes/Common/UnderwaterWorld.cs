@@ -184,7 +184,7 @@ public sealed class UnderwaterWorld
         for (var v = 0; v < 10; v++)
         {
             var (x, z) = Scatter(rnd, 6f, 90f);
-            var vent = Art.Bubbles.Build(w, bubbles.Transform, 16, "Vent" + v, far: true);
+            var vent = Art.Bubbles.Build(w, bubbles.Transform, 16, "Vent" + v);
             vent.Transform.LocalPosition = new Vector3(x, SeabedHeightAt(x, z), z);
             var b = vent.GetComponent<Art.Bubbles>()!;
             b.Rise = -SeabedDepth;
