@@ -4,7 +4,7 @@ using Tidefang.Engine;
 namespace Tidefang.Game.Art;
 
 /// <summary>
-/// Poses the player's diver from how fast he swims. At rest he hangs almost level, knees bent and fins up,
+/// Poses the player's diver from how fast he swims. At rest he hangs almost level, knees a little bent and fins level,
 /// sculling slowly with his hands; as he speeds up he stretches out flat, the flutter kick grows longer and
 /// quicker and his arms sweep in long strokes. Rising tips him head up, diving head down. The speed is
 /// measured from the model's own motion unless <see cref="MeasureSpeed"/> is off and the scene writes
@@ -85,16 +85,17 @@ public sealed class ScubaDiverPoser : FigurePoser
         var k = MathF.Sin(w);
         var lag = MathF.Sin(w - 0.9f);
 
-        var hipsPitch = MathX.Lerp(64f, 86f, e) - 24f * climb;
+        var hipsPitch = MathX.Lerp(64f, 86f, e) - 16f * climb;
         var torso = new Vector3(-3f - 3f * e, 0f, 0f);
         // The head keeps looking ahead and a little down whatever the body does.
         var head = new Vector3(28f - hipsPitch - torso.X, 0f, 0f);
 
-        // Flutter kick: long from the hips at speed, a gentle knee flick when hovering with fins up.
-        var thighAmp = MathX.Lerp(7f, 24f, e);
-        var thighBias = MathX.Lerp(14f, 4f, e);
-        var shinBias = MathX.Lerp(58f, 16f, e);
-        var shinAmp = MathX.Lerp(10f, 16f, e);
+        // Flutter kick: long from the hips with the knees nearly straight at speed, so the blades sweep behind him
+        // and never stand up over his back; a gentle knee flick when hovering.
+        var thighAmp = MathX.Lerp(4.5f, 12f, e);
+        var thighBias = MathX.Lerp(6f, -4f, e);
+        var shinBias = MathX.Lerp(22f, 4f, e);
+        var shinAmp = MathX.Lerp(8f, 9f, e);
 
         var (arm, forearm, spread) = Stroke(stroke % 1f, reach);
         var hover = new Vector3(-46f + 6f * MathF.Sin(w * 0.5f), 0f, 16f + 7f * MathF.Sin(w));

@@ -55,6 +55,39 @@ public class ScubaDiverArtTests
         Assert.True(armFast.Swing > 60f && armFast.Swing > armRest.Swing * 4f, $"arm swings {armRest.Swing} at rest, {armFast.Swing} at speed");
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(1.5f)]
+    [InlineData(3f)]
+    public void TheFinsTrailBehindHimThroughTheKickAndNeverStandUpByTheHips(float speed)
+    {
+        ScubaDiverModel.Parts? d = null;
+        var w = ArtWorld.With(g => d = ScubaDiverModel.Build(g, null, breathingSound: false));
+        var root = d!.Root.Transform;
+        var hips = root.Find("Hips")!;
+        var shins = new[] { root.Find("Hips/LegLeft/ShinLeft")!, root.Find("Hips/LegRight/ShinRight")! };
+        // The blade's far end: the shin mesh's point furthest from the knee.
+        var mesh = shins[0].GameObject.GetComponent<MeshRenderer>()!.Mesh!;
+        var tip = mesh.Vertices.MaxBy(v => v.Length());
+        var highest = float.MinValue;
+        var nearest = float.MinValue;
+        for (var i = 0; i < 300; i++)
+        {
+            root.LocalPosition += new Vector3(0f, 0f, speed / 60f);
+            w.Tick();
+            if (i < 120) continue;
+            foreach (var shin in shins)
+            {
+                var at = root.InverseTransformPoint(shin.TransformPoint(tip)) - root.InverseTransformPoint(hips.Position);
+                highest = MathF.Max(highest, at.Y);
+                nearest = MathF.Max(nearest, at.Z);
+            }
+        }
+        // Seen from behind and above, a blade raised past the hips reads as a fin standing up at his side.
+        Assert.True(highest < 0.3f, $"at {speed} m/s a fin tip rises {highest:0.00} m above the hips");
+        Assert.True(nearest < -1.2f, $"at {speed} m/s a fin tip comes within {-nearest:0.00} m behind the hips");
+    }
+
     [Fact]
     public void APlacementJumpIsNotTakenForSpeed()
     {
