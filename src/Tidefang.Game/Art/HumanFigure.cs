@@ -119,7 +119,7 @@ public static class HumanFigure
     {
         var b = new MeshBuilder();
         Shapes.Capsule(b, Vector3.Zero, new Vector3(0, -0.4f, 0), 0.056f, 0.04f, look.Diver ? look.Bottoms : look.Skin, 6);
-        if (look.Diver)
+        if (look.Diver && look.PointedFeet)
         {
             // Toes pointed, as a finning diver holds them: the foot pocket and a long blade carry on in line with the
             // shin, angled a little to the instep, so the kick sweeps the blades behind him instead of standing them
@@ -130,7 +130,13 @@ public static class HumanFigure
         }
         else
         {
-            Shapes.Ellipsoid(b, new Vector3(0, -0.45f, 0.05f), new Vector3(0.045f, 0.035f, 0.11f), look.Skin, 6, 4);
+            Shapes.Ellipsoid(b, new Vector3(0, -0.45f, 0.05f), new Vector3(0.045f, 0.035f, 0.11f), look.Diver ? look.Fin : look.Skin, 6, 4);
+            if (look.Diver)
+            {
+                // A long blade fin carrying on from the foot.
+                Shapes.Fin(b, new Vector3(0, -0.46f, 0.08f), Vector3.UnitZ, Vector3.UnitX,
+                    [new(0f, -0.06f), new(0.42f, -0.1f), new(0.46f, 0f), new(0.42f, 0.1f), new(0f, 0.06f)], 0.025f, look.Fin, look.Fin.Scale(0.8f));
+            }
         }
         return b.ToMesh("shin");
     }

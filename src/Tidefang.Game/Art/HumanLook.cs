@@ -8,8 +8,13 @@ public sealed record HumanLook(string Name, Color Skin, Color Bottoms, Color? To
     /// <summary>Colour of a diver's fins.</summary>
     public Color Fin { get; init; } = Palette.DiveFin;
 
-    /// <summary>The diver the player swims: a dark suit with bright yellow fins that read from behind in blue water.</summary>
-    public static HumanLook PlayerDiver { get; } = new("playerdiver", Palette.Skins[0], Palette.PlayerSuit, Palette.PlayerSuit, Palette.PlayerSuit, true) { Fin = Palette.PlayerFin };
+    /// <summary>Whether a diver's feet are pointed, the fins carrying on in line with the shins (a finning diver),
+    /// rather than set across them like a standing foot's.</summary>
+    public bool PointedFeet { get; init; }
+
+    /// <summary>The diver the player swims: a dark suit with bright yellow fins that read from behind in blue water,
+    /// feet pointed so the blades trail behind him in the kick.</summary>
+    public static HumanLook PlayerDiver { get; } = new("playerdiver", Palette.Skins[0], Palette.PlayerSuit, Palette.PlayerSuit, Palette.PlayerSuit, true) { Fin = Palette.PlayerFin, PointedFeet = true };
 
     public static HumanLook Swimmer(int variant)
     {
