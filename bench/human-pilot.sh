@@ -3,23 +3,26 @@
 # at a glance, the edge pointers; 0.4 s to react, a person's turning and aim; scuba with the mouse and W) on
 # all thirty missions, headless from a fresh store, beside the full autopilot, which knows the whole scene.
 # One line per mission: won or lost, the clock left and the health left, then the lowest health on the way.
-# The hunting runs use the M1911, the gun every hunter starts with. The margins say how well the screen
-# tells a player what is coming.
+# The hunting runs use the M1911, the gun every hunter starts with, or the one given with --gun (M1911,
+# Shotgun, MP5, AK47, M4, Sniper). The margins say how well the screen tells a player what is coming.
 #
-#   bench/human-pilot.sh [--no-build]
+#   bench/human-pilot.sh [--no-build] [--gun NAME]
 set -euo pipefail
 here="$(cd "$(dirname "$0")/.." && pwd)"
 build=()
-for a in "$@"; do
-  case "$a" in
+gun=M1911
+while [ $# -gt 0 ]; do
+  case "$1" in
     --no-build) build=(--no-build) ;;
-    *) echo "unknown option $a" >&2; exit 2 ;;
+    --gun) gun="${2:?--gun needs a gun}"; shift ;;
+    *) echo "unknown option $1" >&2; exit 2 ;;
   esac
+  shift
 done
 out="$(mktemp)"
 trap 'rm -f "$out"' EXIT
 status=0
-TIDEFANG_PILOT_ALL=1 dotnet test "$here/tests/Tidefang.Game.Tests" "${build[@]}" \
+TIDEFANG_PILOT_ALL=1 TIDEFANG_PILOT_GUN="$gun" dotnet test "$here/tests/Tidefang.Game.Tests" "${build[@]}" \
   --filter "FullyQualifiedName~Pilots.PersonPilotTests" --logger "console;verbosity=detailed" >"$out" 2>&1 || status=$?
 printf '%-12s %2s  %-45s %s\n' mode no "person" "full autopilot"
 grep -E '^\s+(shark|scuba|sharkHunting) +[0-9]+ +person:' "$out" | sed 's/^ *//' | sort -u |

@@ -83,15 +83,6 @@ public sealed class Sight
         return false;
     }
 
-    /// <summary>The HUD's own pointer that is showing, or null.</summary>
-    public TargetPointer? PointerTo(GameWorld w, Func<Transform, bool> wanted)
-    {
-        Refresh(w);
-        foreach (var p in _pointers)
-            if (p.Target is { } t && p.GameObject.ActiveInHierarchy && p.Showing && wanted(t)) return p;
-        return null;
-    }
-
     /// <summary>Whether a player sees the object by any of the screen's cues.</summary>
     public bool OnHud(GameWorld w, GameObject go) => OnMap(w, go) || Pointed(w, go.Transform);
 }

@@ -22,8 +22,9 @@ internal static class PilotRun
         prefs.SetString(PrefKeys.Mode, mode.Value);
         prefs.SetInt(mode.LevelKey, mission);
         prefs.SetInt(mode.UnlockKey, mission);
-        // The gun every hunter starts with, as the weapon screen would have stored it.
-        if (mode == GameMode.Hunting) prefs.SetString(PrefKeys.SelectedCars, "M1911");
+        // The gun every hunter starts with, as the weapon screen would have stored it (TIDEFANG_PILOT_GUN, from
+        // bench/human-pilot.sh --gun, picks another).
+        if (mode == GameMode.Hunting) prefs.SetString(PrefKeys.SelectedCars, Environment.GetEnvironmentVariable("TIDEFANG_PILOT_GUN") ?? "M1911");
         var world = GameSetup.Create(prefs);
         world.LoadSceneNow(mode.MissionScene);
         var limit = (mode.TimeLimit(mission) ?? 4) * 60 * 60;
