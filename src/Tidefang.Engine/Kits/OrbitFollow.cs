@@ -30,7 +30,7 @@ public sealed class OrbitFollow : Behaviour
     public float RecenterRate = 0.8f;
 
     /// <summary>Seconds without look input and without the target moving before it drifts back.</summary>
-    public float RecenterDelay = 2.5f;
+    public float RecenterDelay = 5f;
 
     /// <summary>Speed (units a second) under which the target counts as idle.</summary>
     public float IdleSpeed = 0.3f;
