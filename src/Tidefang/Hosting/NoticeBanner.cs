@@ -6,7 +6,8 @@ namespace Tidefang.Desktop.Hosting;
 
 /// <summary>
 /// A line for the player that the host itself has to say (progress cannot be saved this run): a dark
-/// strip at the top of the window over everything, for a few seconds, then faded out.
+/// strip at the top of the window over everything, for a few seconds, then faded out. The seconds are the
+/// game's own unscaled ones: a window that stalls or draws slowly still shows the line for as many frames.
 /// </summary>
 internal sealed class NoticeBanner
 {
@@ -14,13 +15,19 @@ internal sealed class NoticeBanner
     private const double FadeSeconds = 1.5;
 
     private readonly string _text;
-    private readonly double _start = Raylib.GetTime();
+    private readonly Func<double> _clock;
+    private readonly double _start;
 
-    public NoticeBanner(string text) => _text = text;
+    public NoticeBanner(string text, Func<double> clock)
+    {
+        _text = text;
+        _clock = clock;
+        _start = clock();
+    }
 
     public void Draw(UiFont font, int width, int height)
     {
-        var age = Raylib.GetTime() - _start;
+        var age = _clock() - _start;
         if (age > ShowSeconds + FadeSeconds) return;
         var alpha = (float)Math.Clamp((ShowSeconds + FadeSeconds - age) / FadeSeconds, 0, 1);
         var strip = Math.Clamp(height / 30f, 16f, 34f);
