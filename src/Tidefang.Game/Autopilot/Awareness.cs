@@ -7,7 +7,8 @@ namespace Tidefang.Game.Autopilot;
 /// What a player knows of the things on screen: each is noticed a reaction time after it is first seen, its
 /// place and drift are read whenever it is seen (in view every moment, on the HUD only when the eyes go there,
 /// every <see cref="PersonLimits.GlanceEvery"/> seconds), and once out of sight it is remembered where it was
-/// heading for <see cref="Memory"/> seconds, then forgotten. Nothing here reads a place it was not shown.
+/// heading for <see cref="Memory"/> seconds, then forgotten. How fast and which way a thing drifts is judged
+/// a little wrong, as by eye. Nothing here reads a place it was not shown.
 /// </summary>
 public sealed class Awareness
 {
@@ -20,7 +21,15 @@ public sealed class Awareness
         public float ReadAt;
         public bool Fresh;
         public bool DepthSeen;
+        // How this player misreads this thing's speed and heading, fixed from first sight.
+        public float SpeedMisread = 1f;
+        public float HeadingMisread;
     }
+
+    // Misreadings of a moving thing: up to a quarter of its speed either way, and 15 degrees of its heading.
+    private const float SpeedError = 0.25f;
+    private const float HeadingError = 15f;
+    private readonly Random _judgement = new(1);
 
     public PersonLimits Limits;
 
@@ -69,7 +78,12 @@ public sealed class Awareness
         if (!_tracks.TryGetValue(go, out var t))
         {
             if (!seen) return;
-            t = new Track { NoticeAt = _now + Limits.Reaction, At = at, ReadAt = _now };
+            t = new Track
+            {
+                NoticeAt = _now + Limits.Reaction, At = at, ReadAt = _now,
+                SpeedMisread = 1f + SpeedError * (2f * (float)_judgement.NextDouble() - 1f),
+                HeadingMisread = HeadingError * (2f * (float)_judgement.NextDouble() - 1f),
+            };
             _tracks[go] = t;
         }
         if (!seen) return;
@@ -106,8 +120,10 @@ public sealed class Awareness
             at = velocity = Vector3.Zero;
             return false;
         }
-        at = t.At + t.Velocity * (_now - t.ReadAt);
-        velocity = t.Velocity;
+        // The drift as this player judges it: a little off in speed and heading, as a glance reads motion.
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, t.HeadingMisread * MathX.Deg2Rad);
+        velocity = Vector3.Transform(t.Velocity, turn) * t.SpeedMisread;
+        at = t.At + velocity * (_now - t.ReadAt);
         return true;
     }
 

@@ -30,7 +30,8 @@ public class AwarenessTests
             if (knownAfter < 0 && mind.Knows(shark)) knownAfter = i;
         }
         Assert.InRange(knownAfter, 22, 25);
-        // Out of sight for a second: taken to be where its drift has carried it.
+        // Out of sight for a second: taken to be where its drift has carried it, as judged by eye.
+        var lastSeen = at;
         for (var i = 0; i < 60; i++)
         {
             mind.Begin(Tick);
@@ -39,7 +40,8 @@ public class AwarenessTests
             mind.End();
         }
         Assert.True(mind.Knows(shark, out var guess, out _));
-        Assert.True(Vector3.Distance(guess, at) < 0.3f, $"taken to be at {guess}, is at {at}");
+        Assert.InRange(Vector3.Distance(guess, lastSeen), 3f * 0.74f, 3f * 1.26f);
+        Assert.True(Vector3.Distance(guess, at) < 1.6f, $"taken to be at {guess}, is at {at}");
         Assert.False(mind.InViewNow(shark));
         for (var i = 0; i < 100; i++)
         {
