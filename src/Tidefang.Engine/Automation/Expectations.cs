@@ -25,6 +25,20 @@ internal static class Expectations
             throw new DriverException($"expected pref {Quote(key)} = {Quote(value)}, found {Quote(found)}");
     }
 
+    public static void RecordInt(GameWorld world, string key, int value)
+    {
+        var found = world.Session.Get<Prefs.RecordFile>().Store.GetInt(key);
+        if (found != value)
+            throw new DriverException($"expected record {Quote(key)} = {value}, found {found}");
+    }
+
+    public static void RecordString(GameWorld world, string key, string value)
+    {
+        var found = world.Session.Get<Prefs.RecordFile>().Store.GetString(key);
+        if (found != value)
+            throw new DriverException($"expected record {Quote(key)} = {Quote(value)}, found {Quote(found)}");
+    }
+
     public static void Log(GameWorld world, string text)
     {
         if (world.Log.Contains(text)) return;

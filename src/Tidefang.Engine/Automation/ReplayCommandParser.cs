@@ -67,7 +67,7 @@ internal static class ReplayCommandParser
 
     private static Func<DriverStep> Expect(IReadOnlyList<ReplayToken> w)
     {
-        if (w.Count < 2) throw new FormatException("expect needs what to check: scene, pref, log, active, inactive or text");
+        if (w.Count < 2) throw new FormatException("expect needs what to check: scene, pref, log, active, inactive, text or record");
         switch (w[1].Text.ToLowerInvariant())
         {
             case "scene":
@@ -106,8 +106,17 @@ internal static class ReplayCommandParser
                 var text = w[3].Text;
                 return () => new CheckStep(world => Expectations.Text(world, name, text));
             }
+            case "record":
+            {
+                Count(w, 6, 6, "expect record MODE MISSION FIELD VALUE");
+                var key = Prefs.RecordFile.Key(w[2].Text, Int(w[3], "MISSION", 1), w[4].Text);
+                var value = w[5];
+                if (!value.Quoted && int.TryParse(value.Text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n))
+                    return () => new CheckStep(world => Expectations.RecordInt(world, key, n));
+                return () => new CheckStep(world => Expectations.RecordString(world, key, value.Text));
+            }
             default:
-                throw new FormatException($"unknown expectation {w[1]}; expect scene, pref, log, active, inactive or text");
+                throw new FormatException($"unknown expectation {w[1]}; expect scene, pref, log, active, inactive, text or record");
         }
     }
 

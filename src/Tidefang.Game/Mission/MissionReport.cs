@@ -35,6 +35,11 @@ public sealed class MissionReport
     /// <summary>Why the mission was lost, as the result screen says it; "" for a win or while undecided.</summary>
     public string LossReason { get; private set; } = "";
 
+    /// <summary>Set when the result screen offered this won run to the records, and whether it beat the stored one:
+    /// the screen opened again on the same run says the same and writes nothing.</summary>
+    public bool RecordOffered { get; internal set; }
+    public bool NewRecord { get; internal set; }
+
     /// <summary>Whether this report tells of <paramref name="mode"/>'s mission <paramref name="mission"/>.</summary>
     public bool IsOf(string mode, int mission) => Mode.Length > 0 && Mode == mode && Mission == mission;
 
@@ -48,6 +53,7 @@ public sealed class MissionReport
         Health = 1f;
         Decided = false;
         LossReason = "";
+        RecordOffered = NewRecord = false;
     }
 
     /// <summary>The first decision stands: a time-up in the seconds after a death does not rewrite the reason.</summary>

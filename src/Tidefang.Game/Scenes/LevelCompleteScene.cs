@@ -57,6 +57,7 @@ public static class LevelCompleteScene
         var subtitle = Ui.Label(panel, "Subtitle", "", 24f, Ui.Top, new Vector2(0, 248), new Vector2(720, 34), Theme.TextDim);
         // How it went: the figures the mission scene left on the session, and a loss's reason beside the time-up text's place.
         ResultStats.Build(screen, panel, rowTop: 294, reasonTop: 200, timesUp);
+        ResultRecord.Build(screen, panel, complete, medal, lineTop: 454);
         var news = Ui.Panel(panel, "UnlockNews", Ui.Top, new Vector2(0, 400), new Vector2(360, 44), Theme.Success.WithAlpha(0.25f), 22f);
         news.GetComponent<Image>()!.OutlineColor = Theme.Success;
         Ui.FillLabel(news, "Text", "", 24f, Theme.Text);

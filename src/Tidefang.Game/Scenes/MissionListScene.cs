@@ -105,6 +105,7 @@ public static class MissionListScene
         if (mode.TimeLimit(n) is { } minutes)
             Ui.Label(details, "Time", $"{minutes}:00", 16f, Ui.BottomRight, new Vector2(-14, -8), new Vector2(80, 22), Theme.TextDim,
                 TextAlign.Right);
+        MissionRecordBadge.Build(tile, details, mode, n);
         details.SetActive(false);
 
         // The mission the play button starts: a gold frame with a soft glow around the tile.

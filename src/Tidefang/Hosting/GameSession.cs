@@ -85,6 +85,7 @@ public sealed class GameSession : IDisposable
         if (logFile is not null) world.Log.AddSink(logFile, options.LogLevel);
         world.Platform = new DesktopPlatform(world.Log, headless: options.Headless);
         world.Prefs = PreferenceStoreFactory.Open(options.PrefsPath, world.Log, out var notice);
+        world.Session.Get<Engine.Prefs.RecordFile>().Store = RecordsStoreFactory.Open(options.PrefsPath, world.Log);
         DevScenes.AddTo(world.Scenes);
         world.Log.Info($"tidefang {CommandLineParser.Version}: seed {seed}");
         world.LoadSceneNow(options.Scene ?? world.Scenes.NameAt(0));

@@ -94,6 +94,11 @@ public class ReplayRunnerTests
     [InlineData("expect text Caption \"Hello\\nworld\"", null)]
     [InlineData("expect text Title \"Bye\"", "expected text \"Bye\" on \"Title\", found \"Hello\\nworld\"")]
     [InlineData("expect text Play \"x\"", "expected text \"x\" on \"Play\", found no Text label on it or its children")]
+    [InlineData("expect record shark 2 time 75", null)]
+    [InlineData("expect record shark 2 medal silver", null)]
+    [InlineData("expect record shark 2 time 80", "expected record \"shark.2.time\" = 80, found 75")]
+    [InlineData("expect record shark 3 medal \"gold\"", "expected record \"shark.3.medal\" = \"gold\", found \"\"")]
+    [InlineData("expect pref shark.2.time 75", "expected pref \"shark.2.time\" = 75, found 0")]
     public void ExpectationsPassOrFailWithOneLine(string line, string? failure)
     {
         var f = new AutomationFixture();

@@ -100,7 +100,7 @@ public sealed class ModeIcon : Graphic, IShapeGraphic
         // Ribbon, the disc, and a shark tooth on it; a slow shine sweeps round.
         into.Add(Tri(c + new Vector2(-s * 0.55f, -s), c + new Vector2(-s * 0.1f, -s), c + new Vector2(s * 0.1f, -s * 0.1f), Theme.Danger));
         into.Add(Tri(c + new Vector2(s * 0.1f, -s), c + new Vector2(s * 0.55f, -s), c + new Vector2(-s * 0.1f, -s * 0.1f), Theme.DangerDark));
-        into.Add(new UiShape(UiShapeKind.FilledCircle, c + new Vector2(0, s * 0.2f), default, default, s * 0.72f, Theme.PrimaryDark));
+        into.Add(new UiShape(UiShapeKind.FilledCircle, c + new Vector2(0, s * 0.2f), default, default, s * 0.72f, Color.Scale(0.62f).WithAlpha(1f)));
         into.Add(new UiShape(UiShapeKind.FilledCircle, c + new Vector2(0, s * 0.2f), default, default, s * 0.62f, Color));
         into.Add(Tri(c + new Vector2(-s * 0.28f, -s * 0.12f), c + new Vector2(s * 0.28f, -s * 0.12f), c + new Vector2(0, s * 0.55f), Theme.Text));
         var a = t * 1.5f;

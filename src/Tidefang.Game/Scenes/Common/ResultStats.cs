@@ -35,8 +35,7 @@ public sealed class ResultStats : Behaviour
         if (_shown) return;
         _shown = true;
         var report = World.Session.Get<MissionReport>();
-        var mode = GameMode.FromValue(Prefs.GetString(PrefKeys.Mode));
-        var ours = mode is not null && report.IsOf(mode.Value, Prefs.GetInt(mode.LevelKey));
+        var ours = ReportOfStoredMission(World, Prefs) is not null;
         Row?.SetActive(ours);
         var lost = Prefs.GetString(PrefKeys.LevelEnd) == PrefKeys.GameOverValue;
         var reason = ours && lost && report.LossReason.Length > 0 && report.LossReason != MissionRecorder.TimeUpReason
@@ -53,6 +52,14 @@ public sealed class ResultStats : Behaviour
         if (Health is not null) Health.Color = Color.Lerp(Theme.Danger, Theme.Success, Math.Clamp((report.Health - 0.1f) / 0.6f, 0f, 1f));
         Set(HitsCaption, report.HitsCaption);
         Set(Hits, report.Hits.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>The session's report when it tells of the stored mode's current mission (the one the screen is about), else null.</summary>
+    public static MissionReport? ReportOfStoredMission(GameWorld world, Engine.Prefs.IPreferenceStore prefs)
+    {
+        var report = world.Session.Get<MissionReport>();
+        var mode = GameMode.Stored(prefs);
+        return mode is not null && report.IsOf(mode.Value, prefs.GetInt(mode.LevelKey)) ? report : null;
     }
 
     /// <summary>"1:05", or a dash when no clock ran.</summary>
