@@ -73,7 +73,7 @@ public sealed class AutomationFixture
         World.LoadSceneNow("T");
         World.Prefs.SetString("Mode", "scuba");
         World.Prefs.SetInt("Level_shark", 3);
-        var records = World.Session.Get<Prefs.RecordFile>().Store;
+        var records = World.Session.Get<Engine.Prefs.RecordFile>().Store;
         records.SetInt("shark.2.time", 75);
         records.SetString("shark.2.medal", "silver");
         World.Log.Info("hello there");
