@@ -65,6 +65,10 @@ public sealed class ScubaAutopilot
     private bool _wasCaptured;
     private float _dangerSince = -1f;
 
+    /// <summary>Whether the pilot has the shark in mind: always without <see cref="Eyes"/>, else once the screen
+    /// has shown it and until it is forgotten.</summary>
+    public bool Knows(GameObject shark) => _mind?.Knows(shark) ?? true;
+
     /// <summary>The checkpoint being swum for, or null.</summary>
     public LevelObjectives? Target { get; private set; }
 

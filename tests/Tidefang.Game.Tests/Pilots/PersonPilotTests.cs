@@ -41,9 +41,9 @@ public class PersonPilotTests(ITestOutputHelper output)
 }
 
 /// <summary>
-/// The person pilot knows only what the screen shows. A shark kept behind the hunter, out of view, is invisible
-/// to it while the radar and the edge arrows are hidden, and known once the radar shows it; the fixture fails
-/// for a pilot that reads where the sharks are from the scene.
+/// The person pilot knows only what the screen shows. A shark kept behind the hunter or the diver, out of view,
+/// is invisible to it while the radar or minimap and the edge arrows are hidden, and known once the map shows
+/// it; the fixtures fail for a pilot that reads where the sharks are from the scene.
 /// </summary>
 public class PersonPilotSightTests
 {
@@ -94,6 +94,41 @@ public class PersonPilotSightTests
             Assert.Equal(0, targeted);
             Assert.True(turned < 5f, $"the view turned {turned:0} degrees towards a shark nothing showed");
         }
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void A_shark_closing_from_behind_the_diver_is_known_only_when_the_minimap_shows_it(bool mapShown, bool known)
+    {
+        var s = new Scuba.ScubaMission(1);
+        var pilot = Pilot.Person();
+        var world = s.World;
+        for (var i = 0; i < 60 * 8; i++)
+        {
+            pilot.BeforeTick(world);
+            world.Tick();
+        }
+        Assert.True(world.FindIncludingInactive("GeneralCanvas")!.ActiveInHierarchy, "not in play yet");
+        world.FindObjectOfType<Engine.Kits.Minimap>()!.GameObject.SetActive(mapShown);
+        world.FindObjectOfType<Tidefang.Game.Scuba.ScubaSharkWarnings>()!.GameObject.SetActive(false);
+        var shark = world.FindObjectsWithTag(Tags.Sharks)[0];
+        var diver = world.FindObjectOfType<Tidefang.Game.Scuba.ScubaHealth>()!.Transform;
+        var dodging = 0;
+        var knownFor = 0;
+        for (var i = 0; i < 60 * 6; i++)
+        {
+            // From 20 m behind the view, straight in along its line at the diver's depth, stopping short of him.
+            var cam = world.MainCamera!.Transform;
+            var back = System.Numerics.Vector3.Normalize(-cam.Forward with { Y = 0 });
+            shark.Transform.Position = diver.Position + back * MathF.Max(5f, 20f - 3f * i / 60f);
+            pilot.BeforeTick(world);
+            world.Tick();
+            if (pilot.Scuba.Dodging > 0) dodging++;
+            if (pilot.Scuba.Knows(shark)) knownFor++;
+        }
+        if (known) Assert.True(knownFor > 120, $"the shark on the minimap was in mind for {knownFor} ticks");
+        else Assert.Equal((0, 0), (knownFor, dodging));
     }
 
     private static float Yaw(System.Numerics.Vector3 d) => MathF.Atan2(d.X, d.Z) * Engine.MathX.Rad2Deg;
