@@ -68,6 +68,27 @@ public class MissionRecordsTests
             }
     }
 
+    [Fact]
+    public void The_readmes_medal_table_says_what_each_mission_asks()
+    {
+        var root = new DirectoryInfo(AppContext.BaseDirectory);
+        while (root is not null && !File.Exists(Path.Combine(root.FullName, "Tidefang.sln"))) root = root.Parent;
+        Assert.NotNull(root);
+        var lines = File.ReadAllLines(Path.Combine(root.FullName, "README.md"));
+        foreach (var (mode, title) in new[] { (GameMode.Shark, "Shark"), (GameMode.Scuba, "Scuba"), (GameMode.Hunting, "Hunting") })
+        {
+            var row = Assert.Single(lines, l => l.StartsWith("| " + title + " | ", StringComparison.Ordinal) && l.Contains(" / ", StringComparison.Ordinal));
+            var cells = row.Split('|', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)[1..];
+            Assert.Equal(10, cells.Length);
+            for (var n = 1; n <= 10; n++)
+            {
+                var bar = MissionRecords.BarOf(mode, n);
+                var said = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{bar.Silver:0.##} / {bar.Gold:0.##}, {bar.GoldHealth}%");
+                Assert.True(said == cells[n - 1], $"{title} mission {n}: the README says {cells[n - 1]}, the game asks {said}");
+            }
+        }
+    }
+
     [Theory]
     // run against record: medal first, then the margin, then health; an equal run is no record
     [InlineData("scuba", 110, 0.8f, 105, 1f, false)] // same silver: fewer seconds loses, full health or not
