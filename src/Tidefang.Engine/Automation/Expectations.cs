@@ -39,6 +39,15 @@ internal static class Expectations
             throw new DriverException($"expected record {Quote(key)} = {Quote(value)}, found {Quote(found)}");
     }
 
+    /// <summary>The menu focus is on a button bound to BINDING (with ARG, if given).</summary>
+    public static void Focus(GameWorld world, string binding, string? arg)
+    {
+        var focused = world.Ui.Focused;
+        if (focused is not null && UiTargets.Matches(UiTargets.BindingOf(focused), binding) && (arg is null || focused.Arg.ToString() == arg)) return;
+        var wanted = arg is null ? binding : $"{binding} {Quote(arg)}";
+        throw new DriverException($"expected the focus on {wanted}, found {(focused is null ? "no focus" : UiTargets.Describe(focused))}");
+    }
+
     public static void Log(GameWorld world, string text)
     {
         if (world.Log.Contains(text)) return;

@@ -82,7 +82,7 @@ public sealed class MonkeyPlayer
         if (roll < 80)
         {
             var key = Keys[_random.Next(Keys.Length)];
-            // A key can click a button through its shortcut: never one the monkey may not press.
+            // A key can click a button through its shortcut or the focus: never one the monkey may not press.
             if (IsDeniedShortcut(world, key)) return Idle(_random.Next(5, 60));
             var ticks = _random.Next(1, 20);
             return Started(new KeyStep(key, ticks), $"key {key} {ticks}");
@@ -105,6 +105,8 @@ public sealed class MonkeyPlayer
 
     private bool IsDeniedShortcut(GameWorld world, Key key)
     {
+        // Enter clicks the focused button, whatever its shortcut.
+        if (world.Ui.KeyTarget(key) is { } target && !Allows(UiTargets.BindingOf(target))) return true;
         foreach (var b in world.FindObjectsOfType<Button>())
             if (b.Answers(key) && !Allows(UiTargets.BindingOf(b))) return true;
         foreach (var h in world.FindObjectsOfType<HoldButton>())

@@ -58,16 +58,24 @@ internal static class ReplayCommandParser
                 var n = w.Count > 2 ? Int(w[2], "TICKS", 1) : 1;
                 return () => new KeyStep(key, n);
             }
+            case "pad":
+            {
+                Count(w, 2, 3, "pad BUTTON [TICKS]");
+                if (!PadNames.TryParse(w[1].Text, out var button))
+                    throw new FormatException($"unknown pad button {w[1]}; use A, B, X, Y, Start, Select, LB, RB, LT, RT, Up, Down, Left, Right");
+                var n = w.Count > 2 ? Int(w[2], "TICKS", 1) : 1;
+                return () => new PadStep(button, n);
+            }
             case "expect":
                 return Expect(w);
             default:
-                throw new FormatException($"unknown command {w[0]}; commands: wait, wait-until, press, hold, stick, key, expect");
+                throw new FormatException($"unknown command {w[0]}; commands: wait, wait-until, press, hold, stick, key, pad, expect");
         }
     }
 
     private static Func<DriverStep> Expect(IReadOnlyList<ReplayToken> w)
     {
-        if (w.Count < 2) throw new FormatException("expect needs what to check: scene, pref, log, active, inactive, text or record");
+        if (w.Count < 2) throw new FormatException("expect needs what to check: scene, pref, log, active, inactive, text, record or focus");
         switch (w[1].Text.ToLowerInvariant())
         {
             case "scene":
@@ -115,8 +123,15 @@ internal static class ReplayCommandParser
                     return () => new CheckStep(world => Expectations.RecordInt(world, key, n));
                 return () => new CheckStep(world => Expectations.RecordString(world, key, value.Text));
             }
+            case "focus":
+            {
+                Count(w, 3, 4, "expect focus Class.Handler [ARG]");
+                var binding = Binding(w[2]);
+                var arg = w.Count > 3 ? w[3].Text : null;
+                return () => new CheckStep(world => Expectations.Focus(world, binding, arg));
+            }
             default:
-                throw new FormatException($"unknown expectation {w[1]}; expect scene, pref, log, active, inactive, text or record");
+                throw new FormatException($"unknown expectation {w[1]}; expect scene, pref, log, active, inactive, text, record or focus");
         }
     }
 

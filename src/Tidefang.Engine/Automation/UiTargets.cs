@@ -105,7 +105,7 @@ internal static class UiTargets
     }
 
     // Same rule as the UI's own lookup: "Class.Handler" must match both, a bare handler matches any class.
-    private static bool Matches(string full, string binding) =>
+    public static bool Matches(string full, string binding) =>
         full == binding || (!binding.Contains('.') && full.EndsWith("." + binding, StringComparison.Ordinal));
 
     private static string Fmt(Vector2 p) => FormattableString.Invariant($"{p.X:0.#}, {p.Y:0.#}");

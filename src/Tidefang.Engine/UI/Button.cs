@@ -22,7 +22,19 @@ public sealed class Button : Component
     /// <summary>Engine-side extra action after the handler (kits use it).</summary>
     public Action? OnClick { get; set; }
 
+    /// <summary>Whether keys and the pad can move the focus onto it; play controls (a HUD's pause) say no.</summary>
+    public bool Focusable { get; set; } = true;
+
+    /// <summary>Where the focus starts while the player has not moved it (scripts may move the mark).</summary>
+    public bool DefaultFocus { get; set; }
+
+    /// <summary>The screen's way back when no key clicks it (the screen reads Escape itself): the pad's B clicks it.</summary>
+    public bool IsBack { get; set; }
+
     public bool Hovered { get; internal set; }
+
+    /// <summary>Has the focus and the focus ring shows (the keyboard or a pad was used last).</summary>
+    public bool Focused { get; internal set; }
     public bool Pressed { get; internal set; }
 
     /// <summary>Unscaled time of the last click, for the press animation.</summary>

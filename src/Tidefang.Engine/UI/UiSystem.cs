@@ -55,6 +55,7 @@ public sealed partial class UiSystem
         var refRect = new Rect(0, 0, size.X / _scale, size.Y / _scale);
         for (var i = 0; i < _canvases.Count; i++)
             Walk(_canvases[i].GameObject, refRect, i, false);
+        RefreshFocus();
     }
 
     private void SortCanvases()
@@ -214,36 +215,38 @@ public sealed partial class UiSystem
             h.SetHeld(visible && h.Interactable && (keyHeld || _pointerHeld.Contains(h)));
         }
 
-        ProcessShortcuts(input);
+        var enterTaken = ProcessFocus(input);
+        ProcessShortcuts(input, enterTaken);
+        MarkFocused();
     }
 
-    private void ProcessShortcuts(InputState input)
+    private void ProcessShortcuts(InputState input, bool enterTaken)
     {
         if (!input.AnyKey) return;
         for (var i = _items.Count - 1; i >= 0; i--)
         {
             if (_items[i].Element is not Button { Interactable: true } b) continue;
-            if ((b.Shortcut is { } key && KeyClicks(input, b, key, i)) || ExtraKeyClicks(input, b, i)) b.Click();
+            if ((b.Shortcut is { } key && KeyClicks(input, b, key, i, enterTaken)) || ExtraKeyClicks(input, b, i, enterTaken)) b.Click();
         }
         // Hidden touch controls answer their keys unless a shown button takes the key.
         for (var i = _keyOnly.Count - 1; i >= 0; i--)
         {
             if (_keyOnly[i].Element is not Button { Interactable: true } b) continue;
-            if ((b.Shortcut is { } key && KeyClicks(input, b, key, -1)) || ExtraKeyClicks(input, b, -1)) b.Click();
+            if ((b.Shortcut is { } key && KeyClicks(input, b, key, -1, enterTaken)) || ExtraKeyClicks(input, b, -1, enterTaken)) b.Click();
         }
     }
 
-    private bool ExtraKeyClicks(InputState input, Button b, int index)
+    private bool ExtraKeyClicks(InputState input, Button b, int index, bool enterTaken)
     {
         foreach (var key in b.ExtraShortcuts)
-            if (KeyClicks(input, b, key, index)) return true;
+            if (KeyClicks(input, b, key, index, enterTaken)) return true;
         return false;
     }
 
-    /// <summary>One click per key: the key went down and no button above this one takes it.</summary>
-    private bool KeyClicks(InputState input, Button b, Key key, int index)
+    /// <summary>One click per key: the key went down, the focus did not take it and no button above this one takes it.</summary>
+    private bool KeyClicks(InputState input, Button b, Key key, int index, bool enterTaken)
     {
-        if (!input.GetKeyDown(key)) return false;
+        if (!input.GetKeyDown(key) || (enterTaken && key == Key.Enter)) return false;
         for (var j = _items.Count - 1; j > index; j--)
             if (_items[j].Element is Button { Interactable: true } above && above != b && above.Answers(key)) return false;
         return true;
@@ -299,7 +302,11 @@ public sealed partial class UiSystem
         {
             case Button b:
                 b.Pressed = false;
-                if (b.Interactable && !b.GameObject.Destroyed && HitTest(pos) == b) b.Click();
+                if (b.Interactable && !b.GameObject.Destroyed && HitTest(pos) == b)
+                {
+                    FocusClicked(b);
+                    b.Click();
+                }
                 break;
             case HoldButton h:
                 _pointerHeld.Remove(h);

@@ -51,7 +51,8 @@ public static class MissionListScene
             nameof(MissionSelection.PlayBtn), style: ButtonStyle.Primary, shortcut: Key.Enter, textSize: 32f);
         var back = Ui.Button(canvas, "BackButton", "Back", Ui.TopLeft, new Vector2(32, 32), new Vector2(150, 56), list,
             nameof(MissionSelection.BackButton_OnClickListener), style: ButtonStyle.Ghost, textSize: 24f);
-        // Escape is read by the list itself (held: home); the cap only tells the player.
+        // Escape is read by the list itself (held: home); the cap only tells the player. The pad's B clicks it.
+        back.GetComponent<Button>()!.IsBack = true;
         Ui.KeyHint(back, Key.Escape);
 
         var view = listObject.AddComponent<MissionListView>();

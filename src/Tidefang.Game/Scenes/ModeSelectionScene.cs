@@ -53,6 +53,8 @@ public static class ModeSelectionScene
     {
         var go = Ui.Button(canvas, "Mode_" + card.Mode.Value, "", Ui.Center, offset, new Vector2(350, 420), script,
             nameof(ModeSelection.ModeSelection_Btn), HandlerArg.Of(card.Mode.Value), ButtonStyle.Ghost, card.Key);
+        // Keys and the pad start on the mode played last, or on the first card.
+        go.GetComponent<Button>()!.DefaultFocus = card.Mode == (GameMode.Stored(w.Prefs) ?? Cards[0].Mode);
         var face = go.GetComponent<Image>()!;
         face.Color = Theme.Panel;
         face.GradientBottom = Color.Lerp(Theme.Panel, card.Accent, 0.25f);

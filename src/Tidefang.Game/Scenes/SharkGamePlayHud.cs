@@ -90,6 +90,7 @@ internal sealed class SharkGamePlayHud
         h.PauseButton = Ui.Button(h.MainCanves, "PauseButton", "II", Ui.TopRight, new Vector2(-20, 22), new Vector2(72, 60), controller, "PauseBtn",
             style: ButtonStyle.Ghost, textSize: 30);
         Ui.KeyHint(h.PauseButton, Key.Escape);
+        Ui.NotFocusable(h.PauseButton);
 
         // The minimap under the health box, on the HUD so it leaves with it in close-ups; the shark faces up.
         h.Minimap = Ui.Group(h.MainCanves, "Minimap", Ui.TopLeft, new Vector2(24, 84), new Vector2(180, 180));
@@ -130,6 +131,7 @@ internal sealed class SharkGamePlayHud
         attackImg.Shape = ImageShape.Circle;
         Ui.KeyHint(h.SharkAttackBtn, Key.F);
         h.SharkAttackBtn.AddComponent<TouchOnly>();
+        Ui.NotFocusable(h.SharkAttackBtn);
         h.SharkAttackBtn.SetActive(false);
         h.GeneralCanves.SetActive(false);
 
@@ -151,7 +153,11 @@ internal sealed class SharkGamePlayHud
 
         var (pause, pausePanel, _, _) = Ui.Dialog(dialogs, "PauseDialogue", "PAUSED", "The sea waits for you.", new Vector2(620, 420));
         Ui.Button(pausePanel, "ResumeButton", "RESUME", Ui.Bottom, new Vector2(0, -170), new Vector2(300, 64), controller, "ResumeBtn");
-        Ui.KeyHint(pausePanel.Transform.Find("ResumeButton")!.GameObject, Key.Escape);
+        var resume = pausePanel.Transform.Find("ResumeButton")!.GameObject;
+        // Escape is read by the controller; the pad's B clicks the button instead. The focus starts on it.
+        resume.GetComponent<Button>()!.IsBack = true;
+        resume.GetComponent<Button>()!.DefaultFocus = true;
+        Ui.KeyHint(resume, Key.Escape);
         Ui.Button(pausePanel, "RestartButton", "RESTART", Ui.Bottom, new Vector2(-130, -70), new Vector2(240, 64), controller, "RestartBtn",
             style: ButtonStyle.Secondary, shortcut: Key.R);
         Ui.Button(pausePanel, "HomeButton", "HOME", Ui.Bottom, new Vector2(130, -70), new Vector2(240, 64), controller, "HomeBtn",
@@ -172,7 +178,7 @@ internal sealed class SharkGamePlayHud
         Ui.Label(help, "Text", "SHARK FIGHT! Keep touching it and bite (F) again and again.\nIt bites back every second - watch your health.", 22,
             Ui.Center, new Vector2(0, -8), new Vector2(600, 90));
         var autoHide = help.AddComponent<AutoHide>();
-        Ui.Button(help, "Close", "X", Ui.TopRight, new Vector2(-8, 8), new Vector2(40, 40), autoHide, "Hide", style: ButtonStyle.Ghost, textSize: 20);
+        Ui.NotFocusable(Ui.Button(help, "Close", "X", Ui.TopRight, new Vector2(-8, 8), new Vector2(40, 40), autoHide, "Hide", style: ButtonStyle.Ghost, textSize: 20));
         h.SharkHelp = help;
         help.SetActive(false);
 

@@ -33,7 +33,7 @@ public class LoopReplayTests
         Assert.Equal(0, rig.World.Guard.CaughtCount);
     }
 
-    private static string ReplayFolder()
+    internal static string ReplayFolder()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {

@@ -71,8 +71,12 @@ public class MissionListTests
         Assert.Equal(saves, rig.Prefs.SaveCount);
         Assert.Equal("GamePlay", rig.World.PendingScene);
 
+        // By keys: the focus starts on the newest open mission; down twice is the play button.
         rig.World.LoadSceneNow("LevelSelection_scuba");
         rig.Driver.Tick();
+        rig.Driver.Key(Key.Down);
+        rig.Driver.Key(Key.Down);
+        Assert.Equal("PlayButton", rig.World.Ui.Focused?.GameObject.Name);
         rig.Driver.Key(Key.Enter);
         rig.Driver.ExpectScene("GamePlay");
         Assert.Equal(4, rig.Prefs.GetInt("Level_scuba"));

@@ -55,8 +55,10 @@ public sealed class MissionHud
         pause.GetComponent<Button>()!.ExtraShortcuts = [Key.P];
         Ui.Button(canvas, "RestartButton", "Restart", Ui.TopRight, new Vector2(-152, 22), size, controller, "RestartBtn",
             style: ButtonStyle.Secondary, textSize: 24);
-        Ui.Button(canvas, "HomeButton", "Home", Ui.TopRight, new Vector2(-286, 22), size, controller, "HomeBtn",
+        var home = Ui.Button(canvas, "HomeButton", "Home", Ui.TopRight, new Vector2(-286, 22), size, controller, "HomeBtn",
             style: ButtonStyle.Secondary, textSize: 24);
+        // Play controls: the arrows and Enter steer and fire in play, so the menu focus leaves these alone.
+        Ui.NotFocusable(pause, canvas.Transform.Find("RestartButton")!.GameObject, home);
 
         canvas.SetActive(false);
         return new MissionHud { Canvas = canvas, Clock = clock, Counter = counter, Minimap = minimap, Map = map, PauseButton = pause };

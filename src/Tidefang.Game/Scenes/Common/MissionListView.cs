@@ -7,7 +7,7 @@ namespace Tidefang.Game.Scenes.Common;
 /// <summary>
 /// What the mission list shows around its script: each tile's details only while its lock is off, a
 /// seal on the missions already won, a frame on the mission the play button will start (and its name on
-/// the button), and a hint after a locked mission was pressed.
+/// the button), a hint after a locked mission was pressed, and the focus's start on the newest open mission.
 /// </summary>
 public sealed class MissionListView : Behaviour
 {
@@ -39,6 +39,10 @@ public sealed class MissionListView : Behaviour
         if (PlayLabel is not null) PlayLabel.Value = plays ? $"PLAY  MISSION {current}" : "PLAY";
         for (var i = 0; i < WonMarks.Length; i++) Show(WonMarks[i], i + 1 < unlocked);
         for (var i = 0; i < SelectedFrames.Length; i++) Show(SelectedFrames[i], plays && i + 1 == current);
+        // Keys and the pad start on the newest open mission.
+        var next = Math.Clamp(unlocked, 1, List.Buttons.Length);
+        for (var i = 0; i < List.Buttons.Length; i++)
+            if (List.Buttons[i].GetComponent<Button>() is { } tile) tile.DefaultFocus = i + 1 == next;
         if (Hint is not null && List.Buttton_No != _shownButton)
         {
             _shownButton = List.Buttton_No;

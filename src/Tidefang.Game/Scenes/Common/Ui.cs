@@ -131,6 +131,12 @@ public static class Ui
         return go;
     }
 
+    /// <summary>Marks play controls the menu focus never takes (a HUD's pause while the mission runs).</summary>
+    public static void NotFocusable(params GameObject[] buttons)
+    {
+        foreach (var go in buttons) go.GetComponent<Button>()!.Focusable = false;
+    }
+
     /// <summary>How far a key cap reaches down over its button's top edge.</summary>
     public const float KeyHintOverlap = 6f;
 
@@ -154,6 +160,7 @@ public static class Ui
             hint.Button = b;
             hint.Cap = img;
             hint.Label = t;
+            hint.Key = key;
         }
     }
 
