@@ -32,7 +32,8 @@ internal sealed class DeviceInput
     private readonly List<int> _gone = new();
     private MouseButtonHook? _mouse;
     private bool _captured;
-    private bool _skipMotion;
+    // The first poll carries the jump from the window's corner to where the cursor rests: no choice of device.
+    private bool _skipMotion = true;
     private bool _padInUse;
 
     public DeviceInput()

@@ -32,12 +32,20 @@ internal sealed class UiRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         var now = world.Time.UnscaledTime;
+        // The ring goes on right over the focused button's face, so its label and key cap stay on top.
+        var focus = world.Ui.FocusVisible ? world.Ui.Focused : null;
+        var ringDrawn = false;
         foreach (var item in world.Ui.DrawList)
         {
             switch (item.Element)
             {
                 case Image img:
                     DrawImage(img, item.ScreenRect, item.Scale, now);
+                    if (focus is not null && !ringDrawn && img.GameObject == focus.GameObject)
+                    {
+                        DrawFocusRing(world, focus, img, now);
+                        ringDrawn = true;
+                    }
                     break;
                 case Text text:
                     DrawText(text, item.ScreenRect, item.Scale);
@@ -47,26 +55,25 @@ internal sealed class UiRenderer : IDisposable
                     break;
             }
         }
-        DrawFocusRing(world, now);
+        if (focus is not null && !ringDrawn) DrawFocusRing(world, focus, null, now);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
 
     /// <summary>The keyboard and pad focus: a bright rounded ring just outside the button, breathing slowly,
     /// over a soft dark halo so it reads on light and dark faces alike.</summary>
-    private void DrawFocusRing(GameWorld world, double now)
+    private void DrawFocusRing(GameWorld world, Button b, Image? img, double now)
     {
-        if (!world.Ui.FocusVisible || world.Ui.Focused is not { } b || world.Ui.ScreenRectOf(b) is not { } rect) return;
+        if (world.Ui.ScreenRectOf(b) is not { } rect) return;
         var scale = world.Ui.Scale;
-        var img = b.GameObject.GetComponent<Image>();
         var baseRadius = img is null ? 0f : img.Shape == ImageShape.Circle ? MathF.Min(rect.Width, rect.Height) / 2 : img.CornerRadius * scale;
         var pulse = 0.5f + 0.5f * MathF.Sin((float)(now * 4.0));
-        var gap = (5f + 1.5f * pulse) * scale;
+        var gap = (6f + 2f * pulse) * scale;
         var ring = new Rectangle(rect.X - gap, rect.Y - gap, rect.Width + 2 * gap, rect.Height + 2 * gap);
         var halo = new Rectangle(ring.X - 2 * scale, ring.Y - 2 * scale, ring.Width + 4 * scale, ring.Height + 4 * scale);
         _shapes.Outline(halo, baseRadius + gap + 2 * scale, MathF.Max(2f, 7f * scale), new Raylib_cs.Color((byte)2, (byte)16, (byte)28, ColorUtil.Byte(0.55f)));
         var gold = new Raylib_cs.Color((byte)255, (byte)211, (byte)77, ColorUtil.Byte(0.8f + 0.2f * pulse));
-        _shapes.Outline(ring, baseRadius + gap, MathF.Max(2f, 3.5f * scale), gold);
+        _shapes.Outline(ring, baseRadius + gap, MathF.Max(2f, 4f * scale), gold);
     }
 
     /// <summary>The camera fade: a full-screen layer over the 3D view and the UI.</summary>
