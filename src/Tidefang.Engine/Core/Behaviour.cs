@@ -15,18 +15,28 @@ namespace Tidefang.Engine;
 /// </list>
 /// Contact and trigger callbacks come in the physics step, before <see cref="Update"/>.
 /// Every callback runs under the world's failure guard: an exception ends that callback only.
+/// <para>Where a script is in that order is its one <see cref="Lifecycle"/> state.</para>
 /// </summary>
 public abstract class Behaviour : Component
 {
     private bool _enabled = true;
 
-    internal bool Awoken;
-    internal bool EnableCalled;
-    internal bool Started;
-    internal bool StartQueued;
+    internal Lifecycle State;
+
+    /// <summary>Waiting in the world's start queue (membership of that list, not a lifecycle step).</summary>
+    internal bool InStartQueue;
+
     internal int UpdateSlot = -1;
     internal int LateUpdateSlot = -1;
-    internal bool Released;
+
+    /// <summary>Awake has run and the script is not released: it may hear contacts and messages.</summary>
+    internal bool IsLive => State is not (Lifecycle.Created or Lifecycle.Released);
+
+    /// <summary>OnEnable has run without an OnDisable after it.</summary>
+    internal bool IsEnableDelivered => State is Lifecycle.Enabled or Lifecycle.Started;
+
+    /// <summary>Start has run (the script may be disabled since).</summary>
+    internal bool HasStarted => State is Lifecycle.Started or Lifecycle.Disabled;
 
     internal void SetEnabledSilently(bool enabled) => _enabled = enabled;
 
@@ -113,4 +123,19 @@ public abstract class Behaviour : Component
     public void Destroy(Component component) => World.DestroyComponent(component);
 
     public override string ToString() => $"{GetType().Name} on {(IsAttached ? GameObject.Path : "nothing")}";
+}
+
+/// <summary>
+/// Where a script is in its life: Created, then Awake, then Enabled (Start waiting), then Started; a started
+/// script that is disabled or hidden is Disabled until enabled again (back to Started, without a second
+/// Start), and one disabled before its Start goes back to Awake. Released is last and for good.
+/// </summary>
+internal enum Lifecycle : byte
+{
+    Created,
+    Awake,
+    Enabled,
+    Started,
+    Disabled,
+    Released,
 }

@@ -32,6 +32,13 @@ public abstract class Component
         if (this is Behaviour b) b.IsAttached = true;
     }
 
+    /// <summary>Added to an object of <paramref name="world"/>: the place to join the registries of the systems that run
+    /// this kind of component. Called before any lifecycle call.</summary>
+    internal virtual void JoinWorld(GameWorld world) { }
+
+    /// <summary>Leaving <paramref name="world"/> (destroyed, or its object destroyed): leave what <see cref="JoinWorld"/> joined.</summary>
+    internal virtual void LeaveWorld(GameWorld world) { }
+
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 
     public T? GetComponentInParent<T>() where T : class => GameObject.GetComponentInParent<T>();

@@ -24,6 +24,15 @@ public sealed class GameTime
     public double UnscaledTime { get; private set; }
     public long FrameCount { get; private set; }
 
+    // Sums of tick lengths drift a hair below the time they name; a due time that close counts as reached.
+    private const double Slack = 1e-9;
+
+    /// <summary>Whether scaled time has come to <paramref name="due"/>.</summary>
+    public bool Reached(double due) => Time + Slack >= due;
+
+    /// <summary>Whether unscaled time has come to <paramref name="due"/>.</summary>
+    public bool ReachedUnscaled(double due) => UnscaledTime + Slack >= due;
+
     internal void Advance()
     {
         UnscaledDeltaTime = TickLength;

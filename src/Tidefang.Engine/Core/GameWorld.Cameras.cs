@@ -2,16 +2,15 @@ using Tidefang.Engine.Render;
 
 namespace Tidefang.Engine;
 
-// The world's cameras and minimap markers, kept as they are added, so that asking for the main camera
-// (scripts do it every tick) or drawing the minimap looks at a handful of components instead of every object.
+// The world's cameras, kept as they are added, so that asking for the main camera (scripts do it every
+// tick) looks at a handful of components instead of every object.
 public sealed partial class GameWorld
 {
     private readonly List<Camera> _cameras = new();
-    private readonly List<Kits.MinimapMarker> _markers = new();
 
-    /// <summary>Every minimap marker in the world, in the order they were added: the minimap draws them every frame.</summary>
-    internal IReadOnlyList<Kits.MinimapMarker> MinimapMarkers => _markers;
-    private long _nextSerial;
+    internal void AddCamera(Camera cam) => _cameras.Add(cam);
+
+    internal void RemoveCamera(Camera cam) => _cameras.Remove(cam);
 
     /// <summary>The main camera: the first enabled camera on an active object tagged "MainCamera", else any enabled camera,
     /// "first" in the order of <see cref="Camera.All"/> (by depth, then by object order).</summary>

@@ -24,20 +24,15 @@ public sealed partial class GameWorld
         }
     }
 
-    private static bool IsDrawn(Component c) => c is MeshRenderer or Camera or ScreenTint;
-
-    private void AddDrawn(Component c)
+    // Mesh renderers, cameras and screen tints join and leave from their world hooks.
+    internal void AddDrawn(Component c)
     {
-        if (!IsDrawn(c)) return;
         // Mostly appended in order (a new object's parts); one added to an older object sorts the list once.
         if (_drawn.Count > 0 && ByPlace(_drawn[^1], c) > 0) _drawnOutOfOrder = true;
         _drawn.Add(c);
     }
 
-    private void RemoveDrawn(Component c)
-    {
-        if (IsDrawn(c)) _drawn.Remove(c);
-    }
+    internal void RemoveDrawn(Component c) => _drawn.Remove(c);
 
     // Objects are listed in the order they were made, and an object's components in the order they were added.
     private static int ByPlace(Component a, Component b) =>

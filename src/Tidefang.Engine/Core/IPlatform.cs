@@ -1,4 +1,4 @@
-using Tidefang.Engine.Kits;
+using Tidefang.Engine.Services;
 
 namespace Tidefang.Engine;
 

@@ -45,7 +45,6 @@ public sealed class InvokeScheduler
     internal void Tick()
     {
         if (_entries.Count == 0) return;
-        var now = _world.Time.Time;
         var count = _entries.Count;
         for (var i = 0; i < count; i++)
         {
@@ -56,7 +55,7 @@ public sealed class InvokeScheduler
                 e.Cancelled = true;
                 continue;
             }
-            if (now + 1e-9 < e.Due) continue;
+            if (!_world.Time.Reached(e.Due)) continue;
             if (e.Period > 0f) e.Due += e.Period;
             else e.Cancelled = true;
             _world.Messages.Invoke(e.Target, e.Handler, HandlerArg.None);

@@ -34,9 +34,7 @@ public sealed class Sequence
     {
         if (Done) return false;
         if (time.FrameCount < ResumeAtFrame) return false;
-        if (time.Time + 1e-9 < ResumeAtScaled) return false;
-        if (time.UnscaledTime + 1e-9 < ResumeAtUnscaled) return false;
-        return true;
+        return time.Reached(ResumeAtScaled) && time.ReachedUnscaled(ResumeAtUnscaled);
     }
 
     // Kept out of Step so the closure is only made when a sequence waits for another.

@@ -46,7 +46,7 @@ public sealed class MarkDepthGauge : Graphic, IShapeGraphic
 
         var here = Player.Position;
         var mark = MarkSize * scale;
-        var markers = World.MinimapMarkers;
+        var markers = MinimapMarker.In(World);
         for (var i = 0; i < markers.Count; i++)
         {
             var m = markers[i];

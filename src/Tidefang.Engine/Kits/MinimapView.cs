@@ -42,7 +42,7 @@ public sealed class MinimapView : Graphic, IShapeGraphic
         AddArrow(into, c + north * (r * 0.93f), north, r * 0.09f, Rim);
 
         var player = map.Center;
-        var markers = World.MinimapMarkers;
+        var markers = MinimapMarker.In(World);
         for (var i = 0; i < markers.Count; i++)
         {
             var marker = markers[i];

@@ -166,7 +166,7 @@ public sealed class WeaponSet : Behaviour
 
     protected internal override void Update()
     {
-        if (_reloadDone >= 0 && Time.Time + 1e-9 >= _reloadDone)
+        if (_reloadDone >= 0 && Time.Reached(_reloadDone))
         {
             _reloadDone = -1;
             if (CurrentWeapon is { } w) w.Rounds = w.Magazine;
@@ -179,7 +179,7 @@ public sealed class WeaponSet : Behaviour
     /// magazine starts a reload instead.</summary>
     public bool Fire()
     {
-        if (CurrentWeapon is not { } w || Reloading || Time.Time + 1e-9 < _nextShot) return false;
+        if (CurrentWeapon is not { } w || Reloading || !Time.Reached(_nextShot)) return false;
         if (w.Rounds == 0)
         {
             Reload();

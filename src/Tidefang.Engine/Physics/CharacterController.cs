@@ -6,6 +6,10 @@ namespace Tidefang.Engine.Physics;
 /// <see cref="DetectCollisions"/> off it passes through everything and reports no contacts.</summary>
 public sealed class CharacterController : Component
 {
+    internal override void JoinWorld(GameWorld world) => world.Physics.Register(this);
+
+    internal override void LeaveWorld(GameWorld world) => world.Physics.Unregister(this);
+
     public float Radius { get; set; } = 0.5f;
     public float Height { get; set; } = 2f;
     public Vector3 Center { get; set; }

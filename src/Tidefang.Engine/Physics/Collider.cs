@@ -5,6 +5,10 @@ namespace Tidefang.Engine.Physics;
 /// <summary>A collision shape on a scene object: solid, or a trigger zone that only reports enter and leave.</summary>
 public abstract class Collider : Component
 {
+    internal override void JoinWorld(GameWorld world) => world.Physics.Register(this);
+
+    internal override void LeaveWorld(GameWorld world) => world.Physics.Unregister(this);
+
     public bool IsTrigger { get; set; }
     public bool Enabled { get; set; } = true;
 

@@ -201,7 +201,7 @@ public sealed partial class PhysicsWorld
         {
             // Scripts on hidden or destroyed objects hear nothing; disabled scripts still do, so they can re-enable themselves.
             if (go.Destroyed || !go.ActiveInHierarchy) return;
-            if (comps[i] is not Behaviour { Released: false, Awoken: true } b) continue;
+            if (comps[i] is not Behaviour { IsLive: true } b) continue;
             if (trigger) _world.Guard.Run(b, TriggerNames[phase], b, TriggerCalls[phase], other);
             else _world.Guard.Run(b, CollisionNames[phase], b, CollisionCalls[phase], collision!);
         }

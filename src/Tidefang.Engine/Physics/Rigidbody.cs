@@ -5,6 +5,10 @@ namespace Tidefang.Engine.Physics;
 /// <summary>A body that moves its object by its velocity each physics step unless kinematic.</summary>
 public sealed class Rigidbody : Component
 {
+    internal override void JoinWorld(GameWorld world) => world.Physics.Register(this);
+
+    internal override void LeaveWorld(GameWorld world) => world.Physics.Unregister(this);
+
     public Vector3 Velocity { get; set; }
     public Vector3 AngularVelocity { get; set; }
     public bool IsKinematic { get; set; }

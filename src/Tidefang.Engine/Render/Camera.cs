@@ -12,6 +12,18 @@ public enum CameraClear
 /// <summary>A view into the world. Enabled cameras on active objects draw in order of <see cref="Depth"/>.</summary>
 public sealed class Camera : Component
 {
+    internal override void JoinWorld(GameWorld world)
+    {
+        world.AddDrawn(this);
+        world.AddCamera(this);
+    }
+
+    internal override void LeaveWorld(GameWorld world)
+    {
+        world.RemoveDrawn(this);
+        world.RemoveCamera(this);
+    }
+
     public bool Enabled { get; set; } = true;
     public float FieldOfView { get; set; } = 60f;
     public float Near { get; set; } = 0.05f;

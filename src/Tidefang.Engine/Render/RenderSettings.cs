@@ -13,4 +13,7 @@ public sealed class RenderSettings
 
     /// <summary>Caustic light rippling on lit surfaces below this height (NaN: none).</summary>
     public float CausticsBelow { get; set; } = float.NaN;
+
+    /// <summary>The caustic light pattern, a bright network on black; the game paints it. Without one there are no caustics.</summary>
+    public Texture2D? Caustics { get; set; }
 }

@@ -8,6 +8,10 @@ namespace Tidefang.Engine.Render;
 /// </summary>
 public sealed class ScreenTint : Component
 {
+    internal override void JoinWorld(GameWorld world) => world.AddDrawn(this);
+
+    internal override void LeaveWorld(GameWorld world) => world.RemoveDrawn(this);
+
     public bool Enabled { get; set; } = true;
     public Color Top { get; set; } = Color.Clear;
     public Color Bottom { get; set; } = Color.Clear;

@@ -5,6 +5,10 @@ namespace Tidefang.Engine.UI;
 /// <summary>A button held down: its handler gets true on press and false on release (or when it is hidden while held).</summary>
 public sealed class HoldButton : Component
 {
+    internal override void JoinWorld(GameWorld world) => world.Ui.Register(this);
+
+    internal override void LeaveWorld(GameWorld world) => world.Ui.Unregister(this);
+
     public Behaviour? Target { get; set; }
     public string Handler { get; set; } = "";
     public bool Interactable { get; set; } = true;

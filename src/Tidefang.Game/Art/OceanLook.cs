@@ -36,7 +36,7 @@ public static class OceanLook
         r.Ambient = DarkAmbient;
         r.SunColor = DarkSun;
         r.SunDirection = Vector3.Normalize(new Vector3(0.25f, -1f, 0.3f));
-        r.CausticsBelow = surfaceHeight;
+        LightCaustics(w, surfaceHeight);
     }
 
     /// <summary>Sets sky, fog, light and caustics for a view from under the water at <paramref name="surfaceHeight"/>.</summary>
@@ -48,7 +48,14 @@ public static class OceanLook
         r.Ambient = new Color(0.38f, 0.55f, 0.62f);
         r.SunColor = new Color(0.85f, 0.97f, 1f);
         r.SunDirection = Vector3.Normalize(new Vector3(0.25f, -1f, 0.3f));
-        r.CausticsBelow = surfaceHeight;
+        LightCaustics(w, surfaceHeight);
+    }
+
+    /// <summary>Ripples caustic light on lit surfaces below <paramref name="height"/>.</summary>
+    public static void LightCaustics(GameWorld w, float height)
+    {
+        w.Render.CausticsBelow = height;
+        w.Render.Caustics = ArtTextures.Caustics(w);
     }
 
     /// <summary>Sets sky, fog and light for a view above the water.</summary>

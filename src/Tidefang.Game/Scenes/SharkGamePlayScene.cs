@@ -43,7 +43,7 @@ public static class SharkGamePlayScene
         w.Render.Fog = new FogSettings(true, look.Look.Fog, 1.5f, look.Look.FogEnd);
         w.Render.Ambient = look.Look.Ambient;
         w.Render.SunColor = look.Look.Sun;
-        w.Render.CausticsBelow = -0.08f;
+        OceanLook.LightCaustics(w, -0.08f);
 
         var sea = BuildSea(w);
 

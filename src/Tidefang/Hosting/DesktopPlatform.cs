@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Tidefang.Engine;
-using Tidefang.Engine.Kits;
+using Tidefang.Engine.Services;
 
 namespace Tidefang.Desktop.Hosting;
 

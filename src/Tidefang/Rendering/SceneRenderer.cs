@@ -3,7 +3,6 @@ using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Tidefang.Engine;
 using Tidefang.Engine.Render;
-using Tidefang.Game.Art;
 using EngineCamera = Tidefang.Engine.Render.Camera;
 using Texture2D = Raylib_cs.Texture2D;
 using Color = Raylib_cs.Color;
@@ -230,8 +229,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // Mirroring Z keeps the picture, so engine front faces still wind clockwise on screen: cull the other side.
         Rlgl.SetCullFace(CullFront);
         _surfaces.BeginCamera(world.Render, fog, look, camGl.Position, time, _tint);
-        _caustics = !float.IsNaN(world.Render.CausticsBelow);
-        if (_caustics) _material.Maps[(int)MaterialMapIndex.Metalness].Texture = _textures.Get(ArtTextures.Caustics(world));
+        _caustics = !float.IsNaN(world.Render.CausticsBelow) && world.Render.Caustics is not null;
+        if (_caustics) _material.Maps[(int)MaterialMapIndex.Metalness].Texture = _textures.Get(world.Render.Caustics!);
         _lastMaterial = null;
         _culling = null;
 

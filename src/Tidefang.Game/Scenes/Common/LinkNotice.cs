@@ -1,5 +1,5 @@
 using Tidefang.Engine;
-using Tidefang.Engine.Kits;
+using Tidefang.Engine.Services;
 using Tidefang.Engine.UI;
 using Tidefang.Game.Flow;
 

@@ -1,4 +1,4 @@
-namespace Tidefang.Engine.Kits;
+namespace Tidefang.Engine.Services;
 
 /// <summary>
 /// A full-screen black layer over everything. <see cref="FadeTo"/> moves its opacity to an amount over a

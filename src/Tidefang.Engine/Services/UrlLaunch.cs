@@ -1,4 +1,4 @@
-namespace Tidefang.Engine.Kits;
+namespace Tidefang.Engine.Services;
 
 public enum UrlLaunchState
 {

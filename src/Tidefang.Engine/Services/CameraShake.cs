@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tidefang.Engine.Kits;
+namespace Tidefang.Engine.Services;
 
 /// <summary>The desktop's stand-in for device vibration: a short shake of the view that the host adds to every
 /// camera, a shift of its place and, when asked for, a turn of a degree or two that reads at any distance.</summary>

@@ -1,4 +1,4 @@
-namespace Tidefang.Engine.Kits;
+namespace Tidefang.Engine.Services;
 
 /// <summary>
 /// Opens links in the system browser: only http, https and file URLs, handed over as one argument. A
