@@ -15,8 +15,14 @@ public sealed class RunStats
     private readonly Histogram _ui = new();
     private readonly Histogram _draws = new();
     private readonly Histogram _allocated = new();
+    private readonly Histogram _firstHalfMinute = new();
+    private readonly Histogram _secondMinute = new();
     private long _peakBytes;
     private int _sinceSample;
+
+    // Ticks are 60 a second of game time: the first 30 s of a run and its second minute, by tick.
+    public const long HalfMinuteTicks = 30 * 60;
+    public const long MinuteTicks = 60 * 60;
 
     // Processor time of the whole process (software GL's threads included) over the frames after the
     // warm-up: on a shared, loaded machine it moves far less than wall time, so it compares variants.
@@ -37,6 +43,9 @@ public sealed class RunStats
     {
         LastFrameMs = ms;
         _frames.Add(ms);
+        var ticks = _ticks.Count;
+        if (ticks <= HalfMinuteTicks) _firstHalfMinute.Add(ms);
+        else if (ticks > MinuteTicks && ticks <= 2 * MinuteTicks) _secondMinute.Add(ms);
         SampleMemory();
     }
 
@@ -103,6 +112,11 @@ public sealed class RunStats
         var line = string.Format(c, "{0}; {1}; peak managed memory: {2:0.0} MiB; live after full GC: {3:0.00} MiB",
             frame, tick, _peakBytes / (1024.0 * 1024.0), live / (1024.0 * 1024.0));
         if (_scene.Count == 0) return line;
+        // Whether a run's first seconds were as even as later ones: its first 30 s beside its second minute.
+        line += Environment.NewLine + (_secondMinute.Count == 0
+            ? string.Format(c, "frame ms p95: first 30 s {0:0.00}, second minute none", _firstHalfMinute.Percentile(0.95))
+            : string.Format(c, "frame ms p95: first 30 s {0:0.00}, second minute {1:0.00}, ratio {2:0.00}",
+                _firstHalfMinute.Percentile(0.95), _secondMinute.Percentile(0.95), _firstHalfMinute.Percentile(0.95) / _secondMinute.Percentile(0.95)));
         return line + Environment.NewLine + string.Format(c, "3d ms: median {0:0.00}, p95 {1:0.00}; ui ms: median {2:0.00}; draw calls: median {3:0}; allocated per frame (ticks included): median {4:0.0} KiB; frames: {5}; cpu ms per frame: {6:0.00}",
             _scene.Percentile(0.5), _scene.Percentile(0.95), _ui.Percentile(0.5), _draws.Percentile(0.5), _allocated.Percentile(0.5) / 1024.0, _frames.Count, CpuPerFrameMs);
     }

@@ -33,8 +33,7 @@ internal sealed unsafe class UiFont : IGlyphMetrics, IDisposable
         }
         if (path is not null && font.GlyphCount > 0 && font.Texture.Id != 0 && font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
         {
-            var tex = font.Texture;
-            Raylib.GenTextureMipmaps(ref tex);
+            var tex = AtlasMipmaps.Apply(font.Texture);
             Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
             font.Texture = tex;
             _owned = true;
