@@ -43,7 +43,15 @@ public sealed class GameSession : IDisposable
     }
 
     /// <summary>Builds the world; on a problem writes one line to stderr and returns null with the exit code.</summary>
-    public static GameSession? Create(GameOptions options, TextWriter stderr, out int exitCode)
+    public static GameSession? Create(GameOptions options, TextWriter stderr, out int exitCode) =>
+        Prepare(options, stderr, out exitCode)?.Build();
+
+    /// <summary>
+    /// The part of a start that can fail on the command line's files (the log, the replay), quick and done
+    /// first; the world is built after it, by <see cref="Pending.Build"/>. On a problem writes one line to
+    /// stderr and returns null with the exit code.
+    /// </summary>
+    public static Pending? Prepare(GameOptions options, TextWriter stderr, out int exitCode)
     {
         exitCode = ExitCodes.Ok;
         LogFile? logFile = null;
@@ -79,17 +87,37 @@ public sealed class GameSession : IDisposable
         {
             driver = new AutopilotDriver(options.PersonPilot);
         }
+        return new Pending(options, logFile, driver);
+    }
 
-        var seed = options.Seed ?? (options.Automated || options.Headless ? 1 : Environment.TickCount & 0x7fffffff);
-        var world = GameSetup.Create(new Engine.Prefs.MemoryPreferenceStore(), null, seed);
-        if (logFile is not null) world.Log.AddSink(logFile, options.LogLevel);
-        world.Platform = new DesktopPlatform(world.Log, headless: options.Headless);
-        world.Prefs = PreferenceStoreFactory.Open(options.PrefsPath, world.Log, out var notice);
-        world.Session.Get<Engine.Prefs.RecordFile>().Store = RecordsStoreFactory.Open(options.PrefsPath, world.Log);
-        DevScenes.AddTo(world.Scenes);
-        world.Log.Info($"tidefang {CommandLineParser.Version}: seed {seed}");
-        world.LoadSceneNow(options.Scene ?? world.Scenes.NameAt(0));
-        return new GameSession(options, world, logFile, driver) { Notice = notice };
+    /// <summary>A start whose files are open and whose world is still to be built (on any one thread).</summary>
+    public sealed class Pending
+    {
+        private readonly GameOptions _options;
+        private readonly LogFile? _logFile;
+        private readonly ITickDriver? _driver;
+
+        internal Pending(GameOptions options, LogFile? logFile, ITickDriver? driver)
+        {
+            _options = options;
+            _logFile = logFile;
+            _driver = driver;
+        }
+
+        public GameSession Build()
+        {
+            var options = _options;
+            var seed = options.Seed ?? (options.Automated || options.Headless ? 1 : Environment.TickCount & 0x7fffffff);
+            var world = GameSetup.Create(new Engine.Prefs.MemoryPreferenceStore(), null, seed);
+            if (_logFile is not null) world.Log.AddSink(_logFile, options.LogLevel);
+            world.Platform = new DesktopPlatform(world.Log, headless: options.Headless);
+            world.Prefs = PreferenceStoreFactory.Open(options.PrefsPath, world.Log, out var notice);
+            world.Session.Get<Engine.Prefs.RecordFile>().Store = RecordsStoreFactory.Open(options.PrefsPath, world.Log);
+            DevScenes.AddTo(world.Scenes);
+            world.Log.Info($"tidefang {CommandLineParser.Version}: seed {seed}");
+            world.LoadSceneNow(options.Scene ?? world.Scenes.NameAt(0));
+            return new GameSession(options, world, _logFile, _driver) { Notice = notice };
+        }
     }
 
     /// <summary>Runs one tick with the driver's input (devices were fed before, when no driver is attached).

@@ -28,24 +28,24 @@ internal sealed class WindowRunner
     private readonly DebugOverlay _overlay = new();
     private readonly ResolutionScaler _scaler = ResolutionScaler.FromEnvironment();
     private readonly SceneTarget _target = new();
-    private SceneRenderer? _scene;
+    private readonly SceneRenderer _scene;
     private UiRenderer? _ui;
     private TextureCache? _uiTextures;
     private bool _focused = true;
     private NoticeBanner? _notice;
     private readonly Process _process = Process.GetCurrentProcess();
 
-    private WindowRunner(GameSession session)
+    private WindowRunner(GameSession session, SceneRenderer scene)
     {
         _session = session;
         _world = session.World;
+        _scene = scene;
     }
 
-    public static int Run(GameSession session, TextWriter stderr) => new WindowRunner(session).Run(stderr);
-
-    private int Run(TextWriter stderr)
+    /// <summary>Opens the window and sets up drawing, then takes the session from <paramref name="session"/>
+    /// (which may still be building it) and runs it.</summary>
+    public static int Run(GameOptions o, Func<GameSession> session, TextWriter stderr)
     {
-        var o = _session.Options;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (Environment.GetEnvironmentVariable("TIDEFANG_MSAA") == "1") flags |= ConfigFlags.Msaa4xHint;
@@ -56,6 +56,27 @@ internal sealed class WindowRunner
             stderr.WriteLine(DisplayCheck.Message);
             return ExitCodes.NoDisplay;
         }
+        SceneRenderer? scene = null;
+        try
+        {
+            scene = new SceneRenderer();
+            var runner = new WindowRunner(session(), scene);
+            scene = null;
+            return runner.Run();
+        }
+        finally
+        {
+            if (scene is not null)
+            {
+                scene.Dispose();
+                Raylib.CloseWindow();
+            }
+        }
+    }
+
+    private int Run()
+    {
+        var o = _session.Options;
         using var audio = new AudioOutput();
         try
         {
@@ -63,7 +84,6 @@ internal sealed class WindowRunner
             Raylib.SetExitKey(KeyboardKey.Null);
             if (o.Fullscreen) Raylib.ToggleBorderlessWindowed();
             if (!o.Mute) audio.Open(_world.Log);
-            _scene = new SceneRenderer();
             if (!_scene.ShaderValid) _world.Log.Warn("surface shader did not compile; meshes draw with Raylib's default shader");
             _uiTextures = new TextureCache();
             _ui = new UiRenderer(_world.Log, _uiTextures);
@@ -78,7 +98,7 @@ internal sealed class WindowRunner
             _ui?.Dispose();
             _uiTextures?.Dispose();
             _target.Dispose();
-            _scene?.Dispose();
+            _scene.Dispose();
             audio.Dispose();
             Raylib.CloseWindow();
         }
@@ -128,7 +148,7 @@ internal sealed class WindowRunner
             audio.Pump(_world);
             Raylib.BeginDrawing();
             DrawFrame();
-            _overlay.Draw(_world, _ui!.Font.Font, _scene!.DrawCalls, _scene.MeshCount, _scaler.Scale);
+            _overlay.Draw(_world, _ui!.Font.Font, _scene.DrawCalls, _scene.MeshCount, _scaler.Scale);
             Raylib.EndDrawing(); // polls events: collected now, before the next poll clears Raylib's queues
             _devices.Collect(_world.Input, Feeding);
             var presented = Stopwatch.GetTimestamp();
@@ -176,7 +196,7 @@ internal sealed class WindowRunner
         var scale = _scaler.Scale;
         if (scale >= 0.999f)
         {
-            _scene!.Draw(_world, w, h);
+            _scene.Draw(_world, w, h);
         }
         else
         {
@@ -184,7 +204,7 @@ internal sealed class WindowRunner
             _target.Ensure(tw, th);
             _target.Begin();
             Raylib.ClearBackground(Color.Black);
-            _scene!.Draw(_world, tw, th);
+            _scene.Draw(_world, tw, th);
             _target.End();
             _target.Blit(w, h);
         }
@@ -204,7 +224,7 @@ internal sealed class WindowRunner
         // The frame on screen has been swapped away; draw the same latest tick again and read it back.
         Raylib.BeginDrawing();
         DrawFrame();
-        _overlay.Draw(_world, _ui!.Font.Font, _scene!.DrawCalls, _scene.MeshCount, _scaler.Scale);
+        _overlay.Draw(_world, _ui!.Font.Font, _scene.DrawCalls, _scene.MeshCount, _scaler.Scale);
         var ok = Screenshot.Write(path);
         Raylib.EndDrawing();
         _world.Log.Info(ok ? $"screenshot: {path}" : $"screenshot: could not write {path}");
