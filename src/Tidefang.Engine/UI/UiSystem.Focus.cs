@@ -36,6 +36,10 @@ public sealed partial class UiSystem
         return _focus;
     }
 
+    /// <summary>Set by a screen while it waits for the next key or pad button to bind: the arrows, Tab, Enter,
+    /// A and B then go to that screen only, and the focus neither moves nor clicks. The screen clears it.</summary>
+    public bool FocusHeld { get; set; }
+
     /// <summary>The buttons the focus moves among now, topmost first.</summary>
     public IReadOnlyList<Button> FocusScope
     {
@@ -136,6 +140,12 @@ public sealed partial class UiSystem
     {
 
         var enterTaken = false;
+        if (FocusHeld)
+        {
+            // A key pressed for binding is taken by the screen waiting for it, Enter included.
+            _heldDirection = null;
+            return input.GetKeyDown(Key.Enter);
+        }
         if (_focus is not null)
         {
             Navigate(input);

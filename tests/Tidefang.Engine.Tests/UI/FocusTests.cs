@@ -306,6 +306,24 @@ public class FocusTests
     }
 
     [Fact]
+    public void WhileAScreenWaitsForAKeyToBindTheFocusStaysAndClicksNothing()
+    {
+        var m = new Menu();
+        m.World.Ui.FocusHeld = true;
+        m.Tap(Key.Down);
+        m.Tap(Key.Tab);
+        m.Tap(Key.Enter);
+        m.Pad(GamepadButton.DpadDown);
+        m.Pad(GamepadButton.South);
+        m.Pad(GamepadButton.East);
+        Assert.Equal("Play", m.Focus);
+        Assert.Equal("", m.Clicks);
+        m.World.Ui.FocusHeld = false;
+        m.Tap(Key.Down);
+        Assert.Equal("More", m.Focus);
+    }
+
+    [Fact]
     public void WithOnlyPlayControlsShownNothingHasTheFocusAndKeysAreTheGames()
     {
         var m = new Menu();
