@@ -14,4 +14,7 @@ public sealed class AudioClip
     public float[] Samples { get; }
     public int SampleRate { get; }
     public float Length => Samples.Length / (float)SampleRate;
+
+    /// <summary>Music and ambience, under the music volume; everything else is an effect.</summary>
+    public bool Music { get; init; }
 }

@@ -15,6 +15,13 @@ public sealed class AudioSystem
     /// <summary>Master volume, 0 to 1; the host mutes with it (--mute, focus lost).</summary>
     public float MasterVolume { get; set; } = 1f;
 
+    /// <summary>Volume of music clips and of every other clip, 0 to 1 (the player's settings).</summary>
+    public float MusicVolume { get; set; } = 1f;
+    public float EffectsVolume { get; set; } = 1f;
+
+    /// <summary>What the mixer multiplies a voice by: its own volume, its kind's and the master.</summary>
+    public float GainOf(Voice v) => v.EffectiveVolume * (v.Clip.Music ? MusicVolume : EffectsVolume) * MasterVolume;
+
     /// <summary>Every clip started, in order (tests and replays check sounds through it).</summary>
     public long PlayCount { get; private set; }
 
@@ -48,11 +55,15 @@ public sealed class AudioSystem
         Add(v, clip);
     }
 
+    /// <summary>Every clip as it starts, on the tick that started it (captions, and tests timing the mix).</summary>
+    public event Action<Voice>? Started;
+
     private void Add(Voice v, AudioClip clip)
     {
         _voices.Add(v);
         PlayCount++;
         LastClipName = clip.Name;
+        Started?.Invoke(v);
     }
 
     private void Retire(int i)

@@ -48,12 +48,15 @@ public sealed class SoundBank
 
     public static IEnumerable<string> Names => Recipes.Keys;
 
+    /// <summary>The clips the music volume governs: the menu tune and the sea's ambience beds.</summary>
+    public static bool IsMusic(string name) => name is SoundNames.MenuMusic or SoundNames.Ambience or SoundNames.SeaAbove or SoundNames.SeaBelow;
+
     /// <summary>The clip of that name; unknown names are an error in the caller's wiring.</summary>
     public AudioClip Get(string name)
     {
         if (_clips.TryGetValue(name, out var clip)) return clip;
         if (!Recipes.TryGetValue(name, out var recipe)) throw new KeyNotFoundException($"no sound named '{name}'");
-        clip = new AudioClip(name, recipe());
+        clip = new AudioClip(name, recipe()) { Music = IsMusic(name) };
         _clips[name] = clip;
         return clip;
     }

@@ -3,13 +3,19 @@ using Tidefang.Engine;
 
 namespace Tidefang.Desktop.Audio;
 
-/// <summary>Raylib's audio device fed from the main loop with the software mix. Without a device: one log line, silence.</summary>
-internal sealed unsafe class AudioOutput : IDisposable
+/// <summary>
+/// Raylib's audio device as a sink of the mix: the blocks each tick renders wait in a short queue and go
+/// to the device as it asks for them. Without a device: one log line, silence.
+/// </summary>
+internal sealed unsafe class AudioOutput : IAudioSink, IDisposable
 {
-    public const int SampleRate = 44100;
+    public const int SampleRate = MixBus.SampleRate;
     private const int Chunk = 1024;
+    // More queued than this is latency the player would hear: the oldest goes.
+    private const int MaxQueued = Chunk * 4;
 
     private readonly float[] _buffer = new float[Chunk];
+    private readonly Queue<float> _queue = new(MaxQueued + 2048);
     private AudioStream _stream;
     private bool _open;
 
@@ -35,14 +41,21 @@ internal sealed unsafe class AudioOutput : IDisposable
         return true;
     }
 
-    /// <summary>Refills whatever the device has played since the last call.</summary>
-    public void Pump(GameWorld world)
+    public void Write(ReadOnlySpan<float> samples)
+    {
+        if (!_open) return;
+        foreach (var s in samples) _queue.Enqueue(s);
+        while (_queue.Count > MaxQueued) _queue.Dequeue();
+    }
+
+    /// <summary>Refills whatever the device has played since the last call; a short queue is padded with silence.</summary>
+    public void Pump()
     {
         if (!_open) return;
         var guard = 0;
         while (Raylib.IsAudioStreamProcessed(_stream) && guard++ < 4)
         {
-            SoftwareMixer.Mix(_buffer, world.Audio.Voices, world.Audio.MasterVolume, SampleRate);
+            for (var i = 0; i < Chunk; i++) _buffer[i] = _queue.TryDequeue(out var s) ? s : 0f;
             fixed (float* p = _buffer) Raylib.UpdateAudioStream(_stream, p, Chunk);
         }
     }

@@ -4,8 +4,9 @@ namespace Tidefang.Desktop.Audio;
 
 /// <summary>
 /// Mixes the world's voices into mono float samples: linear interpolation for pitch and sample-rate
-/// changes, each voice at its effective volume times the master volume, then a soft clip. A voice's mix
-/// position follows its logical position (moved by ticks) and snaps back to it when they drift apart.
+/// changes, each voice at its gain, then a soft clip. A block is the game time just ticked: a voice's mix
+/// position ends the block on its logical position (moved by ticks) and snaps back when they drift apart,
+/// so a voice started on this tick sounds from its first sample at the block's start.
 /// </summary>
 public static class SoftwareMixer
 {
@@ -16,34 +17,47 @@ public static class SoftwareMixer
     {
         output.Clear();
         for (var v = 0; v < voices.Count; v++)
+            Add(output, voices[v], voices[v].EffectiveVolume * masterVolume, outputRate);
+        Clip(output);
+    }
+
+    /// <summary>Adds one voice to the block at that gain and moves its mix position on.</summary>
+    public static void Add(Span<float> output, Voice voice, float gain, int outputRate)
+    {
+        if (voice.Finished) return;
+        var samples = voice.Clip.Samples;
+        var len = samples.Length;
+        if (len == 0) return;
+        var rate = voice.Clip.SampleRate;
+        var step = rate / (double)outputRate * Math.Max(0.01f, voice.Pitch);
+        var loop = voice.Loop;
+        // Where this block has to start to end on the game's position.
+        var due = voice.Position - step * output.Length;
+        if (loop) due = (due % len + len) % len;
+        else due = Math.Max(0, due);
+        var pos = voice.MixPosition;
+        var drift = Math.Abs(pos - due);
+        if (loop) drift = Math.Min(drift, len - drift);
+        if (pos < 0 || drift > MaxDrift * rate) pos = due;
+        for (var i = 0; i < output.Length; i++)
         {
-            var voice = voices[v];
-            if (voice.Finished) continue;
-            var samples = voice.Clip.Samples;
-            var len = samples.Length;
-            if (len == 0) continue;
-            var rate = voice.Clip.SampleRate;
-            var pos = voice.MixPosition;
-            if (pos < 0 || Math.Abs(pos - voice.Position) > MaxDrift * rate) pos = voice.Position;
-            var step = rate / (double)outputRate * Math.Max(0.01f, voice.Pitch);
-            var gain = voice.EffectiveVolume * masterVolume;
-            var loop = voice.Loop;
-            for (var i = 0; i < output.Length; i++)
+            if (pos >= len)
             {
-                if (pos >= len)
-                {
-                    if (!loop) break;
-                    pos %= len;
-                }
-                var i0 = (int)pos;
-                var frac = (float)(pos - i0);
-                var i1 = i0 + 1 < len ? i0 + 1 : (loop ? 0 : i0);
-                var s = samples[i0] + (samples[i1] - samples[i0]) * frac;
-                output[i] += s * gain;
-                pos += step;
+                if (!loop) break;
+                pos %= len;
             }
-            voice.MixPosition = pos;
+            var i0 = (int)pos;
+            var frac = (float)(pos - i0);
+            var i1 = i0 + 1 < len ? i0 + 1 : (loop ? 0 : i0);
+            var s = samples[i0] + (samples[i1] - samples[i0]) * frac;
+            output[i] += s * gain;
+            pos += step;
         }
+        voice.MixPosition = pos;
+    }
+
+    public static void Clip(Span<float> output)
+    {
         for (var i = 0; i < output.Length; i++) output[i] = SoftClip(output[i]);
     }
 

@@ -25,6 +25,8 @@ public static class CommandLineParser
     private static readonly Option<string?> ReplayOpt = new("--replay") { Description = "Play a replay file; exit 0 when it passes, 1 when it fails", HelpName = "FILE" };
     private static readonly Option<string?> FramesOpt = new("--frames") { Description = "Stop after N ticks", HelpName = "N" };
     private static readonly Option<string?> ScreenshotOpt = new("--screenshot") { Description = "Write a PNG of the last frame at exit", HelpName = "PATH" };
+    private static readonly Option<string?> AudioOutOpt = new("--audio-out") { Description = "Write the game's sound, as mixed, to this WAV file (16-bit mono); headless too", HelpName = "FILE" };
+    private static readonly Option<bool> CaptionsOpt = new("--captions") { Description = "Show the sound cues as short captions at the bottom of the screen" };
     private static readonly Option<string?> SceneOpt = new("--scene") { Description = "Start in this scene (for development)", HelpName = "NAME" };
     private static readonly Option<string?> MonkeyOpt = new("--monkey") { Description = "Play random input from this seed", HelpName = "SEED" };
     private static readonly Option<string?> AutopilotOpt = new("--autopilot")
@@ -39,7 +41,7 @@ public static class CommandLineParser
     // Our own: the built-in one reports the entry assembly's version, which is not ours under a test host.
     private static readonly Option<bool> VersionOpt = new("--version") { Description = "Show version information" };
 
-    private static readonly Option[] ValueOptions = [PrefsOpt, SizeOpt, LogOpt, LogLevelOpt, ReplayOpt, FramesOpt, ScreenshotOpt, SceneOpt, MonkeyOpt, SeedOpt];
+    private static readonly Option[] ValueOptions = [PrefsOpt, SizeOpt, LogOpt, LogLevelOpt, ReplayOpt, FramesOpt, ScreenshotOpt, AudioOutOpt, SceneOpt, MonkeyOpt, SeedOpt];
 
     public static ParseOutcome Parse(string[] args, IReadOnlyCollection<string> sceneNames, TextWriter stdout, TextWriter stderr)
     {
@@ -73,6 +75,8 @@ public static class CommandLineParser
             Headless = result.GetValue(HeadlessOpt),
             ReplayPath = result.GetValue(ReplayOpt),
             ScreenshotPath = result.GetValue(ScreenshotOpt),
+            AudioOutPath = result.GetValue(AudioOutOpt),
+            Captions = result.GetValue(CaptionsOpt),
             Scene = result.GetValue(SceneOpt),
             Stats = result.GetValue(StatsOpt),
             Autopilot = result.GetResult(AutopilotOpt) is not null,
@@ -124,7 +128,7 @@ public static class CommandLineParser
         var root = new RootCommand("Tidefang: a 3D shark game.");
         for (var i = root.Options.Count - 1; i >= 0; i--)
             if (root.Options[i] is VersionOption) root.Options.RemoveAt(i);
-        foreach (var o in new Option[] { PrefsOpt, FullscreenOpt, SizeOpt, MuteOpt, LogOpt, LogLevelOpt, HeadlessOpt, ReplayOpt, FramesOpt, ScreenshotOpt, SceneOpt, MonkeyOpt, AutopilotOpt, StatsOpt, SeedOpt, VersionOpt })
+        foreach (var o in new Option[] { PrefsOpt, FullscreenOpt, SizeOpt, MuteOpt, LogOpt, LogLevelOpt, HeadlessOpt, ReplayOpt, FramesOpt, ScreenshotOpt, AudioOutOpt, CaptionsOpt, SceneOpt, MonkeyOpt, AutopilotOpt, StatsOpt, SeedOpt, VersionOpt })
             root.Options.Add(o);
         return root;
     }
@@ -202,6 +206,11 @@ public static class CommandLineParser
         {
             if (!shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return $"--screenshot: '{shot}' must end in .png";
             if (CheckWritableFile(shot) is { } s) return $"--screenshot: {s}";
+        }
+        if (o.AudioOutPath is { } wav)
+        {
+            if (!wav.EndsWith(".wav", StringComparison.OrdinalIgnoreCase)) return $"--audio-out: '{wav}' must end in .wav";
+            if (CheckWritableFile(wav) is { } a) return $"--audio-out: {a}";
         }
         return null;
     }

@@ -14,6 +14,12 @@ public sealed record GameOptions
     public string? ReplayPath { get; init; }
     public int? Frames { get; init; }
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>--audio-out: the final mix is written to this WAV file.</summary>
+    public string? AudioOutPath { get; init; }
+
+    /// <summary>--captions: the sound cues are also shown as short captions.</summary>
+    public bool Captions { get; init; }
     public string? Scene { get; init; }
     public int? MonkeySeed { get; init; }
     public bool Stats { get; init; }

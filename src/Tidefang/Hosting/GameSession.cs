@@ -20,6 +20,9 @@ public sealed class GameSession : IDisposable
     }
 
     public GameOptions Options { get; }
+
+    /// <summary>The final mix; the device and an --audio-out file are its sinks.</summary>
+    public Audio.MixBus Mix { get; } = new();
     public GameWorld World { get; }
     public ITickDriver? Driver { get; }
     public RunStats Stats { get; }
@@ -87,7 +90,22 @@ public sealed class GameSession : IDisposable
         {
             driver = new AutopilotDriver(options.PersonPilot);
         }
-        return new Pending(options, logFile, driver);
+        Audio.WavSink? wav = null;
+        if (options.AudioOutPath is { } wavPath)
+        {
+            try
+            {
+                wav = new Audio.WavSink(wavPath, Audio.MixBus.SampleRate);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                stderr.WriteLine($"tidefang: --audio-out: cannot open '{wavPath}': {e.Message}");
+                logFile?.Dispose();
+                exitCode = ExitCodes.BadCommandLine;
+                return null;
+            }
+        }
+        return new Pending(options, logFile, driver, wav);
     }
 
     /// <summary>A start whose files are open and whose world is still to be built (on any one thread).</summary>
@@ -96,12 +114,14 @@ public sealed class GameSession : IDisposable
         private readonly GameOptions _options;
         private readonly LogFile? _logFile;
         private readonly ITickDriver? _driver;
+        private readonly Audio.WavSink? _wav;
 
-        internal Pending(GameOptions options, LogFile? logFile, ITickDriver? driver)
+        internal Pending(GameOptions options, LogFile? logFile, ITickDriver? driver, Audio.WavSink? wav)
         {
             _options = options;
             _logFile = logFile;
             _driver = driver;
+            _wav = wav;
         }
 
         public GameSession Build()
@@ -116,7 +136,9 @@ public sealed class GameSession : IDisposable
             DevScenes.AddTo(world.Scenes);
             world.Log.Info($"tidefang {CommandLineParser.Version}: seed {seed}");
             world.LoadSceneNow(options.Scene ?? world.Scenes.NameAt(0));
-            return new GameSession(options, world, _logFile, _driver) { Notice = notice };
+            var session = new GameSession(options, world, _logFile, _driver) { Notice = notice };
+            if (_wav is not null) session.Mix.Add(_wav);
+            return session;
         }
     }
 
@@ -146,6 +168,7 @@ public sealed class GameSession : IDisposable
         }
         var start = System.Diagnostics.Stopwatch.GetTimestamp();
         World.Tick();
+        Mix.Advance(World.Audio, World.Time.UnscaledDeltaTime);
         Stats.AddTick(System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         Ticks++;
         if (World.QuitRequested)
@@ -183,5 +206,9 @@ public sealed class GameSession : IDisposable
         if (Options.Stats) stdout.WriteLine(Stats.Summary());
     }
 
-    public void Dispose() => _logFile?.Dispose();
+    public void Dispose()
+    {
+        Mix.Dispose();
+        _logFile?.Dispose();
+    }
 }

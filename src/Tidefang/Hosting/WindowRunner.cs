@@ -83,7 +83,7 @@ internal sealed class WindowRunner
             Raylib.SetWindowMinSize(Cli.CommandLineParser.MinWidth, Cli.CommandLineParser.MinHeight);
             Raylib.SetExitKey(KeyboardKey.Null);
             if (o.Fullscreen) Raylib.ToggleBorderlessWindowed();
-            if (!o.Mute) audio.Open(_world.Log);
+            if (!o.Mute && audio.Open(_world.Log)) _session.Mix.Add(audio);
             if (!_scene.ShaderValid) _world.Log.Warn("surface shader did not compile; meshes draw with Raylib's default shader");
             _uiTextures = new TextureCache();
             _ui = new UiRenderer(_world.Log, _uiTextures);
@@ -145,7 +145,7 @@ internal sealed class WindowRunner
             }
             var ticksMs = Stopwatch.GetElapsedTime(ticksStart).TotalMilliseconds;
 
-            audio.Pump(_world);
+            audio.Pump();
             Raylib.BeginDrawing();
             DrawFrame();
             _overlay.Draw(_world, _ui!.Font.Font, _scene.DrawCalls, _scene.MeshCount, _scaler.Scale);
