@@ -61,6 +61,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--headless", "--headless needs --frames, --replay or --monkey")]
     [InlineData("--headless --frames 5 --screenshot {tmp}/a.png", "--screenshot needs a window")]
     [InlineData("--screenshot {tmp}/a.jpg", "must end in .png")]
+    [InlineData("--audio-out {tmp}/a.mp3", "--audio-out: '{tmp}/a.mp3' must end in .wav")]
+    [InlineData("--audio-out {tmp}/file.txt/a.wav", "is a file")]
     [InlineData("--scene Atlantis", "no scene named 'Atlantis'; scenes are: Boot, Home")]
     [InlineData("--replay {tmp}/missing.replay", "--replay: no file")]
     [InlineData("--replay {tmp}", "is a folder")]

@@ -70,9 +70,9 @@ public sealed class SoftwareMixerTests
         SoftwareMixer.Mix(output, w.Audio.Voices, 1f, Rate);
         Assert.Equal(voice.Position - 99, voice.MixPosition, 6);
 
-        voice.MixPosition = 10; // far behind (> 0.1 s): snaps to the game
+        voice.MixPosition = 10; // far behind (> 0.1 s): snaps so that the block ends on the game's position
         SoftwareMixer.Mix(output, w.Audio.Voices, 1f, Rate);
-        Assert.Equal(voice.Position + 1, voice.MixPosition, 6);
+        Assert.Equal(voice.Position, voice.MixPosition, 6);
     }
 
     [Fact]

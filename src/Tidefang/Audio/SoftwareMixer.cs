@@ -32,10 +32,11 @@ public static class SoftwareMixer
         var step = rate / (double)outputRate * Math.Max(0.01f, voice.Pitch);
         var loop = voice.Loop;
         // Where this block has to start to end on the game's position.
-        var due = voice.Position - step * output.Length;
-        if (loop) due = (due % len + len) % len;
-        else due = Math.Max(0, due);
         var pos = voice.MixPosition;
+        var due = voice.Position - step * output.Length;
+        // Before the start: a voice new on this tick starts at its first sample; a loop that wrapped
+        // meanwhile is owed the end of its clip.
+        if (due < 0) due = loop && pos >= 0 ? (due % len + len) % len : 0;
         var drift = Math.Abs(pos - due);
         if (loop) drift = Math.Min(drift, len - drift);
         if (pos < 0 || drift > MaxDrift * rate) pos = due;

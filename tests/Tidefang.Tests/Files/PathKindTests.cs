@@ -32,6 +32,8 @@ public sealed class PathKindTests : IDisposable
         // A log may go to a character device (/dev/null, a terminal); never to a FIFO, which blocks.
         Add("--log", (Kind.Regular, true), (Kind.Missing, true), (Kind.Folder, false), (Kind.LinkToRegular, true),
             (Kind.DanglingLink, false), (Kind.Fifo, false), (Kind.CharDevice, true), (Kind.Socket, false));
+        Add("--audio-out", (Kind.Regular, true), (Kind.Missing, true), (Kind.Folder, false), (Kind.LinkToRegular, true),
+            (Kind.DanglingLink, false), (Kind.Fifo, false), (Kind.CharDevice, false), (Kind.Socket, false));
         return data;
     }
 
@@ -41,7 +43,7 @@ public sealed class PathKindTests : IDisposable
     {
         if (!PathKinds.Supported) return;
         var content = option switch { "--prefs" => ValidPrefs, "--replay" => "wait 2\n", _ => "old log line\n" };
-        var path = PathKinds.Make(kind, _dir.File("thing"), content, out var keep);
+        var path = PathKinds.Make(kind, _dir.File(option == "--audio-out" ? "thing.wav" : "thing"), content, out var keep);
         using var _ = keep;
         var before = PathKinds.Now(path);
 
