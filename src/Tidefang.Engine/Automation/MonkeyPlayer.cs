@@ -47,13 +47,36 @@ public sealed class MonkeyPlayer
 
     public bool Allows(string binding) => !DefaultDenied.Contains(binding) && (_allow?.Invoke(binding) ?? true);
 
-    /// <summary>Sets this tick's input; call before each <c>world.Tick()</c>.</summary>
-    public void BeforeTick(GameWorld world)
+    /// <summary>
+    /// Starts a real click on the visible button bound to <paramref name="binding"/> in place of the next
+    /// random action; false when none is clickable now. The caller chooses it, so the denied list does not apply.
+    /// </summary>
+    public bool TryPress(GameWorld world, string binding)
+    {
+        foreach (var (button, centre) in UiTargets.Clickable(world))
+        {
+            if (UiTargets.BindingOf(button) != binding) continue;
+            _step = Started(new PointerStep(_ => (button, centre), 1, verifyClick: false), $"press {UiTargets.Describe(button)}");
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>Drops what the monkey was doing and lets go of every key, button and the pointer.</summary>
+    public void Interrupt(GameWorld world)
+    {
+        _step = null;
+        world.Input.ReleaseAll();
+    }
+
+    /// <summary>Sets this tick's input; call before each <c>world.Tick()</c>. With <paramref name="act"/> false
+    /// the monkey only finishes what it started (a press begun by <see cref="TryPress"/>) and otherwise idles.</summary>
+    public void BeforeTick(GameWorld world, bool act = true)
     {
         // A few tries: an action can end at once (its button vanished); idling always takes the tick.
         for (var attempt = 0; attempt < 4; attempt++)
         {
-            _step ??= Next(world, allowActions: attempt < 3);
+            _step ??= Next(world, allowActions: act && attempt < 3);
             try
             {
                 if (_step.BeforeTick(world)) return;

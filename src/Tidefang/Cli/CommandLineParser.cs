@@ -29,6 +29,7 @@ public static class CommandLineParser
     private static readonly Option<bool> CaptionsOpt = new("--captions") { Description = "Show the sound cues as short captions at the bottom of the screen" };
     private static readonly Option<string?> SceneOpt = new("--scene") { Description = "Start in this scene (for development)", HelpName = "NAME" };
     private static readonly Option<string?> MonkeyOpt = new("--monkey") { Description = "Play random input from this seed", HelpName = "SEED" };
+    private static readonly Option<string?> MonkeyMissionOpt = new("--monkey-mission") { Description = "Keep the --monkey inside one mission: shark, scuba or sharkHunting, optionally :N for mission N (1 by default); --frames then counts ticks in the mission", HelpName = "MODE[:N]" };
     private static readonly Option<string?> AutopilotOpt = new("--autopilot")
     {
         Description = "The autopilot plays the loaded shark, scuba or hunting mission through the player's inputs; 'human' plays knowing only what the screen shows, with a person's limits",
@@ -41,7 +42,7 @@ public static class CommandLineParser
     // Our own: the built-in one reports the entry assembly's version, which is not ours under a test host.
     private static readonly Option<bool> VersionOpt = new("--version") { Description = "Show version information" };
 
-    private static readonly Option[] ValueOptions = [PrefsOpt, SizeOpt, LogOpt, LogLevelOpt, ReplayOpt, FramesOpt, ScreenshotOpt, AudioOutOpt, SceneOpt, MonkeyOpt, SeedOpt];
+    private static readonly Option[] ValueOptions = [PrefsOpt, SizeOpt, LogOpt, LogLevelOpt, ReplayOpt, FramesOpt, ScreenshotOpt, AudioOutOpt, SceneOpt, MonkeyOpt, MonkeyMissionOpt, SeedOpt];
 
     public static ParseOutcome Parse(string[] args, IReadOnlyCollection<string> sceneNames, TextWriter stdout, TextWriter stderr)
     {
@@ -112,6 +113,14 @@ public static class CommandLineParser
                 return Fail(stderr, $"--monkey: expected a whole number seed, got '{monkey}'");
             options = options with { MonkeySeed = s };
         }
+        if (result.GetValue(MonkeyMissionOpt) is { } kept)
+        {
+            if (!TryParseMission(kept, out var mode, out var mission))
+                return Fail(stderr, $"--monkey-mission: expected shark, scuba or sharkHunting, optionally with :N for mission 1 to 10, got '{kept}'");
+            if (options.MonkeySeed is null)
+                return Fail(stderr, "--monkey-mission keeps the monkey in a mission: pass --monkey SEED too");
+            options = options with { MonkeyMode = mode, MonkeyMission = mission };
+        }
         if (result.GetValue(SeedOpt) is { } seed)
         {
             if (!int.TryParse(seed, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var s))
@@ -128,7 +137,7 @@ public static class CommandLineParser
         var root = new RootCommand("Tidefang: a 3D shark game.");
         for (var i = root.Options.Count - 1; i >= 0; i--)
             if (root.Options[i] is VersionOption) root.Options.RemoveAt(i);
-        foreach (var o in new Option[] { PrefsOpt, FullscreenOpt, SizeOpt, MuteOpt, LogOpt, LogLevelOpt, HeadlessOpt, ReplayOpt, FramesOpt, ScreenshotOpt, AudioOutOpt, CaptionsOpt, SceneOpt, MonkeyOpt, AutopilotOpt, StatsOpt, SeedOpt, VersionOpt })
+        foreach (var o in new Option[] { PrefsOpt, FullscreenOpt, SizeOpt, MuteOpt, LogOpt, LogLevelOpt, HeadlessOpt, ReplayOpt, FramesOpt, ScreenshotOpt, AudioOutOpt, CaptionsOpt, SceneOpt, MonkeyOpt, MonkeyMissionOpt, AutopilotOpt, StatsOpt, SeedOpt, VersionOpt })
             root.Options.Add(o);
         return root;
     }
@@ -161,6 +170,15 @@ public static class CommandLineParser
             case "error": level = Engine.LogLevel.Error; return true;
             default: level = Engine.LogLevel.Info; return false;
         }
+    }
+
+    private static bool TryParseMission(string text, out string mode, out int mission)
+    {
+        mission = 1;
+        var colon = text.IndexOf(':', StringComparison.Ordinal);
+        mode = colon < 0 ? text : text[..colon];
+        if (Tidefang.Game.Flow.GameMode.FromValue(mode) is null) return false;
+        return colon < 0 || (int.TryParse(text.AsSpan(colon + 1), NumberStyles.None, CultureInfo.InvariantCulture, out mission) && mission is >= 1 and <= 10);
     }
 
     internal static bool TryParseSize(string text, out int width, out int height, out string why)

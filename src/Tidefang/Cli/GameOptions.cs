@@ -22,6 +22,10 @@ public sealed record GameOptions
     public bool Captions { get; init; }
     public string? Scene { get; init; }
     public int? MonkeySeed { get; init; }
+
+    /// <summary>The mode whose mission the monkey is kept in (--monkey-mission), and the mission.</summary>
+    public string? MonkeyMode { get; init; }
+    public int MonkeyMission { get; init; } = 1;
     public bool Stats { get; init; }
     public int? Seed { get; init; }
     public bool Autopilot { get; init; }

@@ -84,7 +84,7 @@ public sealed class GameSession : IDisposable
         }
         else if (options.MonkeySeed is { } monkey)
         {
-            driver = new MonkeyDriver(monkey);
+            driver = new MonkeyDriver(monkey, options.MonkeyMode, options.MonkeyMission);
         }
         else if (options.Autopilot)
         {
@@ -147,7 +147,7 @@ public sealed class GameSession : IDisposable
     public bool Step()
     {
         if (Finished) return false;
-        if (Options.Frames is { } limit && Ticks >= limit)
+        if (Options.Frames is { } limit && (Driver?.CountedTicks ?? Ticks) >= limit)
         {
             End(Driver?.Unfinished is { } why ? Fail(why) : ExitCodes.Ok);
             return false;
@@ -202,6 +202,7 @@ public sealed class GameSession : IDisposable
     public void Report(TextWriter stdout, TextWriter stderr)
     {
         if (FailureLine is { } line) stderr.WriteLine($"tidefang: {line}");
+        if (Driver?.Summary is { } summary) stdout.WriteLine(summary);
         if (Driver is { ReportsCaughtExceptions: true }) stdout.WriteLine($"caught exceptions: {World.Guard.CaughtCount}");
         if (Options.Stats) stdout.WriteLine(Stats.Summary());
     }

@@ -25,6 +25,12 @@ public interface ITickDriver
     /// <summary>Whether the program should print the failure guard's count at exit.</summary>
     bool ReportsCaughtExceptions { get; }
 
+    /// <summary>The ticks that count towards --frames, when not every tick does.</summary>
+    long? CountedTicks => null;
+
+    /// <summary>A line the program prints at exit about what the driver did, or null.</summary>
+    string? Summary => null;
+
     /// <summary>Said when the run stops for another reason (--frames, quit, window closed) while the driver still ran.</summary>
     string? Unfinished { get; }
 }
