@@ -39,9 +39,13 @@ public sealed partial class GameWorld
         Shake = new CameraShake();
         Fade = new CameraFade(this);
         Urls = new UrlOpener(this);
+        Notices = new PlayerNotices();
     }
 
     public EngineLog Log { get; }
+
+    /// <summary>What the host shows the player at the window's edge in every scene.</summary>
+    public PlayerNotices Notices { get; }
     public GameTime Time { get; }
     public GameRandom Random { get; }
 

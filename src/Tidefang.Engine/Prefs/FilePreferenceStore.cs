@@ -7,10 +7,15 @@ namespace Tidefang.Engine.Prefs;
 /// The preference store kept in one small JSON file. Writes stay in memory until <see cref="Save"/>,
 /// which replaces the file atomically (whole temporary file, flushed, renamed over the old one), so a
 /// crash or a second copy of the game saving at the same time leaves either the old or the new file.
-/// A damaged file is moved aside and the game starts fresh. Used from one thread at a time.
+/// Each save first reads what is on disk now and keeps the higher value of the keys that only ever
+/// grow, so a second copy never takes progress back; other keys are the last save's. A damaged file is
+/// moved aside and the game starts fresh; a read-only one is read and never replaced. Problems the
+/// player should know of go to <c>notify</c> once each. Used from one thread at a time.
 /// </summary>
-public sealed class FilePreferenceStore : IPreferenceStore
+public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
 {
+    public const string AnotherCopyText = "Another Tidefang is running on this progress file; both are saved, the higher unlocks kept";
+
     /// <summary>Files larger than this are not preference files of ours.</summary>
     public const long MaxFileBytes = 1024 * 1024;
 
@@ -24,13 +29,24 @@ public sealed class FilePreferenceStore : IPreferenceStore
     private readonly Func<DateTime> _utcNow;
     private readonly string _folder;
     private readonly string _fileName;
+    private readonly IReadOnlyDictionary<string, int> _keepHighest;
+    private readonly Action<string>? _notify;
+    private FileStream? _lock;
+    private bool _anotherCopy;
+    private bool _readOnly;
+    private string? _failure;
 
     /// <summary>Opens the store at <paramref name="path"/>.</summary>
     /// <param name="ownFolder">The folder is the game's own (the default location): it is made private
     /// when found readable by others. A folder the player named is left as it is.</param>
+    /// <param name="keepHighest">Integer keys that never go down, each with the highest value they may
+    /// hold: a save keeps the higher of this copy's value and the one on disk (taken up to that ceiling).</param>
+    /// <param name="notify">Told, once each, what the player should see on screen: progress that cannot be
+    /// saved, or another copy of the game on the same file.</param>
     /// <exception cref="UnusablePreferenceFileException">The path is a FIFO, a device, a socket, a link to
     /// nothing or to a folder: it is left untouched and the caller keeps progress elsewhere.</exception>
-    public FilePreferenceStore(string path, EngineLog log, Func<DateTime>? utcNow = null, bool ownFolder = false)
+    public FilePreferenceStore(string path, EngineLog log, Func<DateTime>? utcNow = null, bool ownFolder = false,
+        IReadOnlyDictionary<string, int>? keepHighest = null, Action<string>? notify = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         Path = System.IO.Path.GetFullPath(path);
@@ -38,6 +54,8 @@ public sealed class FilePreferenceStore : IPreferenceStore
         _utcNow = utcNow ?? (() => DateTime.UtcNow);
         _folder = System.IO.Path.GetDirectoryName(Path) ?? throw new ArgumentException("path has no folder", nameof(path));
         _fileName = System.IO.Path.GetFileName(Path);
+        _keepHighest = keepHighest ?? new Dictionary<string, int>();
+        _notify = notify;
         if (ownFolder) MakeFolderPrivate();
         // Before anything opens it: a FIFO would block the game for ever, and renaming a device "aside"
         // would take it from the system.
@@ -45,7 +63,19 @@ public sealed class FilePreferenceStore : IPreferenceStore
         if (kind.IsSpecial) throw new UnusablePreferenceFileException(Path, kind);
         Load();
         RemoveStaleTempFiles();
+        if (IsReadOnlyFile())
+        {
+            _readOnly = true;
+            Fail($"{Path} is read-only; it is left as it is");
+        }
+        TakeLock();
     }
+
+    /// <summary>The lock file beside the store that tells copies of the game on the same file apart.</summary>
+    public string LockPath => Path + ".lock";
+
+    /// <summary>Whether the file was found read-only: it is read, and never replaced.</summary>
+    public bool ReadOnly => _readOnly;
 
     public string Path { get; }
 
@@ -91,10 +121,22 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     public void Save()
     {
+        if (IsReadOnlyFile())
+        {
+            Fail($"{Path} is read-only; it is left as it is");
+            return;
+        }
         string? temp = null;
         try
         {
+            KeepHighestOnDisk();
             var bytes = PrefsFileFormat.Write(_ints, _strings);
+            // The reader sets aside anything larger: such a file would lose all progress at the next start.
+            if (bytes.Length > MaxFileBytes)
+            {
+                Fail($"the progress would take {bytes.Length} bytes, more than the {MaxFileBytes} the game reads back; the previous file is kept");
+                return;
+            }
             CreatePrivateFolder();
             temp = System.IO.Path.Combine(_folder, TempName());
             var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
@@ -111,6 +153,13 @@ public sealed class FilePreferenceStore : IPreferenceStore
             temp = null;
             DirectorySync.TrySync(_folder);
             SaveCount++;
+            // A first run has no folder to put the lock file in until its first save.
+            if (_lock is null && !_anotherCopy) TakeLock();
+            if (_failure is not null)
+            {
+                _failure = null;
+                _log.Info($"preferences: saving to {Path} works again");
+            }
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -127,8 +176,111 @@ public sealed class FilePreferenceStore : IPreferenceStore
                     cleanup = $" (temporary file {temp} left behind)";
                 }
             }
-            _log.Warn($"preferences: could not save {Path}: {e.Message}; the previous file is kept{cleanup}");
+            // The temporary file's name changes with every save; the cause is what the player can act on.
+            var reason = temp is null ? e.Message : e.Message.Replace(temp, "a temporary file beside it", StringComparison.Ordinal);
+            Fail($"could not save {Path}: {reason}; the previous file is kept{cleanup}");
         }
+    }
+
+    /// <summary>A save that cannot be made: logged the first time and whenever the cause changes, shown to
+    /// the player once until saving works again.</summary>
+    private void Fail(string cause)
+    {
+        if (cause == _failure) return;
+        var first = _failure is null;
+        _failure = cause;
+        _log.Warn("preferences: " + cause);
+        if (first) _notify?.Invoke("Progress cannot be saved: " + ForPlayer(cause));
+    }
+
+    private static string ForPlayer(string cause)
+    {
+        var cut = cause.IndexOf("; the previous file is kept", StringComparison.Ordinal);
+        return cut < 0 ? cause : cause[..cut];
+    }
+
+    /// <summary>Raises this copy's value of each key that only grows to the one on disk when that is higher,
+    /// so a save of a copy that has not seen another copy's progress does not take it back.</summary>
+    private void KeepHighestOnDisk()
+    {
+        if (_keepHighest.Count == 0) return;
+        var ints = new Dictionary<string, int>(StringComparer.Ordinal);
+        if (!TryReadDisk(ints)) return;
+        foreach (var (key, ceiling) in _keepHighest)
+        {
+            if (!ints.TryGetValue(key, out var onDisk)) continue;
+            var taken = Math.Min(onDisk, ceiling);
+            if (taken > GetInt(key)) _ints[key] = taken;
+        }
+    }
+
+    /// <summary>The file as it is now, when it is a preference file; anything else is replaced by this save as before.</summary>
+    private bool TryReadDisk(Dictionary<string, int> ints)
+    {
+        try
+        {
+            if (FileKinds.Of(Path) is not { Kind: FileKind.Regular }) return false;
+            using var stream = new FileStream(Path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            if (stream.Length > MaxFileBytes) return false;
+            var bytes = ReadAtMost(stream, MaxFileBytes + 1);
+            return bytes.Length <= MaxFileBytes && PrefsFileFormat.TryRead(bytes, ints, new Dictionary<string, string>(StringComparer.Ordinal)) is null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>A file whose owner may not write it: the player made it so, and a rename would replace it anyway.</summary>
+    private bool IsReadOnlyFile()
+    {
+        if (FileKinds.Of(Path) is not { Kind: FileKind.Regular }) return false;
+        try
+        {
+            if (!OperatingSystem.IsWindows()) return (File.GetUnixFileMode(Path) & UnixFileMode.UserWrite) == 0;
+            return File.GetAttributes(Path).HasFlag(FileAttributes.ReadOnly);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Takes an advisory lock on the lock file beside the store for as long as this copy runs. Only to tell
+    /// the player that another copy holds the file: it never stops play, and it needs nothing of the folder
+    /// beyond what a save needs.
+    /// </summary>
+    private void TakeLock()
+    {
+        // The lock serves only to tell the player; a store with no one to tell (the records beside the
+        // progress) takes none, so the news is said once.
+        if (_notify is null) return;
+        var kind = FileKinds.Of(LockPath);
+        if (kind.Kind is not (FileKind.Missing or FileKind.Regular) || kind.ThroughLink || !Directory.Exists(_folder)) return;
+        try
+        {
+            var options = new FileStreamOptions { Mode = FileMode.OpenOrCreate, Access = FileAccess.ReadWrite, Share = FileShare.None };
+            if (!OperatingSystem.IsWindows()) options.UnixCreateMode = PrivateFile;
+            _lock = new FileStream(LockPath, options);
+        }
+        catch (UnauthorizedAccessException)
+        {
+            // A folder we may not write in: saves will say so.
+        }
+        catch (IOException)
+        {
+            _anotherCopy = true;
+            _log.Warn("preferences: " + AnotherCopyText);
+            _notify?.Invoke(AnotherCopyText);
+        }
+    }
+
+    /// <summary>Lets go of the lock (the process's end does the same).</summary>
+    public void Dispose()
+    {
+        _lock?.Dispose();
+        _lock = null;
     }
 
     /// <summary>Makes the game's own folder 0700 when something else made it readable by others; never a parent, never through a link.</summary>

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using System.Text.Json;
 
 namespace Tidefang.Engine.Prefs;
@@ -12,23 +14,62 @@ internal static class PrefsFileFormat
 
     private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
 
+    /// <summary>
+    /// The file's bytes: indented JSON in UTF-8 with only the escapes JSON needs (quote, backslash and
+    /// control characters), so text stays readable and ordinary text takes no more room than itself. A lone surrogate, which
+    /// UTF-8 cannot hold, is written as the replacement character.
+    /// </summary>
     public static byte[] Write(IReadOnlyDictionary<string, int> ints, IReadOnlyDictionary<string, string> strings)
     {
-        using var buffer = new MemoryStream(256);
-        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        var text = new StringBuilder(256);
+        text.Append("{\n  \"version\": ").Append(Version.ToString(CultureInfo.InvariantCulture)).Append(",\n  \"ints\": {");
+        var first = true;
+        foreach (var key in SortedKeys(ints.Keys))
         {
-            writer.WriteStartObject();
-            writer.WriteNumber("version", Version);
-            writer.WriteStartObject("ints");
-            foreach (var key in SortedKeys(ints.Keys)) writer.WriteNumber(key, ints[key]);
-            writer.WriteEndObject();
-            writer.WriteStartObject("strings");
-            foreach (var key in SortedKeys(strings.Keys)) writer.WriteString(key, strings[key]);
-            writer.WriteEndObject();
-            writer.WriteEndObject();
+            Entry(text, key, ref first);
+            text.Append(ints[key].ToString(CultureInfo.InvariantCulture));
         }
-        buffer.WriteByte((byte)'\n');
-        return buffer.ToArray();
+        text.Append(first ? "}" : "\n  }").Append(",\n  \"strings\": {");
+        first = true;
+        foreach (var key in SortedKeys(strings.Keys))
+        {
+            Entry(text, key, ref first);
+            Quoted(text, strings[key]);
+        }
+        text.Append(first ? "}" : "\n  }").Append("\n}\n");
+        return Utf8.GetBytes(text.ToString());
+    }
+
+    // Replaces what it cannot encode (lone surrogates) instead of throwing.
+    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: false);
+
+    private static void Entry(StringBuilder text, string key, ref bool first)
+    {
+        text.Append(first ? "\n    " : ",\n    ");
+        first = false;
+        Quoted(text, key);
+        text.Append(": ");
+    }
+
+    private static void Quoted(StringBuilder text, string value)
+    {
+        text.Append('"');
+        foreach (var c in value)
+        {
+            switch (c)
+            {
+                case '"': text.Append("\\\""); break;
+                case '\\': text.Append("\\\\"); break;
+                case '\n': text.Append("\\n"); break;
+                case '\r': text.Append("\\r"); break;
+                case '\t': text.Append("\\t"); break;
+                case '\b': text.Append("\\b"); break;
+                case '\f': text.Append("\\f"); break;
+                case < ' ': text.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture)); break;
+                default: text.Append(c); break;
+            }
+        }
+        text.Append('"');
     }
 
     /// <summary>Parses the file's bytes; null with a reason when they are not a preference file.</summary>

@@ -20,6 +20,17 @@ public static class PrefKeys
     public const string SelectedCars = "SelectedCArs";
     public const string Level = "Level";
 
+    /// <summary>
+    /// The keys that never go down, with the highest value each may hold: the unlock counts and the
+    /// flags of openings and tutorials already seen. A save keeps the higher of the copy's value and the
+    /// file's, so a second copy of the game never locks a mission again or replays a tutorial.
+    /// </summary>
+    public static readonly IReadOnlyDictionary<string, int> NeverLower = new Dictionary<string, int>(StringComparer.Ordinal)
+    {
+        [UnlockShark] = 10, [UnlockScuba] = 10, [UnlockFps] = 10,
+        [TutorialShark] = 1, [TutorialScuba] = 1, [TutorialSharkMode] = 1, [AnimationShark] = 1, [SharkHelp] = 1,
+    };
+
     public const string Complete = "complete";
     public const string GameOverValue = "GameOver";
 }

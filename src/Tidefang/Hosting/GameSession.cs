@@ -28,9 +28,6 @@ public sealed class GameSession : IDisposable
     public RunStats Stats { get; }
     public long Ticks { get; private set; }
 
-    /// <summary>A line for the player's screen at start (progress cannot be saved), or null.</summary>
-    public string? Notice { get; private set; }
-
     /// <summary>Why the run ended early with a failure, or null.</summary>
     public string? FailureLine { get; private set; }
 
@@ -131,12 +128,12 @@ public sealed class GameSession : IDisposable
             var world = GameSetup.Create(new Engine.Prefs.MemoryPreferenceStore(), null, seed);
             if (_logFile is not null) world.Log.AddSink(_logFile, options.LogLevel);
             world.Platform = new DesktopPlatform(world.Log, headless: options.Headless);
-            world.Prefs = PreferenceStoreFactory.Open(options.PrefsPath, world.Log, out var notice);
+            world.Prefs = PreferenceStoreFactory.Open(options.PrefsPath, world.Log, world.Notices.Post);
             world.Session.Get<Engine.Prefs.RecordFile>().Store = RecordsStoreFactory.Open(options.PrefsPath, world.Log);
             DevScenes.AddTo(world.Scenes);
             world.Log.Info($"tidefang {CommandLineParser.Version}: seed {seed}");
             world.LoadSceneNow(options.Scene ?? world.Scenes.NameAt(0));
-            var session = new GameSession(options, world, _logFile, _driver) { Notice = notice };
+            var session = new GameSession(options, world, _logFile, _driver);
             if (_wav is not null) session.Mix.Add(_wav);
             return session;
         }
@@ -210,6 +207,7 @@ public sealed class GameSession : IDisposable
     public void Dispose()
     {
         Mix.Dispose();
+        (World.Prefs as IDisposable)?.Dispose();
         _logFile?.Dispose();
     }
 }

@@ -89,7 +89,7 @@ internal sealed class WindowRunner
             _ui = new UiRenderer(_world.Log, _uiTextures);
             _world.Log.Info("input: " + _devices.Attach());
             ApplyVolume();
-            if (_session.Notice is { } notice) _notice = new NoticeBanner(notice, () => _world.Time.UnscaledTime);
+            _notice = new NoticeBanner(_world.Notices, () => _world.Time.UnscaledTime);
             Loop(audio);
             if (o.ScreenshotPath is { } shot) WriteScreenshot(shot);
         }

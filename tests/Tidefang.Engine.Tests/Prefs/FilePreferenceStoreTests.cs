@@ -12,14 +12,28 @@ public sealed class FilePreferenceStoreTests : IDisposable
     private readonly TempFolder _temp = new();
     private readonly EngineLog _log = new();
 
-    public void Dispose() => _temp.Dispose();
+    private readonly List<FilePreferenceStore> _opened = new();
 
-    private FilePreferenceStore Open(string? path = null) => new(path ?? _temp.PrefsPath, _log, () => Stamp);
+    public void Dispose()
+    {
+        foreach (var s in _opened) s.Dispose();
+        _temp.Dispose();
+    }
 
+    private FilePreferenceStore Open(string? path = null) => Opened(new(path ?? _temp.PrefsPath, _log, () => Stamp));
+
+    private FilePreferenceStore Opened(FilePreferenceStore store)
+    {
+        _opened.Add(store);
+        return store;
+    }
+
+    /// <summary>The next run of the game: the stores opened so far are closed first.</summary>
     private FilePreferenceStore Reopen(string? path = null)
     {
+        foreach (var s in _opened) s.Dispose();
         var log = new EngineLog();
-        var store = new FilePreferenceStore(path ?? _temp.PrefsPath, log, () => Stamp);
+        var store = Opened(new FilePreferenceStore(path ?? _temp.PrefsPath, log, () => Stamp));
         Assert.Empty(log.Lines);
         return store;
     }
@@ -147,7 +161,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.Equal(1, doc.RootElement.GetProperty("version").GetInt32());
         Assert.Equal(JsonValueKind.Number, doc.RootElement.GetProperty("ints").GetProperty("Level_shark").ValueKind);
         Assert.Equal("shark", doc.RootElement.GetProperty("strings").GetProperty("Mode").GetString());
-        Assert.Equal(["prefs.json"], _temp.Entries(Folder));
+        Assert.Equal(["prefs.json"], TempFolder.Entries(Folder));
     }
 
     public static TheoryData<string, byte[]> DamagedFiles()
@@ -214,7 +228,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.True(store.GetInt("Level_shark") == 3 && store.GetString("Mode") == "shark", why);
         Assert.Empty(_log.Lines);
         Assert.Equal(bytes, File.ReadAllBytes(_temp.PrefsPath));
-        Assert.Equal(["prefs.json"], _temp.Entries(Folder));
+        Assert.Equal(["prefs.json"], TempFolder.Entries(Folder));
     }
 
     [Theory]
@@ -286,7 +300,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
         var e = Assert.IsType<UnusablePreferenceFileException>(open.Exception?.InnerException);
         Assert.Contains(_temp.PrefsPath, e.Message);
         Assert.Equal(before, FileKinds.Of(_temp.PrefsPath));
-        Assert.DoesNotContain(_temp.Entries(Folder), n => n.Contains("damaged", StringComparison.Ordinal));
+        Assert.DoesNotContain(TempFolder.Entries(Folder), n => n.Contains("damaged", StringComparison.Ordinal));
         Assert.Empty(_log.Lines);
     }
 
@@ -305,7 +319,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
 
         Assert.Equal(FileKind.Fifo, FileKinds.Of(_temp.PrefsPath).Kind);
         Assert.Contains("FIFO", Assert.Single(_log.Lines));
-        Assert.Equal(["prefs.json"], _temp.Entries(Folder));
+        Assert.Equal(["prefs.json"], TempFolder.Entries(Folder));
         Assert.Equal(1, store.SaveCount);
     }
 
@@ -339,7 +353,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.Contains($"could not be moved aside (to {_temp.PrefsPath}{DamagedSuffix}: ", line);
         Assert.DoesNotContain(DamagedSuffix + "-", line);
         Assert.Equal(bytes, File.ReadAllBytes(_temp.PrefsPath));
-        Assert.Equal(["prefs.json"], _temp.Entries(Folder));
+        Assert.Equal(["prefs.json"], TempFolder.Entries(Folder));
     }
 
     [PermissionsEnforcedFact]
@@ -379,7 +393,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.Equal(old, File.ReadAllBytes(_temp.PrefsPath));
         Assert.NotNull(temp);
         Assert.False(File.Exists(temp));
-        Assert.Equal(["prefs.json"], _temp.Entries(Folder));
+        Assert.Equal(["prefs.json"], TempFolder.Entries(Folder));
 
         // The failure is not sticky.
         store.BeforeReplace = null;
@@ -433,7 +447,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
 
         Assert.Single(_log.Lines);
         Assert.Equal(old, File.ReadAllBytes(_temp.PrefsPath));
-        Assert.Equal(["prefs.json"], _temp.Entries(Folder));
+        Assert.Equal(["prefs.json"], TempFolder.Entries(Folder));
     }
 
     [UnixFact]
@@ -445,17 +459,17 @@ public sealed class FilePreferenceStoreTests : IDisposable
         UnixModes.Set(Folder, open);
 
         // A folder the player named stays as it is.
-        new FilePreferenceStore(_temp.PrefsPath, _log, () => Stamp, ownFolder: false).Save();
+        using (var named = new FilePreferenceStore(_temp.PrefsPath, _log, () => Stamp, ownFolder: false)) named.Save();
         Assert.Equal(open, UnixModes.Get(Folder));
         Assert.Empty(_log.Lines);
 
-        new FilePreferenceStore(_temp.PrefsPath, _log, () => Stamp, ownFolder: true);
+        new FilePreferenceStore(_temp.PrefsPath, _log, () => Stamp, ownFolder: true).Dispose();
         Assert.Equal(UnixModes.PrivateFolder, UnixModes.Get(Folder));
         Assert.Equal(open, UnixModes.Get(_temp.Root));
         Assert.Contains($"made {Folder} private to the user (mode 0755, now 0700)", Assert.Single(_log.Lines));
 
         // Once private, nothing more is said.
-        new FilePreferenceStore(_temp.PrefsPath, _log, () => Stamp, ownFolder: true);
+        new FilePreferenceStore(_temp.PrefsPath, _log, () => Stamp, ownFolder: true).Dispose();
         Assert.Single(_log.Lines);
     }
 

@@ -16,8 +16,10 @@ public sealed class PrefsCrashTests(ITestOutputHelper output) : IDisposable
     private static int LoadGeneration(string path)
     {
         var log = new EngineLog();
-        var store = new FilePreferenceStore(path, log);
-        Assert.True(log.Lines.Count == 0, "the file did not load cleanly: " + string.Join(" | ", log.Lines));
+        using var store = new FilePreferenceStore(path, log);
+        // Another store of the test may hold the file open; that is said, and is no damage.
+        var lines = log.Lines.Where(l => !l.Contains(FilePreferenceStore.AnotherCopyText, StringComparison.Ordinal)).ToList();
+        Assert.True(lines.Count == 0, "the file did not load cleanly: " + string.Join(" | ", lines));
         var generation = CrashValues.GenerationOf(store);
         Assert.True(generation.HasValue, "the keys hold values of different generations (a torn save)");
         return generation.Value;
@@ -25,7 +27,7 @@ public sealed class PrefsCrashTests(ITestOutputHelper output) : IDisposable
 
     private static void WriteGeneration(string path, int generation)
     {
-        var store = new FilePreferenceStore(path, new EngineLog());
+        using var store = new FilePreferenceStore(path, new EngineLog());
         CrashValues.Apply(store, generation);
         store.Save();
         Assert.Equal(1, store.SaveCount);
@@ -103,7 +105,7 @@ public sealed class PrefsCrashTests(ITestOutputHelper output) : IDisposable
         }
 
         // The last start (LoadGeneration) cleared the temp files the killed children left.
-        Assert.Equal(["prefs.json"], Directory.GetFiles(Path.GetDirectoryName(path)!).Select(f => Path.GetFileName(f)));
+        Assert.Equal(["prefs.json"], TempFolder.Entries(Path.GetDirectoryName(path)!));
         return (kills, unreported, durable);
     }
 
@@ -121,7 +123,7 @@ public sealed class PrefsCrashTests(ITestOutputHelper output) : IDisposable
 
         var writers = Enumerable.Range(0, 2).Select(w => Task.Run(() =>
         {
-            var store = new FilePreferenceStore(path, logs[w]);
+            using var store = new FilePreferenceStore(path, logs[w]);
             // Writer 0 saves even generations, writer 1 odd ones.
             for (var i = 1; i <= saves; i++)
             {
@@ -144,11 +146,13 @@ public sealed class PrefsCrashTests(ITestOutputHelper output) : IDisposable
         done.Cancel();
         await reader;
 
-        Assert.All(logs, log => Assert.Empty(log.Lines));
+        // Each may have been told once that the other holds the file; nothing else is said.
+        Assert.All(logs, log => Assert.All(log.Lines, l => Assert.Contains(FilePreferenceStore.AnotherCopyText, l)));
+        Assert.True(logs.Sum(l => l.Lines.Count) <= 2);
         Assert.All(writers, w => Assert.Equal(saves, w.Result));
         Assert.Contains(LoadGeneration(path), new[] { saves * 2, saves * 2 + 1 });
         Assert.True(reads > 0);
-        Assert.Equal(["prefs.json"], Directory.GetFiles(Path.GetDirectoryName(path)!).Select(f => Path.GetFileName(f)));
+        Assert.Equal(["prefs.json"], TempFolder.Entries(Path.GetDirectoryName(path)!));
         output.WriteLine($"{reads} clean reads while saving");
     }
 }

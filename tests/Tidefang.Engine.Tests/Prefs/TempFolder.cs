@@ -14,8 +14,11 @@ public sealed class TempFolder : IDisposable
     /// <summary>The preference file inside a not yet created sub-folder, as on a first run.</summary>
     public string PrefsPath => Path.Combine(Root, "tidefang", "prefs.json");
 
-    public string[] Entries(string folder) =>
-        Directory.Exists(folder) ? Directory.GetFileSystemEntries(folder).Select(e => Path.GetFileName(e)).Order(StringComparer.Ordinal).ToArray() : [];
+    /// <summary>The names in a folder, apart from the lock file that an open store keeps beside its file.</summary>
+    public static string[] Entries(string folder) =>
+        Directory.Exists(folder)
+            ? Directory.GetFileSystemEntries(folder).Select(e => Path.GetFileName(e)).Where(n => !n.EndsWith(".json.lock", StringComparison.Ordinal)).Order(StringComparer.Ordinal).ToArray()
+            : [];
 
     public void Dispose()
     {
