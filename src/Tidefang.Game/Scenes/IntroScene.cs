@@ -23,6 +23,8 @@ public static class IntroScene
 
     public static void Build(GameWorld w)
     {
+        MissionNumber.PlayableForStoredMode(w, SceneNames.AnimationScene);
+        NoModeWayHome.Add(w);
         var director = w.CreateObject("Director");
         var script = director.AddComponent<timeScale>();
         director.AddComponent<AnimationScene>();

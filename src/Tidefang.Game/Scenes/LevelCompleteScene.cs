@@ -13,6 +13,7 @@ public static class LevelCompleteScene
 {
     public static void Build(GameWorld w)
     {
+        MissionNumber.PlayableForStoredMode(w, SceneNames.LevelComplete);
         MenuBackdrop.Build(w, cameraHeight: -3.6f);
         var click = MenuSounds.Click(w);
 

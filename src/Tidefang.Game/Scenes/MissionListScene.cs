@@ -26,6 +26,7 @@ public static class MissionListScene
         var list = listObject.AddComponent<TList>();
         list.clickSound = click;
         var mode = list.Mode;
+        MissionNumber.Playable(w.Prefs, w.Log, mode, mode.ListScene);
         MenuSounds.Music(w, listObject, Art.SoundNames.Ambience, 0.7f);
 
         var canvas = Ui.Canvas(w, "Canvas");

@@ -33,8 +33,8 @@ public static class SharkGamePlayScene
 
     public static void Build(GameWorld w)
     {
-        var number = w.Prefs.GetInt(PrefKeys.LevelShark);
-        var look = SharkMissionTable.Missions[Math.Clamp(number, 1, 10) - 1];
+        var number = MissionNumber.Playable(w.Prefs, w.Log, GameMode.Shark, SceneNames.SharkGamePlay);
+        var look = SharkMissionTable.Missions[number - 1];
         var sounds = SoundBank.Of(w);
 
         var skyPrev = new Material("skySurface", look.Look.SkyTop, MaterialKind.Sky) { SecondColor = look.Look.SkyHorizon };

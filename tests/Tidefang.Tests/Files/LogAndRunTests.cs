@@ -139,8 +139,8 @@ public sealed class LogAndRunTests : IDisposable
 
         Assert.True(r.ExitCode == 0, r.Stderr);
         var png = PngImage.Read(shot);
-        // The banner: a dark strip across the top middle, where Home otherwise shows open water.
+        // The notice: a dark strip at the bottom middle, where Home otherwise shows the sea floor's light.
         static bool Dark(byte r, byte g, byte b) => r < 60 && g < 60 && b < 60;
-        Assert.True(png.Share(0.3, 0.03, 0.7, 0.04, Dark) > 0.8, "no notice banner at the top of the window");
+        Assert.True(png.Share(0.3, 0.955, 0.7, 0.965, Dark) > 0.8, "no notice at the bottom of the window");
     }
 }

@@ -111,7 +111,8 @@ public sealed class PathKindTests : IDisposable
                 {
                     case Kind.Regular or Kind.Missing:
                         Assert.Contains("\"Mode\": \"shark\"", File.ReadAllText(store[kind]));
-                        Assert.Equal(["prefs.json"], entries);
+                        // Beside the file: the lock that tells a second copy of the game it is not alone.
+                        Assert.Equal(["prefs.json", "prefs.json.lock"], entries);
                         break;
                     case Kind.LinkToRegular:
                         Assert.Contains("\"Mode\": \"shark\"", File.ReadAllText(store[kind]));

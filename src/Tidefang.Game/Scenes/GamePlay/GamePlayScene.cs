@@ -31,6 +31,8 @@ public static class GamePlayScene
     {
         var mode = GameMode.Stored(w.Prefs);
         var filler = mode is not null && Fillers.TryGetValue(mode, out var f) ? f : null;
+        if (filler is not null) MissionNumber.Playable(w.Prefs, w.Log, mode!, SceneNames.GamePlay);
+        NoModeWayHome.Add(w, [.. Fillers.Keys]);
         var frame = BuildFrame(w, standIn: filler is null ? mode : null);
         filler?.Invoke(w, frame);
     }
