@@ -44,6 +44,17 @@ public sealed class ProgramTests : IDisposable
         var bad = ProgramRunner.Run(["--headless", "--replay", _dir.File("bad.replay")]);
         Assert.Equal(2, bad.ExitCode);
         Assert.Contains("bad.replay:1:", bad.Stderr);
+
+        // Bytes that are not text and a line far too long: exit 2 with the line and column, nothing echoed.
+        File.WriteAllBytes(_dir.File("latin1.replay"), [.. "wait 1\nexpect text Title \"caf"u8, 0xE9, .. "\"\n"u8]);
+        var latin1 = ProgramRunner.Run(["--headless", "--replay", _dir.File("latin1.replay")]);
+        Assert.Equal(2, latin1.ExitCode);
+        Assert.Contains("latin1.replay:2:23: bytes that are not UTF-8 text", latin1.Stderr);
+        File.WriteAllText(_dir.File("long.replay"), "wait 1\nwait 2\nexpect log \"" + new string('x', 100_000) + "\"\n");
+        var longLine = ProgramRunner.Run(["--headless", "--replay", _dir.File("long.replay")]);
+        Assert.Equal(2, longLine.ExitCode);
+        Assert.Contains("long.replay:3: the line is longer than 4096 bytes", longLine.Stderr);
+        Assert.True(longLine.Stderr.Length < 1000, "the long line was echoed");
     }
 
     [WindowFact]

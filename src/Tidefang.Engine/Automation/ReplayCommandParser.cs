@@ -4,7 +4,7 @@ using Tidefang.Engine.Input;
 
 namespace Tidefang.Engine.Automation;
 
-/// <summary>Checks one replay line's words and turns them into the step they stand for. Errors throw <see cref="FormatException"/>.</summary>
+/// <summary>Checks one replay line's words and turns them into the step they stand for. Errors throw <see cref="ReplayLineException"/>, naming the word at fault.</summary>
 internal static class ReplayCommandParser
 {
     public const int DefaultWaitUntilTicks = 1800;
@@ -24,7 +24,7 @@ internal static class ReplayCommandParser
             {
                 Count(w, 3, 4, "wait-until scene NAME [MAX_TICKS]");
                 if (!w[1].Text.Equals("scene", StringComparison.OrdinalIgnoreCase))
-                    throw new FormatException($"wait-until knows only 'scene', found {w[1]}; usage: wait-until scene NAME [MAX_TICKS]");
+                    throw ReplayLineException.At(w[1], $"wait-until knows only 'scene', found {w[1]}; usage: wait-until scene NAME [MAX_TICKS]");
                 var name = w[2].Text;
                 var max = w.Count > 3 ? Int(w[3], "MAX_TICKS", 1) : DefaultWaitUntilTicks;
                 return () => GameDriver.UntilScene(name, max);
@@ -54,7 +54,7 @@ internal static class ReplayCommandParser
             {
                 Count(w, 2, 3, "key NAME [TICKS]");
                 if (!KeyNames.TryParse(w[1].Text, out var key))
-                    throw new FormatException($"unknown key {w[1]}; use a key name such as Escape, Enter, Space, A, Alpha1, Up, F1");
+                    throw ReplayLineException.At(w[1], $"unknown key {w[1]}; use a key name such as Escape, Enter, Space, A, Alpha1, Up, F1");
                 var n = w.Count > 2 ? Int(w[2], "TICKS", 1) : 1;
                 return () => new KeyStep(key, n);
             }
@@ -62,20 +62,20 @@ internal static class ReplayCommandParser
             {
                 Count(w, 2, 3, "pad BUTTON [TICKS]");
                 if (!PadNames.TryParse(w[1].Text, out var button))
-                    throw new FormatException($"unknown pad button {w[1]}; use A, B, X, Y, Start, Select, LB, RB, LT, RT, Up, Down, Left, Right");
+                    throw ReplayLineException.At(w[1], $"unknown pad button {w[1]}; use A, B, X, Y, Start, Select, LB, RB, LT, RT, Up, Down, Left, Right");
                 var n = w.Count > 2 ? Int(w[2], "TICKS", 1) : 1;
                 return () => new PadStep(button, n);
             }
             case "expect":
                 return Expect(w);
             default:
-                throw new FormatException($"unknown command {w[0]}; commands: wait, wait-until, press, hold, stick, key, pad, expect");
+                throw ReplayLineException.At(w[0], $"unknown command {w[0]}; commands: wait, wait-until, press, hold, stick, key, pad, expect");
         }
     }
 
     private static Func<DriverStep> Expect(IReadOnlyList<ReplayToken> w)
     {
-        if (w.Count < 2) throw new FormatException("expect needs what to check: scene, pref, log, active, inactive, text, record or focus");
+        if (w.Count < 2) throw new ReplayLineException("expect needs what to check: scene, pref, log, active, inactive, text, record or focus");
         switch (w[1].Text.ToLowerInvariant())
         {
             case "scene":
@@ -131,14 +131,14 @@ internal static class ReplayCommandParser
                 return () => new CheckStep(world => Expectations.Focus(world, binding, arg));
             }
             default:
-                throw new FormatException($"unknown expectation {w[1]}; expect scene, pref, log, active, inactive, text, record or focus");
+                throw ReplayLineException.At(w[1], $"unknown expectation {w[1]}; expect scene, pref, log, active, inactive, text, record or focus");
         }
     }
 
     private static void Count(IReadOnlyList<ReplayToken> w, int min, int max, string usage)
     {
-        if (w.Count < min) throw new FormatException($"too few arguments; usage: {usage}");
-        if (w.Count > max) throw new FormatException($"too many arguments (unexpected {w[max]}); usage: {usage}");
+        if (w.Count < min) throw new ReplayLineException($"too few arguments; usage: {usage}");
+        if (w.Count > max) throw ReplayLineException.At(w[max], $"too many arguments (unexpected {w[max]}); usage: {usage}");
     }
 
     /// <summary>The longest wait a replay may ask for: 24 hours of game time. More is a typing slip, and would
@@ -150,17 +150,17 @@ internal static class ReplayCommandParser
         // Digits only: .NET's number parsing would let trailing NUL characters through.
         if (t.Quoted || t.Text.Length == 0 || t.Text.Any(c => c is < '0' or > '9')
             || !int.TryParse(t.Text, NumberStyles.None, CultureInfo.InvariantCulture, out var n))
-            throw new FormatException($"{what} must be a whole number, found {t}");
-        if (n < min) throw new FormatException($"{what} must be at least {min}, found {n}");
-        if (n > MaxTicks) throw new FormatException($"{what} must be at most {MaxTicks} (24 hours of game time), found {n}");
+            throw ReplayLineException.At(t, $"{what} must be a whole number, found {t}");
+        if (n < min) throw ReplayLineException.At(t, $"{what} must be at least {min}, found {n}");
+        if (n > MaxTicks) throw ReplayLineException.At(t, $"{what} must be at most {MaxTicks} (24 hours of game time), found {n}");
         return n;
     }
 
     private static float Axis(ReplayToken t, string what)
     {
         if (t.Quoted || !float.TryParse(t.Text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !float.IsFinite(v))
-            throw new FormatException($"{what} must be a number, found {t}");
-        if (v < -1f || v > 1f) throw new FormatException($"{what} must be between -1 and 1, found {t}");
+            throw ReplayLineException.At(t, $"{what} must be a number, found {t}");
+        if (v < -1f || v > 1f) throw ReplayLineException.At(t, $"{what} must be between -1 and 1, found {t}");
         return v;
     }
 
@@ -169,7 +169,7 @@ internal static class ReplayCommandParser
         var s = t.Text;
         var dot = s.LastIndexOf('.');
         if (s.Length == 0 || s.Any(char.IsWhiteSpace) || dot == 0 || dot == s.Length - 1)
-            throw new FormatException($"expected a binding Class.Handler or Handler, found {t}");
+            throw ReplayLineException.At(t, $"expected a binding Class.Handler or Handler, found {t}");
         return s;
     }
 }

@@ -7,8 +7,9 @@ namespace Tidefang.Engine.Automation;
 public sealed class ReplayRunner
 {
     private readonly ReplayScript _script;
+    private IEnumerator<ReplayCommand>? _commands;
+    private ReplayCommand? _current;
     private DriverStep? _step;
-    private int _index;
 
     public ReplayRunner(ReplayScript script) => _script = script;
 
@@ -17,8 +18,8 @@ public sealed class ReplayRunner
     /// <summary>On failure, one line: "FILE:LINE: expected ..., found ...".</summary>
     public string? Failure { get; private set; }
 
-    /// <summary>The command being carried out, or null once the script is over.</summary>
-    public ReplayCommand? Current => _index < _script.Commands.Count ? _script.Commands[_index] : null;
+    /// <summary>The command being carried out, or null before the first tick and once the script is over.</summary>
+    public ReplayCommand? Current => _current;
 
     /// <summary>Ticks the script has asked for so far.</summary>
     public long Ticks { get; private set; }
@@ -28,9 +29,9 @@ public sealed class ReplayRunner
     {
         while (Status == ReplayStatus.Running)
         {
-            if (Current is not { } command)
+            if ((_current ?? Advance()) is not { } command)
             {
-                Status = ReplayStatus.Passed;
+                if (Status == ReplayStatus.Running) Status = ReplayStatus.Passed;
                 break;
             }
             _step ??= command.CreateStep();
@@ -49,8 +50,26 @@ public sealed class ReplayRunner
                 break;
             }
             _step = null;
-            _index++;
+            _current = null;
         }
         return Status;
+    }
+
+    /// <summary>Reads the next command from the file; null (and the file closed) at its end or at a line
+    /// that went bad since the file was checked.</summary>
+    private ReplayCommand? Advance()
+    {
+        _commands ??= _script.Commands.GetEnumerator();
+        try
+        {
+            if (_commands.MoveNext()) return _current = _commands.Current;
+        }
+        catch (ReplayParseException e)
+        {
+            Failure = e.Message;
+            Status = ReplayStatus.Failed;
+        }
+        _commands.Dispose();
+        return null;
     }
 }

@@ -5,7 +5,7 @@ namespace Tidefang.Engine.Automation;
 /// <summary>Splits one replay line into words: whitespace separates, double quotes group, # outside quotes ends the line.</summary>
 internal static class ReplayTokenizer
 {
-    /// <summary>The words of the line; throws <see cref="FormatException"/> with a message without location.</summary>
+    /// <summary>The words of the line; throws <see cref="ReplayLineException"/> with the column at fault.</summary>
     public static List<ReplayToken> Split(string line)
     {
         var tokens = new List<ReplayToken>();
@@ -21,18 +21,19 @@ internal static class ReplayTokenizer
             if (c == '#') break;
             if (c == '"')
             {
-                tokens.Add(new ReplayToken(ReadQuoted(line, ref i), true));
+                var at = i + 1;
+                tokens.Add(new ReplayToken(ReadQuoted(line, ref i), true, at));
                 if (i < line.Length && !char.IsWhiteSpace(line[i]) && line[i] != '#')
-                    throw new FormatException($"unexpected '{line[i]}' right after a closing quote (column {i + 1})");
+                    throw new ReplayLineException($"unexpected '{line[i]}' right after a closing quote", i + 1);
                 continue;
             }
             var start = i;
             while (i < line.Length && !char.IsWhiteSpace(line[i]) && line[i] != '#')
             {
-                if (line[i] == '"') throw new FormatException($"unexpected quote inside a word (column {i + 1}); quote the whole value");
+                if (line[i] == '"') throw new ReplayLineException("unexpected quote inside a word; quote the whole value", i + 1);
                 i++;
             }
-            tokens.Add(new ReplayToken(line[start..i], false));
+            tokens.Add(new ReplayToken(line[start..i], false, start + 1));
         }
         return tokens;
     }
@@ -59,7 +60,7 @@ internal static class ReplayTokenizer
                     'n' => '\n',
                     '"' => '"',
                     '\\' => '\\',
-                    _ => throw new FormatException($"unknown escape \\{e} (column {i + 1}); use \\n, \\\" or \\\\"),
+                    _ => throw new ReplayLineException($"unknown escape \\{e}; use \\n, \\\" or \\\\", i + 1),
                 });
                 i += 2;
                 continue;
@@ -67,6 +68,6 @@ internal static class ReplayTokenizer
             sb.Append(c);
             i++;
         }
-        throw new FormatException($"unterminated quote opened at column {open + 1}");
+        throw new ReplayLineException("unterminated quote", open + 1);
     }
 }

@@ -70,13 +70,9 @@ public abstract class MissionSelection : Behaviour
     public void PlayBtn()
     {
         if (Prefs.GetInt(Mode.UnlockKey) < Buttton_No) return;
-        // Nothing chosen yet on a first visit: a mission 0 has no clock, no target and no content, so
-        // the play button starts mission 1 instead.
-        if (Prefs.GetInt(Mode.LevelKey) == 0)
-        {
-            Prefs.SetInt(Mode.LevelKey, 1);
-            Prefs.Save();
-        }
+        // Nothing chosen yet on a first visit (or a number outside the ten): the list took it as mission 1,
+        // which has a clock, a target and content; the mission opens with that saved.
+        if (MissionNumber.Playable(Prefs, Log, Mode, World.SceneName) == 1) Prefs.Save();
         ClickAudio.Wired(loadingImage, nameof(loadingImage)).SetActive(true);
         World.LoadScene(Mode.MissionScene);
     }

@@ -100,24 +100,16 @@ public class SharkGoalTests
     [Theory]
     [InlineData(0)]
     [InlineData(11)]
-    public void A_stored_mission_outside_the_ten_sets_no_objective_a_target_of_0_and_the_first_kill_wins(int stored)
+    [InlineData(-3)]
+    public void A_stored_mission_outside_the_ten_plays_as_mission_one(int stored)
     {
         var s = new SharkScene(stored);
         s.Driver.Tick(2);
-        // No group is shown for it; the goals of one that is brought up read the same stored value.
-        for (var m = 1; m <= 10; m++) Assert.False(s.Get("Mission" + m).ActiveSelf);
-        var group = s.Get("Mission3");
-        var objective = Label(s, "Message");
-        group.SetActive(true);
-        s.Driver.Tick();
-        Assert.Equal(objective, Label(s, "Message"));
-        Assert.Equal("0", Label(s, "Target_text"));
-        Assert.Equal(0, group.GetComponent<SharkSimLevelManager>()!.Target);
-
-        s.StartPlay();
-        s.World.Messages.Send(group, Messages.KilledStatus);
-        Assert.False(s.Get("MainCanves").ActiveSelf);
-        s.Driver.Tick((int)(3.4f * 60) + 2);
-        Assert.Equal(SceneNames.LevelComplete, s.World.SceneName);
+        Assert.Equal(1, s.Prefs.GetInt(PrefKeys.LevelShark));
+        Assert.True(s.Get("Mission1").ActiveSelf);
+        for (var m = 2; m <= 10; m++) Assert.False(s.Get("Mission" + m).ActiveSelf);
+        var goals = s.Get("Mission1").GetComponent<SharkSimLevelManager>()!;
+        Assert.True(goals.Target > 0);
+        Assert.Equal(goals.Target.ToString(System.Globalization.CultureInfo.InvariantCulture), Label(s, "Target_text"));
     }
 }
