@@ -177,8 +177,8 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
                 }
             }
             // The temporary file's name changes with every save; the cause is what the player can act on.
-            var reason = temp is null ? e.Message : e.Message.Replace(temp, "a temporary file beside it", StringComparison.Ordinal);
-            Fail($"could not save {Path}: {reason}; the previous file is kept{cleanup}");
+            var cause = $"could not save {Path}: {e.Message}; the previous file is kept{cleanup}";
+            Fail(temp is null ? cause : cause.Replace(temp, "a temporary file beside it", StringComparison.Ordinal));
         }
     }
 
