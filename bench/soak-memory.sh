@@ -4,8 +4,10 @@
 # control of the mode, Retry when the mission ends, never Home) for 100,000 and for 1,000,000 ticks in
 # the mission; then the free monkey wanders the menus and missions for 100,000 and 1,000,000 ticks. Each
 # pair compares the live managed memory after a full collection at exit (the "live after full GC"
-# figure of --stats); the bench fails when a long run holds more than 2 MiB over its short one or when
-# any run caught a failure. A few minutes per pair on a desktop machine.
+# figure of --stats); the bench fails when a long in-mission run holds more than 2 MiB over its short
+# one or when any run caught a failure. The free monkey's pair is shown but does not decide: its two
+# runs end in whatever scene the monkey happens to be in, and the scenes alone differ by several MiB
+# (a scuba mission holds about twice a shark one). A few minutes per pair on a desktop machine.
 #
 #   bench/soak-memory.sh [SEED...]        (default seed: 7)
 set -euo pipefail
@@ -33,11 +35,11 @@ live() { # seed ticks [mode] -> MiB; says what the monkey did on stderr
   sed -nE 's/.*live after full GC: ([0-9.]+) MiB.*/\1/p' <<<"$out"
 }
 
-compare() { # label short long
+compare() { # label short long [informational]
   local verdict
   verdict=$(awk -v s="$2" -v l="$3" -v m="$limit_mib" 'BEGIN { d = l - s; printf "%+.2f MiB %s", d, (d <= m ? "flat" : "GROWS") }')
   echo "$1: live after full GC $2 MiB at 100,000 ticks, $3 MiB at 1,000,000 ticks: $verdict"
-  [[ $verdict == *GROWS ]] && status=1
+  [[ $verdict == *GROWS && -z "${4:-}" ]] && status=1
   return 0
 }
 
@@ -49,6 +51,6 @@ for seed in "${seeds[@]}"; do
   done
   short=$(live "$seed" 100000)
   long=$(live "$seed" 1000000)
-  compare "seed $seed, menus and missions" "$short" "$long"
+  compare "seed $seed, menus and missions (ends in different scenes: shown only)" "$short" "$long" informational
 done
 exit $status
