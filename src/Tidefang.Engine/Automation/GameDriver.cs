@@ -32,6 +32,8 @@ public sealed class GameDriver
     /// <summary>Holds a key for <paramref name="ticks"/> ticks, then releases it for one.</summary>
     public void Key(Key key, int ticks = 1) => Run(new KeyStep(key, ticks));
 
+    public void Pad(GamepadButton button, int ticks = 1) => Run(new PadStep(button, ticks));
+
     /// <summary>Ticks until <paramref name="condition"/> holds (checked before each tick), at most <paramref name="maxTicks"/> ticks.</summary>
     public void StepUntil(Func<bool> condition, int maxTicks, string what = "the condition") =>
         Run(new UntilStep(_ => condition(), maxTicks, (_, n) => $"expected {what} within {n} ticks, found it still false"));

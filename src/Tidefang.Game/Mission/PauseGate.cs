@@ -1,4 +1,5 @@
 using Tidefang.Engine;
+using Tidefang.Engine.Input;
 using Tidefang.Engine.UI;
 
 namespace Tidefang.Game.Mission;
@@ -6,12 +7,15 @@ namespace Tidefang.Game.Mission;
 /// <summary>
 /// Keeps the pause button from answering (its keys included) while a mission's ending is on screen: the end
 /// dialogue or any other of <see cref="Endings"/>. An ending's message then stays in front until the result
-/// scene, rather than under the pause dialogue with the clock of a mission already decided.
+/// scene, rather than under the pause dialogue with the clock of a mission already decided. The pad's Start
+/// pauses and resumes as Esc and P do, under the same gate.
 /// </summary>
 public sealed class PauseGate : Behaviour
 {
     public Button? Pause;
     public GameObject?[] Endings = [];
+    public Behaviour? Controller;
+    public GameObject? PauseDialogue;
 
     /// <summary>Whether any ending is up now.</summary>
     public bool Ending
@@ -22,6 +26,15 @@ public sealed class PauseGate : Behaviour
                 if (e is { ActiveInHierarchy: true, Destroyed: false }) return true;
             return false;
         }
+    }
+
+    protected override void Update()
+    {
+        if (Controller is null || !Input.GetGamepadButtonDown(GamepadButton.Start)) return;
+        if (PauseDialogue is { ActiveInHierarchy: true })
+            World.Messages.Invoke(Controller, "ResumeBtn", HandlerArg.None);
+        else if (Pause is { Interactable: true, GameObject.ActiveInHierarchy: true } && !Ending)
+            World.Messages.Invoke(Controller, "PauseBtn", HandlerArg.None);
     }
 
     // Late, so an ending shown this frame closes the button before the next frame's keys are read.

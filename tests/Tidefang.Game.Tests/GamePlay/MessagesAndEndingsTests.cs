@@ -113,6 +113,9 @@ public class MessagesAndEndingsTests
             rig.Tick();
             Assert.False(rig.Active("PauseDialogue"), $"{key} opened the pause panel over the ending");
         }
+        rig.Driver.Pad(GamepadButton.Start);
+        rig.Tick();
+        Assert.False(rig.Active("PauseDialogue"), "the pad's Start opened the pause panel over the ending");
         Assert.False(pointer.Arrow!.ActiveInHierarchy || pointer.Marker is { ActiveInHierarchy: true }, "a pointer shows over the ending");
         Assert.Equal(1f, w.Time.TimeScale);
     }

@@ -48,16 +48,23 @@ public class PauseAndLeaveTests
     }
 
     [Theory]
-    [InlineData("scuba")]
-    [InlineData("sharkHunting")]
-    public void P_pauses_and_resumes_as_Escape_does(string mode)
+    [InlineData("scuba", "P")]
+    [InlineData("sharkHunting", "P")]
+    [InlineData("scuba", "Start")]
+    [InlineData("sharkHunting", "Start")]
+    public void P_and_the_pad_Start_pause_and_resume_as_Escape_does(string mode, string how)
     {
         var rig = Playing(mode);
-        rig.Key(Key.P);
+        void Press()
+        {
+            if (how == "P") rig.Key(Key.P);
+            else rig.Driver.Pad(GamepadButton.Start);
+        }
+        Press();
         Assert.True(rig.Active("PauseDialogue"));
         Assert.Equal(0f, rig.World.Time.TimeScale);
         rig.Tick(5);
-        rig.Key(Key.P);
+        Press();
         Assert.False(rig.Active("PauseDialogue"));
         Assert.Equal(1f, rig.World.Time.TimeScale);
     }

@@ -104,6 +104,8 @@ public static class GamePlayScene
         var gate = hud.Canvas.AddComponent<PauseGate>();
         gate.Pause = hud.PauseButton.GetComponent<Button>();
         gate.Endings = [end];
+        gate.Controller = controller;
+        gate.PauseDialogue = pause;
 
         // One safe area for every pointer of the mission: clear of the display's and the controls' pieces and of
         // the checkpoint banner, hidden under the pause and end dialogues.
