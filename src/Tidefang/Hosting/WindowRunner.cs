@@ -33,6 +33,7 @@ internal sealed class WindowRunner
     private TextureCache? _uiTextures;
     private bool _focused = true;
     private NoticeBanner? _notice;
+    private CaptionStrip? _captions;
     private readonly Process _process = Process.GetCurrentProcess();
 
     private WindowRunner(GameSession session, SceneRenderer scene)
@@ -90,6 +91,7 @@ internal sealed class WindowRunner
             _world.Log.Info("input: " + _devices.Attach());
             ApplyVolume();
             _notice = new NoticeBanner(_world.Notices, () => _world.Time.UnscaledTime);
+            if (o.Captions) _captions = new CaptionStrip(_world.Audio, () => _world.Time.UnscaledTime, Game.Art.SoundCaptions.For);
             Loop(audio);
             if (o.ScreenshotPath is { } shot) WriteScreenshot(shot);
         }
@@ -214,6 +216,7 @@ internal sealed class WindowRunner
         var t1 = Stopwatch.GetTimestamp();
         _ui!.Draw(_world);
         UiRenderer.DrawFade(_world, w, h);
+        _captions?.Draw(_ui.Font, w, h);
         _notice?.Draw(_ui.Font, w, h);
         Rlgl.DrawRenderBatchActive();
         _session.Stats.AddParts(Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds, Stopwatch.GetElapsedTime(t1).TotalMilliseconds, _scene.DrawCalls);

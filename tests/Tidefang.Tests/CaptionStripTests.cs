@@ -1,0 +1,41 @@
+using Tidefang.Desktop.Hosting;
+using Tidefang.Engine;
+using Tidefang.Engine.Audio;
+using Tidefang.Game.Art;
+
+namespace Tidefang.Tests;
+
+/// <summary>--captions: each cue's caption while it is fresh, repeats counted on one caption, beds silent.</summary>
+public sealed class CaptionStripTests
+{
+    [Fact]
+    public void Cues_show_their_caption_repeats_count_up_and_old_ones_go()
+    {
+        var w = new GameWorld();
+        var now = 0.0;
+        var strip = new CaptionStrip(w.Audio, () => now, SoundCaptions.For);
+        AudioClip Clip(string name) => new(name, new float[10]);
+
+        w.Audio.PlayGlobal(Clip(SoundNames.Bite));
+        w.Audio.PlayGlobal(Clip(SoundNames.MenuMusic));
+        w.Audio.PlayGlobal(Clip(SoundNames.Sniper));
+        now = 0.5;
+        w.Audio.PlayGlobal(Clip(SoundNames.Smg));
+        w.Audio.PlayGlobal(Clip(SoundNames.Smg));
+        Assert.Equal(["[bite]", "[shot] x3"], strip.Shown);
+
+        now = 2.8; // the bite is 2.8 s old, past its time and fade; the shots were refreshed at 0.5 s
+        Assert.Equal(["[shot] x3"], strip.Shown);
+        now = 3.1;
+        Assert.Empty(strip.Shown);
+    }
+
+    [Fact]
+    public void Every_cue_the_latency_test_names_has_a_caption_and_no_loop_has_one()
+    {
+        foreach (var cue in new[] { SoundNames.Click, SoundNames.Bite, SoundNames.Checkpoint, SoundNames.Hurt, SoundNames.Growl,
+                     SoundNames.Pistol, SoundNames.Shotgun, SoundNames.Sniper, SoundNames.Smg, SoundNames.RifleM4, SoundNames.RifleAk })
+            Assert.False(string.IsNullOrEmpty(SoundCaptions.For(cue)), cue);
+        Assert.All(SoundNames.Loops, loop => Assert.Null(SoundCaptions.For(loop)));
+    }
+}
