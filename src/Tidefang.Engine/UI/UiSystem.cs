@@ -20,7 +20,9 @@ public sealed partial class UiSystem
     private readonly HashSet<HoldButton> _pointerHeld = new();
     private readonly List<HoldButton> _holds = new();
     private readonly List<HoldButton> _allHolds = new();
+    // The scale of the canvas being walked.
     private float _scale = 1f;
+    private float _blendScale = 1f;
     private Vector2 _laidOutFor;
     private long _laidOutFrame = -1;
     private int _laidOutGeneration = -1;
@@ -37,7 +39,8 @@ public sealed partial class UiSystem
         }
     }
 
-    public float Scale => _scale;
+    /// <summary>The window's blended scale (canvases that fit the reference carry their own in each draw item).</summary>
+    public float Scale => _blendScale;
 
     /// <summary>Recomputes the layout; cheap, and done at most once a tick unless the window size changed.</summary>
     public void Layout(bool force = false)
@@ -51,10 +54,13 @@ public sealed partial class UiSystem
         _keyOnly.Clear();
         CollectCanvases();
         if (_canvases.Count > 1) SortCanvases();
-        _scale = Canvas.ScaleFor(size.X, size.Y);
-        var refRect = new Rect(0, 0, size.X / _scale, size.Y / _scale);
+        _blendScale = Canvas.ScaleFor(size.X, size.Y);
         for (var i = 0; i < _canvases.Count; i++)
-            Walk(_canvases[i].GameObject, refRect, i, false);
+        {
+            _scale = _canvases[i].ScaleIn(size.X, size.Y);
+            Walk(_canvases[i].GameObject, new Rect(0, 0, size.X / _scale, size.Y / _scale), i, false);
+        }
+        _scale = _blendScale;
         RefreshFocus();
     }
 

@@ -14,7 +14,7 @@ public static class BootScene
         ads.AddComponent<AdsStartup>();
 
         // The one frame the start-up scene is on screen.
-        var canvas = Ui.Canvas(w, "Canvas");
+        var canvas = Ui.MenuCanvas(w, "Canvas");
         var bg = Ui.Fill(canvas, "Background").AddComponent<Image>();
         bg.Color = Theme.Ocean;
         bg.GradientBottom = Theme.Deep;

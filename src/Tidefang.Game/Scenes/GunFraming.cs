@@ -83,7 +83,7 @@ public sealed class GunFraming : Behaviour
 
     private void FitFrame(Vector2 size)
     {
-        var scale = Canvas.ScaleFor(size.X, size.Y);
+        var scale = CanvasScale(Area!, size);
         var area = ScreenRect(Area!, size).Scaled(1f / scale);
         var excess = MathF.Max(0f, area.Width - MaxAspect * area.Height);
         if (MathF.Abs(Frame!.SizeDelta.X + excess) < 0.01f) return;
@@ -94,9 +94,9 @@ public sealed class GunFraming : Behaviour
 
     private void FitCards(Vector2 size)
     {
-        var height = size.Y / Canvas.ScaleFor(size.X, size.Y);
         foreach (var card in Cards)
         {
+            var height = size.Y / CanvasScale(card, size);
             var scale = Math.Clamp((height - CardRoom) / card.SizeDelta.Y, 0.5f, 1f);
             if (MathF.Abs(card.Scale - scale) < 0.001f) continue;
             card.Scale = scale;
@@ -110,9 +110,17 @@ public sealed class GunFraming : Behaviour
         var chain = new List<RectTransform>();
         for (var tr = rt.Transform; tr is not null; tr = tr.Parent)
             if (tr.GameObject.GetComponent<RectTransform>() is { } r) chain.Add(r);
-        var scale = Canvas.ScaleFor(screen.X, screen.Y);
+        var scale = CanvasScale(rt, screen);
         var rect = new Rect(0, 0, screen.X / scale, screen.Y / scale);
         for (var i = chain.Count - 1; i >= 0; i--) rect = chain[i].Resolve(rect);
         return rect.Scaled(scale);
+    }
+
+    /// <summary>The scale of the canvas an element sits on, as the UI lays it out.</summary>
+    private static float CanvasScale(RectTransform rt, Vector2 screen)
+    {
+        for (var tr = rt.Transform; tr is not null; tr = tr.Parent)
+            if (tr.GameObject.GetComponent<Canvas>() is { } c) return c.ScaleIn(screen.X, screen.Y);
+        return Canvas.ScaleFor(screen.X, screen.Y);
     }
 }

@@ -56,7 +56,7 @@ public static class GunSelectionScene
             entries[i].SetActive(i == 0);
         }
 
-        var canvas = Ui.Canvas(w, "Canvas");
+        var canvas = Ui.MenuCanvas(w, "Canvas");
         var screen = w.CreateObject("CarSelection");
         var script = screen.AddComponent<CarSelectionScript>();
         var back = screen.AddComponent<GunSelectionBack>();
@@ -67,7 +67,7 @@ public static class GunSelectionScene
         script.MainCanves = canvas;
         script.guns = holder;
 
-        Ui.Label(canvas, "Title", "CHOOSE YOUR GUN", 58f, Ui.Top, new Vector2(0, 34), new Vector2(1000, 72), Theme.Text);
+        Ui.Label(canvas, "Title", "CHOOSE YOUR GUN", 58f, Ui.Top, new Vector2(0, 34), new Vector2(860, 72), Theme.Text);
         Ui.Label(canvas, "Subtitle", "The gun you pick sets the damage of every hit, your second gun's too.", 22f, Ui.Top, new Vector2(0, 102),
             new Vector2(1000, 32), Theme.TextDim);
 

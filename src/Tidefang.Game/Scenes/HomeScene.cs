@@ -26,7 +26,7 @@ public static class HomeScene
         menu.clickSound = click;
         MenuSounds.Music(w, menuObject);
 
-        var canvas = Ui.Canvas(w, "Canvas");
+        var canvas = Ui.MenuCanvas(w, "Canvas");
         var title = Ui.Label(canvas, "Title", "TIDEFANG", 104f, Ui.Top, new Vector2(0, 92), new Vector2(1000, 130), Theme.Text);
         title.OutlineColor = Theme.Deep;
         Ui.Image(canvas, "TitleRule", Ui.Top, new Vector2(0, 226), new Vector2(360, 4), Theme.Primary, ImageShape.RoundedRect);

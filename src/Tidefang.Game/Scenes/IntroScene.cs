@@ -39,7 +39,7 @@ public static class IntroScene
         script.Part2 = PartTwo(w);
         script.Part2.SetActive(false);
 
-        var canvas = Ui.Canvas(w, "Canvas", 5);
+        var canvas = Ui.MenuCanvas(w, "Canvas", 5);
         Ui.Image(canvas, "BarTop", Ui.Top, Vector2.Zero, new Vector2(1280, 64), Color.Black);
         Ui.Image(canvas, "BarBottom", Ui.Bottom, Vector2.Zero, new Vector2(1280, 64), Color.Black);
         script.SkipBtn = Ui.Button(canvas, "SkipButton", "Skip", Ui.TopRight, new Vector2(-28, 84), new Vector2(170, 56), script,
@@ -125,7 +125,7 @@ public static class IntroScene
 
     private static void Caption(GameObject part, string text)
     {
-        var canvas = Ui.Canvas(part.World, "Caption", 4);
+        var canvas = Ui.MenuCanvas(part.World, "Caption", 4);
         canvas.Transform.SetParent(part.Transform, keepWorld: false);
         var label = Ui.Label(canvas, "Text", text, 30f, Ui.Bottom, new Vector2(0, -84), new Vector2(1100, 50), Theme.Text);
         label.OutlineColor = Color.Black;

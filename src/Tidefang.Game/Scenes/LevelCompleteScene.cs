@@ -22,7 +22,7 @@ public static class LevelCompleteScene
         script.clickSound = click;
         var ads = screen.AddComponent<AdsShow>();
 
-        var canvas = Ui.Canvas(w, "Canvas");
+        var canvas = Ui.MenuCanvas(w, "Canvas");
         var toast = Toast.Create(w);
         screen.AddComponent<LinkNotice>().Toast = toast;
 

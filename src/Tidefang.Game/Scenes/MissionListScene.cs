@@ -29,7 +29,7 @@ public static class MissionListScene
         MissionNumber.Playable(w.Prefs, w.Log, mode, mode.ListScene);
         MenuSounds.Music(w, listObject, Art.SoundNames.Ambience, 0.7f);
 
-        var canvas = Ui.Canvas(w, "Canvas");
+        var canvas = Ui.MenuCanvas(w, "Canvas");
         Ui.Label(canvas, "Title", mode.Title.ToUpperInvariant() + " MISSIONS", 54f, Ui.Top, new Vector2(0, 40),
             new Vector2(900, 70), Theme.Text);
         var hint = Ui.Label(canvas, "Hint", "", 22f, Ui.Top, new Vector2(0, 108), new Vector2(1000, 32), Theme.TextDim);

@@ -25,7 +25,7 @@ public static class ModeSelectionScene
         MenuBackdrop.Build(w, cameraHeight: -3f);
         var click = MenuSounds.Click(w);
 
-        var canvas = Ui.Canvas(w, "Canvas");
+        var canvas = Ui.MenuCanvas(w, "Canvas");
         var screen = w.CreateObject("ModeSelection");
         screen.AddComponent<AudioSource>();
         var script = screen.AddComponent<ModeSelection>();
@@ -34,7 +34,7 @@ public static class ModeSelectionScene
         screen.AddComponent<LinkNotice>().Toast = Toast.Create(w);
         MenuSounds.Music(w, screen, Art.SoundNames.Ambience, 0.7f);
 
-        Ui.Label(canvas, "Title", "CHOOSE YOUR MODE", Theme.TitleSize, Ui.Top, new Vector2(0, 54), new Vector2(1000, 80), Theme.Text);
+        Ui.Label(canvas, "Title", "CHOOSE YOUR MODE", Theme.TitleSize, Ui.Top, new Vector2(0, 54), new Vector2(860, 80), Theme.Text);
         Ui.Label(canvas, "Subtitle", "Ten missions in every mode. Win one to open the next.", 24f, Ui.Top, new Vector2(0, 130),
             new Vector2(1000, 36), Theme.TextDim);
 

@@ -29,6 +29,14 @@ public static class Ui
         return go;
     }
 
+    /// <summary>A menu screen's canvas: the whole 1280 x 720 layout fits any window, the spare room on the longer side.</summary>
+    public static GameObject MenuCanvas(GameWorld w, string name, int sortOrder = 0)
+    {
+        var go = Canvas(w, name, sortOrder);
+        go.GetComponent<Canvas>()!.FitReference = true;
+        return go;
+    }
+
     /// <summary>An empty rectangle to group children.</summary>
     public static GameObject Group(GameObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size)
     {
