@@ -40,8 +40,9 @@ public static class IntroScene
         script.Part2.SetActive(false);
 
         var canvas = Ui.MenuCanvas(w, "Canvas", 5);
-        Ui.Image(canvas, "BarTop", Ui.Top, Vector2.Zero, new Vector2(1280, 64), Color.Black);
-        Ui.Image(canvas, "BarBottom", Ui.Bottom, Vector2.Zero, new Vector2(1280, 64), Color.Black);
+        // The bars span the whole window, however wide.
+        Ui.SpanWidth(Ui.Image(canvas, "BarTop", Ui.Top, Vector2.Zero, new Vector2(1280, 64), Color.Black), 0f);
+        Ui.SpanWidth(Ui.Image(canvas, "BarBottom", Ui.Bottom, Vector2.Zero, new Vector2(1280, 64), Color.Black), 1f);
         script.SkipBtn = Ui.Button(canvas, "SkipButton", "Skip", Ui.TopRight, new Vector2(-28, 84), new Vector2(170, 56), script,
             nameof(timeScale.Skip), style: ButtonStyle.Ghost, shortcut: Key.Space, textSize: 24f);
         script.Loading = Ui.LoadingOverlay(canvas, "Loading");

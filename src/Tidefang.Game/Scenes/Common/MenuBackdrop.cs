@@ -63,6 +63,9 @@ public static class MenuBackdrop
         shade.GradientBottom = Theme.Deep.WithAlpha(0f);
         var floorShade = Ui.Image(light, "BottomShade", Ui.Bottom, Vector2.Zero, new Vector2(1280, 220), Theme.Deep.WithAlpha(0f));
         floorShade.GradientBottom = Theme.Deep.WithAlpha(0.55f);
+        // Both shades span the window's full width, so a wide window shows no hard edge at their ends.
+        Ui.SpanWidth(shade, 0f);
+        Ui.SpanWidth(floorShade, 1f);
         Ui.Fill(light, "Rays").AddComponent<OceanRays>();
         Ui.Fill(light, "Bubbles").AddComponent<BubbleField>();
         return camera;

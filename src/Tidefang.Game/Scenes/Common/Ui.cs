@@ -37,6 +37,15 @@ public static class Ui
         return go;
     }
 
+    /// <summary>Stretches a band across the parent's full width at its top (0) or bottom (1) edge, keeping its height.</summary>
+    public static void SpanWidth(Component band, float edge)
+    {
+        var rt = band.GetComponent<RectTransform>()!;
+        rt.AnchorMin = new Vector2(0f, edge);
+        rt.AnchorMax = new Vector2(1f, edge);
+        rt.SizeDelta = new Vector2(0f, rt.SizeDelta.Y);
+    }
+
     /// <summary>An empty rectangle to group children.</summary>
     public static GameObject Group(GameObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size)
     {
