@@ -137,6 +137,15 @@ public sealed partial class UiSystem
         return null;
     }
 
+    /// <summary>The scale its canvas draws a visible element at, or the blended scale when it is not drawn.</summary>
+    public float ScaleOf(Component element)
+    {
+        Layout();
+        foreach (var it in _items)
+            if (it.Element == element) return it.Scale;
+        return _blendScale;
+    }
+
     /// <summary>Visible buttons bound to "Class.Handler" (or a bare handler name) with this argument.</summary>
     public List<Component> FindBound(string binding, string? arg)
     {

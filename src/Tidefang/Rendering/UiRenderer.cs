@@ -65,7 +65,7 @@ internal sealed class UiRenderer : IDisposable
     private void DrawFocusRing(GameWorld world, Button b, Image? img, double now)
     {
         if (world.Ui.ScreenRectOf(b) is not { } rect) return;
-        var scale = world.Ui.Scale;
+        var scale = world.Ui.ScaleOf(b);
         var baseRadius = img is null ? 0f : img.Shape == ImageShape.Circle ? MathF.Min(rect.Width, rect.Height) / 2 : img.CornerRadius * scale;
         var pulse = 0.5f + 0.5f * MathF.Sin((float)(now * 4.0));
         var gap = (6f + 2f * pulse) * scale;
