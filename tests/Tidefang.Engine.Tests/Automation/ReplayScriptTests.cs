@@ -139,7 +139,18 @@ public class ReplayScriptTests
         e = Assert.Throws<ReplayParseException>(() => ReplayScript.Parse("expect log \"" + new string('é', 2100) + "\"", "wide.replay"));
         Assert.StartsWith("wide.replay:1: the line is longer", e.Message);
     }
+}
 
+/// <summary>
+/// The big replay weighs the managed heap of the whole test process; beside other tests it weighed the scenes
+/// they held too, so it runs in a collection of its own, with nothing else running.
+/// </summary>
+[CollectionDefinition(nameof(BigReplayRunsAlone), DisableParallelization = true)]
+public sealed class BigReplayRunsAlone;
+
+[Collection(nameof(BigReplayRunsAlone))]
+public class BigReplayTests
+{
     /// <summary>Endless "wait 0" lines made on the fly, as a file of any length would be read.</summary>
     private sealed class WaitLines(long lines) : Stream
     {
