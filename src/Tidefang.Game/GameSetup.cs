@@ -10,6 +10,9 @@ public static class GameSetup
     public static GameWorld Create(IPreferenceStore prefs, IPlatform? platform = null, int seed = 1)
     {
         var world = new GameWorld(prefs, SceneCatalog.Build(), seed, platform);
+        Controls.SettingsFile.Apply(world);
+        // Every scene starts with the stored mode's keys; the menus read only their own fixed keys.
+        world.SceneLoaded += _ => Controls.ControlCatalog.ApplyStored(world);
         return world;
     }
 

@@ -58,6 +58,12 @@ public sealed partial class GameWorld
     public InvokeScheduler Invokes { get; }
     public SceneRegistry Scenes { get; }
     public IPreferenceStore Prefs { get; set; }
+
+    /// <summary>The player's settings; kept in <see cref="SettingsFile"/>, never in <see cref="Prefs"/>.</summary>
+    public Settings.GameSettings Settings { get; set; } = new();
+
+    /// <summary>The file the settings are saved to (memory only unless the host gives one).</summary>
+    public IPreferenceStore SettingsFile { get; set; } = new MemoryPreferenceStore();
     public IPlatform Platform { get; set; }
     public InputState Input { get; }
     public PhysicsWorld Physics { get; }

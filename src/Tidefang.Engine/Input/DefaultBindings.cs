@@ -27,6 +27,8 @@ public static class DefaultBindings
         input.BindButton("Back", new ButtonBinding { Keys = [Key.S, Key.Down] });
         input.BindButton("Left", new ButtonBinding { Keys = [Key.A, Key.Left] });
         input.BindButton("Right", new ButtonBinding { Keys = [Key.D, Key.Right] });
+        input.BindButton("Camera", new ButtonBinding { Keys = [Key.V], Pad = [GamepadButton.North] });
+        input.BindButton("Switch Gun", new ButtonBinding { Keys = [Key.Q, Key.Alpha2] });
         input.BindButton("Reload", new ButtonBinding { Keys = [Key.R], Pad = [GamepadButton.North] });
         input.BindButton("Fire Mode", new ButtonBinding { Keys = [Key.B] });
         input.BindButton("Crouch", new ButtonBinding { Keys = [Key.C] });

@@ -78,6 +78,22 @@ public sealed class InputState
 
     public void BindAxis(string name, AxisBinding binding) => _axes[name] = binding;
     public void BindButton(string name, ButtonBinding binding) => _buttons[name] = binding;
+    public AxisBinding? AxisBindingOf(string name) => _axes.GetValueOrDefault(name);
+    public ButtonBinding? ButtonBindingOf(string name) => _buttons.GetValueOrDefault(name);
+
+    /// <summary>How far a stick must go before its axis reads anything (0 to 1).</summary>
+    public float DeadZone { get; set; } = 0.15f;
+
+    /// <summary>When the on-screen touch controls show (the player's setting).</summary>
+    public Settings.TouchControlsMode TouchControls { get; set; }
+
+    /// <summary>Whether on-screen touch controls are drawn now: always, never, or while a finger was the last thing used.</summary>
+    public bool ShowTouchControls => TouchControls switch
+    {
+        Settings.TouchControlsMode.Always => true,
+        Settings.TouchControlsMode.Never => false,
+        _ => LastDevice == InputDevice.Touch,
+    };
 
     // ---- host side ----
 
@@ -194,7 +210,7 @@ public sealed class InputState
         if (b.PadPositive is { } pp && GetGamepadButton(pp)) keys += 1;
         if (b.PadNegative is { } pn && GetGamepadButton(pn)) keys -= 1;
         var pad = b.Pad is { } a ? _padAxes[(int)a] * (b.InvertPad ? -1f : 1f) : 0f;
-        if (MathF.Abs(pad) < 0.15f) pad = 0;
+        if (MathF.Abs(pad) < DeadZone) pad = 0;
         return Strongest(Math.Clamp(keys, -1f, 1f), pad);
     }
 

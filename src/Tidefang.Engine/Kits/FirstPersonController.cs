@@ -31,6 +31,9 @@ public sealed class FirstPersonController : Behaviour
     public float MouseSensitivity = 0.12f;
 
     public float MaxPitch = 80f;
+
+    /// <summary>Whose look feel and field of view in the player's settings this follows (a mode's name); "" for none.</summary>
+    public string Profile = "";
     public Transform? CameraPivot;
     public bool InputEnabled = true;
 
@@ -125,7 +128,8 @@ public sealed class FirstPersonController : Behaviour
         ApplyLook();
         if (View is not null)
         {
-            var target = _weapons is { Zoomed: true, CurrentWeapon: { } z } ? z.ZoomFov : _baseFov;
+            var baseFov = Profile.Length > 0 ? World.Settings.FieldOfView : _baseFov;
+            var target = _weapons is { Zoomed: true, CurrentWeapon: { } z } ? z.ZoomFov : baseFov;
             View.FieldOfView = target;
         }
     }
@@ -148,17 +152,20 @@ public sealed class FirstPersonController : Behaviour
     private void ReadLook(float dt)
     {
         var sens = Sensitivity;
+        var feel = Profile.Length > 0 ? World.Settings.Look(Profile) : new Settings.LookFeel(1f, false);
+        var padSens = Profile.Length > 0 ? World.Settings.PadSensitivity / 100f : 1f;
         var stick = _source?.Look ?? new Vector2(Input.GetAxis(LookAxisX), Input.GetAxis(LookAxisY));
-        var yaw = stick.X * LookSpeed * sens * dt;
-        var pitch = -stick.Y * LookSpeed * sens * dt;
+        var yaw = stick.X * LookSpeed * sens * padSens * dt;
+        var invert = feel.InvertY ? -1f : 1f;
+        var pitch = -stick.Y * LookSpeed * sens * padSens * invert * dt;
 
         var pointer = Input.PointerPosition;
         if (Input.PointerCaptured)
         {
             // Mouse look: the cursor is hidden and only its motion counts.
             _dragging = false;
-            yaw += Input.PointerDelta.X * MouseSensitivity * sens;
-            pitch += Input.PointerDelta.Y * MouseSensitivity * sens;
+            yaw += Input.PointerDelta.X * MouseSensitivity * sens * feel.Sensitivity;
+            pitch += Input.PointerDelta.Y * MouseSensitivity * sens * feel.Sensitivity * invert;
         }
         else if (!PointerLook)
         {

@@ -171,7 +171,7 @@ public sealed class HudSafeArea : Behaviour
     private static Rect FromEdges(float left, float top, float right, float bottom) => new(left, top, right - left, bottom - top);
 
     /// <summary>A control drawn for fingers only, while the last input was not a finger.</summary>
-    private bool Undrawn(GameObject go) => go.GetComponent<TouchOnly>() is not null && Input.LastDevice != InputDevice.Touch;
+    private bool Undrawn(GameObject go) => go.GetComponent<TouchOnly>() is not null && !Input.ShowTouchControls;
 
     /// <summary>A piece's rectangle grown to hold its shown children's (a key cap above a button's corner).</summary>
     private Rect Reach(GameObject go, Rect own)

@@ -19,6 +19,9 @@ public sealed class LookInput
     public string AxisX = "Joystick Look X";
     public string AxisY = "Joystick Look Y";
 
+    /// <summary>Whose look feel in the player's settings this follows (a mode's name); "" for none.</summary>
+    public string Profile = "";
+
     private bool _dragging;
     private Vector2 _lastPointer;
     private int? _finger;
@@ -29,7 +32,9 @@ public sealed class LookInput
     public Vector2 Read(GameWorld world, float dt)
     {
         var input = world.Input;
-        var look = new Vector2(input.GetAxis(AxisX), -input.GetAxis(AxisY)) * (StickSpeed * dt);
+        var feel = Profile.Length > 0 ? world.Settings.Look(Profile) : new Settings.LookFeel(1f, false);
+        var padScale = Profile.Length > 0 ? world.Settings.PadSensitivity / 100f : 1f;
+        var look = new Vector2(input.GetAxis(AxisX), -input.GetAxis(AxisY)) * (StickSpeed * dt * padScale);
         var pixels = Vector2.Zero;
         if (input.PointerCaptured)
         {
@@ -62,7 +67,8 @@ public sealed class LookInput
             else if (t.Id == _finger && t.Phase == TouchPhase.Ended) _finger = null;
             else if (t.Id == _finger) pixels += t.Delta;
         }
-        look += pixels * PointerSensitivity;
+        look += pixels * (PointerSensitivity * feel.Sensitivity);
+        if (feel.InvertY) look.Y = -look.Y;
         Turned = look != Vector2.Zero;
         return look;
     }

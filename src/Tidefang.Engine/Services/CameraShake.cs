@@ -29,6 +29,9 @@ public sealed class CameraShake
 
     public bool Shaking => _left > 0;
 
+    /// <summary>The player's scale of every shake (1 as made, 0 none).</summary>
+    public float Strength { get; set; } = 1f;
+
     private float Decay => _left <= 0 ? 0f : _left / _length;
 
     /// <summary>Offset to add to the camera this frame (world units).</summary>
@@ -37,7 +40,7 @@ public sealed class CameraShake
         get
         {
             if (_left <= 0) return Vector3.Zero;
-            var k = _strength * Decay;
+            var k = _strength * Decay * Strength;
             return new Vector3(MathF.Sin(_phase * 53f) * k, MathF.Sin(_phase * 71f + 1.3f) * k, 0);
         }
     }
@@ -47,8 +50,8 @@ public sealed class CameraShake
     {
         get
         {
-            if (_left <= 0 || _degrees <= 0) return Quaternion.Identity;
-            var k = _degrees * MathF.PI / 180f * Decay;
+            if (_left <= 0 || _degrees <= 0 || Strength <= 0) return Quaternion.Identity;
+            var k = _degrees * MathF.PI / 180f * Decay * Strength;
             return Quaternion.CreateFromYawPitchRoll(MathF.Sin(_phase * 47f + 0.7f) * k * 0.6f, MathF.Sin(_phase * 61f) * k, MathF.Sin(_phase * 37f + 2.1f) * k * 0.8f);
         }
     }

@@ -12,6 +12,10 @@ public sealed class Canvas : Component
 
     public bool Enabled { get; set; } = true;
 
+    /// <summary>While shown, only this canvas (and those above it) answer keys: the screens beneath keep their
+    /// state but none of their shortcuts fire (a settings screen over a pause dialogue).</summary>
+    public bool Modal { get; set; }
+
     /// <summary>Higher draws on top.</summary>
     public int SortOrder { get; set; }
 

@@ -42,6 +42,21 @@ public sealed partial class UiSystem
     /// <summary>The window's blended scale (canvases that fit the reference carry their own in each draw item).</summary>
     public float Scale => _blendScale;
 
+    private int _modalStart = -1;
+
+    /// <summary>Whether a modal canvas is shown: scripts that read keys for the screens beneath stand back.</summary>
+    public bool ModalOpen
+    {
+        get
+        {
+            Layout();
+            return _modalStart >= 0;
+        }
+    }
+
+    /// <summary>The player's enlargement of the whole interface (1 is as designed).</summary>
+    public float UserScale { get; set; } = 1f;
+
     /// <summary>Recomputes the layout; cheap, and done at most once a tick unless the window size changed.</summary>
     public void Layout(bool force = false)
     {
@@ -54,11 +69,14 @@ public sealed partial class UiSystem
         _keyOnly.Clear();
         CollectCanvases();
         if (_canvases.Count > 1) SortCanvases();
-        _blendScale = Canvas.ScaleFor(size.X, size.Y);
+        _blendScale = Canvas.ScaleFor(size.X, size.Y) * UserScale;
+        _modalStart = -1;
         for (var i = 0; i < _canvases.Count; i++)
         {
-            _scale = _canvases[i].ScaleIn(size.X, size.Y);
+            _scale = _canvases[i].ScaleIn(size.X, size.Y) * UserScale;
+            var before = _items.Count;
             Walk(_canvases[i].GameObject, new Rect(0, 0, size.X / _scale, size.Y / _scale), i, false);
+            if (_canvases[i].Modal && _items.Count > before) _modalStart = before;
         }
         _scale = _blendScale;
         RefreshFocus();
@@ -91,7 +109,7 @@ public sealed partial class UiSystem
         var screen = rect.Scaled(_scale);
         var comps = go.Components;
         for (var i = 0; i < comps.Count; i++)
-            if (comps[i] is TouchOnly && _world.Input.LastDevice != InputDevice.Touch) hidden = true;
+            if (comps[i] is TouchOnly && !_world.Input.ShowTouchControls) hidden = true;
         for (var i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
@@ -238,11 +256,13 @@ public sealed partial class UiSystem
     private void ProcessShortcuts(InputState input, bool enterTaken)
     {
         if (!input.AnyKey) return;
-        for (var i = _items.Count - 1; i >= 0; i--)
+        var first = Math.Max(0, _modalStart);
+        for (var i = _items.Count - 1; i >= first; i--)
         {
             if (_items[i].Element is not Button { Interactable: true } b) continue;
             if ((b.Shortcut is { } key && KeyClicks(input, b, key, i, enterTaken)) || ExtraKeyClicks(input, b, i, enterTaken)) b.Click();
         }
+        if (_modalStart >= 0) return;
         // Hidden touch controls answer their keys unless a shown button takes the key.
         for (var i = _keyOnly.Count - 1; i >= 0; i--)
         {

@@ -57,6 +57,10 @@ public static class HomeScene
         Ui.Label(canvas, "Version", VersionLine, 18f, Ui.Bottom, new Vector2(0, -40),
             new Vector2(600, 30), Theme.TextDim.WithAlpha(0.7f));
 
+        var settings = SettingsScreen.Build(w, click);
+        Ui.Button(canvas, "SettingsButton", "⚙ Settings", Ui.TopRight, new Vector2(-36, 32), new Vector2(190, 58), settings,
+            nameof(SettingsMenu.Open), style: ButtonStyle.Ghost, textSize: 24f);
+
         // Dialogue last, so it draws over everything and its keys win.
         exitDialog.Transform.SetAsLastSibling();
     }

@@ -121,15 +121,15 @@ internal sealed class SharkGamePlayHud
 
         // In-play controls.
         h.GeneralCanves = Ui.Canvas(w, "GeneralCanves", 11);
-        Ui.HoldButton(h.GeneralCanves, "RiseButton", "\u25B2", Ui.BottomRight, new Vector2(-250, -200), 96, player, "MoveUp", [Key.E, Key.Space], "Rise")
+        Ui.HoldButton(h.GeneralCanves, "RiseButton", "\u25B2", Ui.BottomRight, new Vector2(-250, -200), 96, player, "MoveUp", inputButton: "Rise")
             .AddComponent<TouchOnly>();
-        Ui.HoldButton(h.GeneralCanves, "DiveButton", "\u25BC", Ui.BottomRight, new Vector2(-250, -80), 96, player, "MoveDown", [Key.Q, Key.LeftShift], "Dive")
+        Ui.HoldButton(h.GeneralCanves, "DiveButton", "\u25BC", Ui.BottomRight, new Vector2(-250, -80), 96, player, "MoveDown", inputButton: "Dive")
             .AddComponent<TouchOnly>();
         h.SharkAttackBtn = Ui.Button(h.GeneralCanves, "SharkAttackBtn", "BITE", Ui.BottomRight, new Vector2(-50, -90), new Vector2(150, 150), controller,
             "DecreaseSharkHealthBool", HandlerArg.Of(true), ButtonStyle.Danger, textSize: 34);
         var attackImg = h.SharkAttackBtn.GetComponent<Image>()!;
         attackImg.Shape = ImageShape.Circle;
-        Ui.KeyHint(h.SharkAttackBtn, Key.F);
+        Ui.KeyHint(h.SharkAttackBtn, "Attack");
         h.SharkAttackBtn.AddComponent<TouchOnly>();
         Ui.NotFocusable(h.SharkAttackBtn);
         h.SharkAttackBtn.SetActive(false);
@@ -162,6 +162,7 @@ internal sealed class SharkGamePlayHud
             style: ButtonStyle.Secondary, shortcut: Key.R);
         Ui.Button(pausePanel, "HomeButton", "HOME", Ui.Bottom, new Vector2(130, -70), new Vector2(240, 64), controller, "HomeBtn",
             style: ButtonStyle.Secondary, shortcut: Key.H);
+        MissionDialogs.SettingsButton(pausePanel);
         h.PauseDialogue = pause;
         pause.SetActive(false);
 

@@ -21,6 +21,9 @@ public sealed class CameraManager : Behaviour
     }
 
     public const Key SwitchKey = Key.V;
+
+    /// <summary>The named button that switches (V and the pad's north button unless the player rebinds it).</summary>
+    public const string SwitchButton = "Camera";
     public const GamepadButton SwitchPadButton = GamepadButton.North;
 
     public Camera? primaryCamera;
@@ -44,7 +47,7 @@ public sealed class CameraManager : Behaviour
 
     protected override void Update()
     {
-        if (!Input.GetKeyDown(SwitchKey) && !Input.GetGamepadButtonDown(SwitchPadButton)) return;
+        if (!Input.GetButtonDown(SwitchButton)) return;
         var primaryOut = activeCamera == primaryCamera;
         var outgoing = Need(primaryOut ? primaryCamera : secondaryCamera);
         var incoming = Need(primaryOut ? secondaryCamera : primaryCamera);

@@ -18,7 +18,8 @@ public sealed class SharkPadInput : Behaviour
 
     protected override void Update()
     {
-        if (Controller is null) return;
+        // The settings screen over the pause dialogue has the keys; the dialogue waits beneath it.
+        if (Controller is null || World.Ui.ModalOpen) return;
         if (Input.GetButtonDown("Attack") && AttackButton is { ActiveInHierarchy: true })
             World.Messages.Invoke(Controller, nameof(GameController_Basic.DecreaseSharkHealthBool), HandlerArg.Of(true));
         if (!Input.GetButtonDown("Pause")) return;

@@ -13,7 +13,7 @@ public static class SoftwareMixer
     /// <summary>How far (seconds) the mix may run from the game's position before it resyncs.</summary>
     public const double MaxDrift = 0.1;
 
-    public static void Mix(Span<float> output, IReadOnlyList<Voice> voices, float masterVolume, int outputRate)
+    public static void Mix(Span<float> output, IReadOnlyList<Voice> voices, float masterVolume, int outputRate, float musicVolume = 1f, float effectsVolume = 1f)
     {
         output.Clear();
         for (var v = 0; v < voices.Count; v++)

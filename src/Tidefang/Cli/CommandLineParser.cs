@@ -99,7 +99,7 @@ public static class CommandLineParser
         if (result.GetValue(SizeOpt) is { } size)
         {
             if (!TryParseSize(size, out var w, out var h, out var why)) return Fail(stderr, $"--size: {why}");
-            options = options with { Width = w, Height = h };
+            options = options with { Width = w, Height = h, SizeGiven = true };
         }
         if (result.GetValue(FramesOpt) is { } frames)
         {

@@ -7,6 +7,9 @@ public sealed record GameOptions
     public bool Fullscreen { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
+
+    /// <summary>Whether --size was given (else the settings file's size is used).</summary>
+    public bool SizeGiven { get; init; }
     public bool Mute { get; init; }
     public string? LogPath { get; init; }
     public Engine.LogLevel LogLevel { get; init; } = Engine.LogLevel.Info;

@@ -130,6 +130,16 @@ public sealed class GameSession : IDisposable
             world.Platform = new DesktopPlatform(world.Log, headless: options.Headless);
             world.Prefs = PreferenceStoreFactory.Open(options.PrefsPath, world.Log, world.Notices.Post);
             world.Session.Get<Engine.Prefs.RecordFile>().Store = RecordsStoreFactory.Open(options.PrefsPath, world.Log);
+            world.SettingsFile = PreferenceStoreFactory.OpenSettings(options.PrefsPath, world.Log);
+            world.Settings = Game.Controls.SettingsFile.Read(world.SettingsFile);
+            // The command line's choices hold for this run and are never written to the file.
+            world.Settings.Overrides = new Engine.Settings.RunOverrides
+            {
+                Mute = options.Mute ? true : null,
+                Fullscreen = options.Fullscreen ? true : null,
+                Size = options.SizeGiven ? (options.Width, options.Height) : null,
+            };
+            Game.Controls.SettingsFile.Apply(world);
             DevScenes.AddTo(world.Scenes);
             world.Log.Info($"tidefang {CommandLineParser.Version}: seed {seed}");
             world.LoadSceneNow(options.Scene ?? world.Scenes.NameAt(0));

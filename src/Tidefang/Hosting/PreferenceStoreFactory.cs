@@ -7,6 +7,24 @@ namespace Tidefang.Desktop.Hosting;
 /// <summary>Opens the player's preference store: the file given by --prefs, else the one in the user's data folder.</summary>
 public static class PreferenceStoreFactory
 {
+    /// <summary>Opens the settings file beside the progress file (the --prefs file's folder, else the data
+    /// folder). It is kept the same safe way; when it cannot be used the settings hold for this run only.</summary>
+    public static IPreferenceStore OpenSettings(string? prefsPath, EngineLog log)
+    {
+        var file = Game.Controls.SettingsFile.BesideProgress(prefsPath ?? FilePreferenceStore.DefaultPath());
+        try
+        {
+            var store = new FilePreferenceStore(file, log, ownFolder: prefsPath is null);
+            log.Info($"settings: {store.Path}");
+            return store;
+        }
+        catch (Exception e) when (e is UnusablePreferenceFileException or IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            log.Warn($"settings: cannot use {file} ({e.Message}); settings are kept for this run only");
+            return new MemoryPreferenceStore();
+        }
+    }
+
     /// <summary>Opens the store; what the player should know (progress that cannot be saved, another copy
     /// on the same file) goes to <paramref name="notify"/>, once each.</summary>
     public static IPreferenceStore Open(string? path, EngineLog log, Action<string> notify)

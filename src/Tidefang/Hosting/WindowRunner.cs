@@ -51,6 +51,7 @@ internal sealed class WindowRunner
         var flags = ConfigFlags.ResizableWindow;
         if (Environment.GetEnvironmentVariable("TIDEFANG_MSAA") == "1") flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
+        // The window opens before the settings are read; the runner brings it to the settings' size, mode and sync.
         Raylib.InitWindow(o.Width, o.Height, "Tidefang");
         if (!Raylib.IsWindowReady())
         {
@@ -83,7 +84,11 @@ internal sealed class WindowRunner
         {
             Raylib.SetWindowMinSize(Cli.CommandLineParser.MinWidth, Cli.CommandLineParser.MinHeight);
             Raylib.SetExitKey(KeyboardKey.Null);
-            if (o.Fullscreen) Raylib.ToggleBorderlessWindowed();
+            // As opened: the first look at the settings applies whatever differs.
+            _applied = new WindowState(false, (o.Width, o.Height), false, 0);
+            _settingsVersion = _world.Settings.Version - 1;
+            ApplyWindowSettings();
+            // --mute keeps the device closed; a mute from the settings may be lifted while playing.
             if (!o.Mute && audio.Open(_world.Log)) _session.Mix.Add(audio);
             if (!_scene.ShaderValid) _world.Log.Warn("surface shader did not compile; meshes draw with Raylib's default shader");
             _uiTextures = new TextureCache();
@@ -147,7 +152,16 @@ internal sealed class WindowRunner
             }
             var ticksMs = Stopwatch.GetElapsedTime(ticksStart).TotalMilliseconds;
 
+            ApplyVolume();
             audio.Pump();
+            // A 30 fps cap draws every other tick's frame; the game still ticks 60 times a second.
+            var drawGap = Stopwatch.Frequency / (double)_world.Settings.FrameCap;
+            if (_world.Settings.FrameCap < 60 && _lastDraw != 0 && Stopwatch.GetTimestamp() - _lastDraw < drawGap * 0.9)
+            {
+                WaitUntil(next);
+                continue;
+            }
+            _lastDraw = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             DrawFrame();
             _overlay.Draw(_world, _ui!.Font.Font, _scene.DrawCalls, _scene.MeshCount, _scaler.Scale);
@@ -167,10 +181,52 @@ internal sealed class WindowRunner
         }
     }
 
+    private readonly record struct WindowState(bool Fullscreen, (int W, int H) Size, bool VSync, int RenderScale);
+
+    private WindowState _applied;
+    private int _settingsVersion;
+    private long _lastDraw;
+
+    /// <summary>Follows the settings screen's changes to the window at once.</summary>
+    private void ApplyWindowSettings()
+    {
+        var s = _world.Settings;
+        if (s.Version == _settingsVersion) return;
+        _settingsVersion = s.Version;
+        var want = new WindowState(s.EffectiveFullscreen, s.EffectiveSize, s.VSync, s.RenderScale);
+        if (want.Fullscreen != _applied.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        if (!want.Fullscreen && want.Size != _applied.Size) Raylib.SetWindowSize(want.Size.W, want.Size.H);
+        if (want.VSync != _applied.VSync)
+        {
+            if (want.VSync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+        _applied = want;
+        ApplyRenderScale();
+        ApplyVolume();
+    }
+
+    private void ApplyRenderScale()
+    {
+        var pct = _world.Settings.RenderScale;
+        if (pct == 0 && _scaler.Fixed && Environment.GetEnvironmentVariable("TIDEFANG_RENDER_SCALE") is null) _scaler.SetFixed(null);
+        else if (pct > 0) _scaler.SetFixed(pct / 100f);
+    }
+
     private void HandleWindowEvents()
     {
         _world.Input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        if (_devices.TakeHostPress(Key.F11)) Raylib.ToggleBorderlessWindowed();
+        ApplyWindowSettings();
+        if (_devices.TakeHostPress(Key.F11))
+        {
+            // F11 is the player's choice as much as the settings screen's: it is kept.
+            var s = _world.Settings;
+            s.Fullscreen = !s.EffectiveFullscreen;
+            s.Overrides = s.Overrides with { Fullscreen = null };
+            s.Touch();
+            Game.Controls.SettingsFile.Save(_world);
+            ApplyWindowSettings();
+        }
         if (_devices.TakeHostPress(Key.F3)) _overlay.Toggle();
         var focused = Raylib.IsWindowFocused();
         if (focused != _focused)
@@ -188,7 +244,7 @@ internal sealed class WindowRunner
 
     private bool Feeding => _session.Driver is null && _focused;
 
-    private void ApplyVolume() => _world.Audio.MasterVolume = _session.Options.Mute || !_focused ? 0f : 1f;
+    private void ApplyVolume() => _world.Audio.MasterVolume = Game.Controls.SettingsFile.MasterVolume(_world.Settings, _focused);
 
     private void DrawFrame()
     {

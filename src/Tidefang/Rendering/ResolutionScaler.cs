@@ -28,7 +28,15 @@ public sealed class ResolutionScaler
     }
 
     public float Scale { get; private set; } = 1f;
-    public bool Fixed { get; }
+    public bool Fixed { get; private set; }
+
+    /// <summary>Pins the scale (the player's choice), or with null lets the frame times pick it again.</summary>
+    public void SetFixed(float? scale)
+    {
+        Fixed = scale is not null;
+        _count = 0;
+        Scale = scale is { } f ? Math.Clamp(f, Min, 1f) : 1f;
+    }
 
     /// <summary>Reads TIDEFANG_RENDER_SCALE (<see cref="Min"/> to 1) to pin the scale, for measuring.</summary>
     public static ResolutionScaler FromEnvironment()

@@ -54,8 +54,19 @@ public static class MissionDialogs
             style: ButtonStyle.Secondary);
         Ui.Button(panel, "CloseButton", "X", Ui.TopRight, new Vector2(-30, 36), new Vector2(56, 56), controller, "ResumeBtn",
             style: ButtonStyle.Ghost, shortcut: Key.Escape).GetComponent<Button>()!.ExtraShortcuts = [Key.P];
+        SettingsButton(panel);
         root.SetActive(false);
         return root;
+    }
+
+    /// <summary>The pause dialogue's way to the settings screen, at its top left; the screen opens over the
+    /// dialogue, which stays as it is beneath (the clock stays stopped).</summary>
+    public static void SettingsButton(GameObject panel)
+    {
+        var w = panel.World;
+        var menu = SettingsScreen.Build(w, MenuSounds.Click(w));
+        Ui.Button(panel, "SettingsButton", "⚙", Ui.TopLeft, new Vector2(28, 32), new Vector2(56, 56), menu, nameof(SettingsMenu.Open),
+            style: ButtonStyle.Ghost, textSize: 30f);
     }
 
     /// <summary>The end dialogue for victory and defeat alike; its message is the first text label in it.</summary>

@@ -161,7 +161,31 @@ public static class Ui
     /// right corner, above the button rather than on it, so it never hides the label of a small button.</summary>
     public static void KeyHint(GameObject button, Key key)
     {
-        var cap = Group(button, "KeyHint", TopRight, new Vector2(8, KeyHintOverlap), new Vector2(KeyName(key).Length > 2 ? 58 : 34, 26));
+        var (img, t) = KeyCap(button, KeyName(key));
+        if (button.GetComponent<Button>() is { } b)
+        {
+            var hint = img.GameObject.AddComponent<ShortcutHint>();
+            hint.Button = b;
+            hint.Cap = img;
+            hint.Label = t;
+            hint.Key = key;
+        }
+    }
+
+    /// <summary>A key cap naming the key bound to a named input button now (it follows a rebinding).</summary>
+    public static void KeyHint(GameObject button, string inputButton)
+    {
+        var (img, t) = KeyCap(button, "");
+        var hint = img.GameObject.AddComponent<BoundKeyHint>();
+        hint.InputButton = inputButton;
+        hint.Cap = img;
+        hint.Label = t;
+    }
+
+    private static (Image Cap, Text Label) KeyCap(GameObject button, string name)
+    {
+        // Wide enough for "Shift"-like names; short ones sit in a square cap.
+        var cap = Group(button, "KeyHint", TopRight, new Vector2(8, KeyHintOverlap), new Vector2(name.Length is > 0 and <= 2 ? 34 : 58, 26));
         cap.GetComponent<RectTransform>()!.Pivot = new Vector2(1f, 1f);
         var img = cap.AddComponent<Image>();
         img.Color = Color.Hex(0x02101c, 0.85f);
@@ -169,16 +193,9 @@ public static class Ui
         img.CornerRadius = 6;
         img.OutlineColor = Color.Hex(0xffffff, 0.5f);
         img.OutlineWidth = 1.5f;
-        var t = FillLabel(cap, "Key", KeyName(key), 16, Theme.TextDim);
+        var t = FillLabel(cap, "Key", name, 16, Theme.TextDim);
         t.Shadow = false;
-        if (button.GetComponent<Button>() is { } b)
-        {
-            var hint = cap.AddComponent<ShortcutHint>();
-            hint.Button = b;
-            hint.Cap = img;
-            hint.Label = t;
-            hint.Key = key;
-        }
+        return (img, t);
     }
 
     public static string KeyName(Key key) => key switch
@@ -187,6 +204,12 @@ public static class Ui
         Key.Enter => "Enter",
         Key.Space => "Space",
         Key.Backspace => "Bksp",
+        Key.LeftShift => "Shift",
+        Key.RightShift => "RShift",
+        Key.LeftControl => "Ctrl",
+        Key.RightControl => "RCtrl",
+        Key.LeftAlt => "Alt",
+        Key.RightAlt => "RAlt",
         Key.Up => "↑",
         Key.Down => "↓",
         Key.Left => "←",
@@ -213,6 +236,7 @@ public static class Ui
         h.InputButton = inputButton;
         if (label.Length > 0) FillLabel(go, "Label", label, diameter * 0.28f);
         if (keys is { Length: > 0 }) KeyHint(go, keys[0]);
+        else if (inputButton is not null) KeyHint(go, inputButton);
         return go;
     }
 

@@ -197,7 +197,7 @@ public static class HuntingGamePlay
         var eye = w.CreateObject("FPSCamera", view);
         eye.Tag = Tags.MainCamera;
         var camera = eye.AddComponent<Camera>();
-        camera.FieldOfView = 65f;
+        camera.FieldOfView = w.Settings.FieldOfView;
         camera.Near = 0.03f;
         camera.Far = 220f;
         eye.AddComponent<AudioSource>();
@@ -219,6 +219,7 @@ public static class HuntingGamePlay
         weapons.FirstWeapon = HuntingGuns.DefaultSlot;
         weapons.Camera = eye.Transform;
         var player = hunter.AddComponent<FirstPersonController>();
+        player.Profile = Flow.GameMode.Hunting.Value;
         player.CameraPivot = view.Transform;
         player.View = camera;
         player.MoveSpeed = 3.5f;
@@ -393,7 +394,7 @@ public static class HuntingGamePlay
         Ui.HoldButton(general, "ZoomButton", "ZOOM", Ui.BottomRight, new Vector2(-250, -120), 90, input, nameof(InputControl.Zoom_Btn),
             inputButton: "Zoom").AddComponent<TouchOnly>();
         Ui.HoldButton(general, "WeaponButton", "GUN", Ui.BottomRight, new Vector2(-250, -250), 90, input, nameof(InputControl.NextWeapon),
-            keys: [Key.Q, Key.Alpha2]).AddComponent<TouchOnly>();
+            inputButton: "Switch Gun").AddComponent<TouchOnly>();
         return general;
     }
 

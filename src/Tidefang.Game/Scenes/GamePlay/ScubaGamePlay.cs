@@ -159,6 +159,7 @@ public static class ScubaGamePlay
         // Never among the waves, where a crest hides the view or a trough opens a hole in the surface around the diver.
         orbit.KeepOffHeight = UnderwaterWorld.SurfaceHeight;
         orbit.KeepOffMargin = WaterSurface.MaxWaveHeight + 0.15f;
+        orbit.Look.Profile = Flow.GameMode.Scuba.Value;
         return cam;
     }
 
@@ -172,7 +173,9 @@ public static class ScubaGamePlay
         var cam = go.AddComponent<Camera>();
         cam.FieldOfView = 72f;
         cam.Near = 0.05f;
-        go.AddComponent<HeadLook>().Body = diver.Transform;
+        var head = go.AddComponent<HeadLook>();
+        head.Body = diver.Transform;
+        head.Look.Profile = Flow.GameMode.Scuba.Value;
         return cam;
     }
 

@@ -1,0 +1,30 @@
+using Tidefang.Engine;
+using Tidefang.Engine.UI;
+
+namespace Tidefang.Game.Scenes.Common;
+
+/// <summary>A key cap that names the first key bound to a named input button now, so a rebinding shows on
+/// screen at once; it hides when the button has no key.</summary>
+public sealed class BoundKeyHint : Behaviour
+{
+    public string InputButton = "";
+    public Image? Cap;
+    public Text? Label;
+
+    public string Shown => Label?.Value ?? "";
+
+    protected override void Start() => Refresh();
+
+    protected override void LateUpdate() => Refresh();
+
+    private void Refresh()
+    {
+        if (Cap is null || Label is null) return;
+        var keys = Input.ButtonBindingOf(InputButton)?.Keys ?? [];
+        // Escape pauses in every mode and is shown by the pause button itself; the cap names the player's own key.
+        var key = keys.FirstOrDefault(k => k != Engine.Input.Key.Escape, keys.FirstOrDefault());
+        var text = key == Engine.Input.Key.None ? "" : Ui.KeyName(key);
+        if (text != Label.Value) Label.Value = text;
+        Cap.Enabled = Label.Enabled = text.Length > 0;
+    }
+}
