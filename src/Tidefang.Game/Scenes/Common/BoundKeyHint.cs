@@ -17,10 +17,18 @@ public sealed class BoundKeyHint : Behaviour
 
     protected override void LateUpdate() => Refresh();
 
+    private Engine.Input.ButtonBinding? _seen;
+    private bool _started;
+
     private void Refresh()
     {
         if (Cap is null || Label is null) return;
-        var keys = Input.ButtonBindingOf(InputButton)?.Keys ?? [];
+        // A rebinding puts a new binding in place: only then is the name worked out again (nothing allocated per tick).
+        var binding = Input.ButtonBindingOf(InputButton);
+        if (_started && ReferenceEquals(binding, _seen)) return;
+        _started = true;
+        _seen = binding;
+        var keys = binding?.Keys ?? [];
         // Escape pauses in every mode and is shown by the pause button itself; the cap names the player's own key.
         var key = keys.FirstOrDefault(k => k != Engine.Input.Key.Escape, keys.FirstOrDefault());
         var text = key == Engine.Input.Key.None ? "" : Ui.KeyName(key);

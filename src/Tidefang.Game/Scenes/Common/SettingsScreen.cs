@@ -129,7 +129,7 @@ public static class SettingsScreen
             BuildRow(menu, menu.PageObjects[row.Page], row, RowTop + n * RowHeight);
         }
         BuildKeysPage(menu, menu.PageObjects[Keys]);
-        menu.Message = Ui.Label(panel, "Message", "", 20f, Ui.Bottom, new Vector2(0, -18), new Vector2(PanelSize.X - 80, 30), Theme.TextDim);
+        menu.Message = Ui.Label(panel, "SettingsMessage", "", 20f, Ui.Bottom, new Vector2(0, -18), new Vector2(PanelSize.X - 80, 30), Theme.TextDim);
         root.SetActive(false);
         return menu;
     }
