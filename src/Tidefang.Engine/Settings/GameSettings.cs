@@ -43,7 +43,7 @@ public sealed class GameSettings
 {
     public const int MinRenderScale = 70;
     public const int MinUiScale = 80;
-    public const int MaxUiScale = 120;
+    public const int MaxUiScale = 110;
     public const int MinFov = 55;
     public const int MaxFov = 100;
     public const int DefaultFov = 65;

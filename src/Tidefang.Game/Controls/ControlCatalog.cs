@@ -95,7 +95,7 @@ public static class ControlCatalog
     public static string? PadRefusal(GameSettings s, ControlAction action, GamepadButton button)
     {
         foreach (var other in Of(ModeOf(action)))
-            if (other != action && Array.IndexOf(Current(s, other).Pad, button) >= 0) return $"{button} is already {other.Label}";
+            if (other != action && Array.IndexOf(Current(s, other).Pad, button) >= 0) return $"{PadText(button)} is already {other.Label}";
         return null;
     }
 
@@ -183,4 +183,24 @@ public static class ControlCatalog
     }
 
     public static string KeyText(Key key) => Scenes.Common.Ui.KeyName(key);
+
+    /// <summary>A pad button as an Xbox-style pad labels it.</summary>
+    public static string PadText(GamepadButton b) => b switch
+    {
+        GamepadButton.South => "A",
+        GamepadButton.East => "B",
+        GamepadButton.West => "X",
+        GamepadButton.North => "Y",
+        GamepadButton.LeftShoulder => "LB",
+        GamepadButton.RightShoulder => "RB",
+        GamepadButton.LeftTrigger => "LT",
+        GamepadButton.RightTrigger => "RT",
+        GamepadButton.LeftStick => "L stick",
+        GamepadButton.RightStick => "R stick",
+        GamepadButton.DpadUp => "D-pad up",
+        GamepadButton.DpadDown => "D-pad down",
+        GamepadButton.DpadLeft => "D-pad left",
+        GamepadButton.DpadRight => "D-pad right",
+        _ => b.ToString(),
+    };
 }

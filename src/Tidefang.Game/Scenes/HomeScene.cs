@@ -58,8 +58,10 @@ public static class HomeScene
             new Vector2(600, 30), Theme.TextDim.WithAlpha(0.7f));
 
         var settings = SettingsScreen.Build(w, click);
-        Ui.Button(canvas, "SettingsButton", "⚙ Settings", Ui.TopRight, new Vector2(-36, 32), new Vector2(190, 58), settings,
-            nameof(SettingsMenu.Open), style: ButtonStyle.Ghost, textSize: 24f);
+        var gear = Ui.Button(canvas, "SettingsButton", "", Ui.TopRight, new Vector2(-36, 32), new Vector2(190, 58), settings,
+            nameof(SettingsMenu.Open), style: ButtonStyle.Ghost);
+        Ui.GearIcon(gear, withLabel: true);
+        Ui.Label(gear, "Label", "Settings", 24f, Ui.Right, new Vector2(-22, 0), new Vector2(120, 40));
 
         // Dialogue last, so it draws over everything and its keys win.
         exitDialog.Transform.SetAsLastSibling();

@@ -14,14 +14,25 @@ namespace Tidefang.Game.Scenes;
 /// <summary>The canvases of the shark mission: HUD, in-play controls, joystick, dialogues, overlays.</summary>
 internal sealed class SharkGamePlayHud
 {
-    public const string TutorialText =
-        "Steer: W A S D or the arrow keys (left stick).\n" +
-        "Rise: hold E or Space (right shoulder).   Dive: hold Q or Shift (left shoulder).\n" +
-        "Bite: F or J (X or right trigger). Touch prey to eat it, ram boats.\n" +
-        "Pause: Esc or P (Start).   On a touch screen: the joystick, \u25B2 \u25BC and BITE.\n\n" +
+    /// <summary>The tutorial as the default keys read.</summary>
+    public static readonly string TutorialText = TutorialTextOf(new Engine.Settings.GameSettings());
+
+    /// <summary>The tutorial naming the keys the player has bound.</summary>
+    public static string TutorialTextOf(Engine.Settings.GameSettings s)
+    {
+        string Keys(string id) => string.Join(" or ", Controls.ControlCatalog.Current(s, Controls.ControlCatalog.Shark.First(a => a.Id == id)).Keys.Select(Ui.KeyName));
+        string First(string id) => Keys(id).Split(" or ")[0];
+        var steerDefault = Controls.ControlCatalog.Shark.Where(a => a.Id is "Forward" or "Back" or "Left" or "Right").All(a => s.Binding(a.Mode, a.Id) is null);
+        var steer = steerDefault ? "W A S D or the arrow keys" : $"{First("Forward")} {First("Left")} {First("Back")} {First("Right")}";
+        return
+        $"Steer: {steer} (left stick).\n" +
+        $"Rise: hold {Keys("Rise")} (right shoulder).   Dive: hold {Keys("Dive")} (left shoulder).\n" +
+        $"Bite: {Keys("Bite")} (X or right trigger). Touch prey to eat it, ram boats.\n" +
+        $"Pause: Esc or {Keys("Pause")} (Start).   On a touch screen: the joystick, \u25B2 \u25BC and BITE.\n\n" +
         "Yellow dots can be eaten, yellow squares are boats to ram. Red triangles hurt:\n" +
         "jellyfish and barracudas sting, sharks fight back - stay on them and keep biting.\n" +
         "A chevron on a mark: it is above or below you. Map and depth gauge: top left.";
+    }
 
     /// <summary>World units from the minimap's centre to its rim: about the width of a mission's hunting ground.</summary>
     public const float MinimapRange = 7f;
@@ -166,7 +177,7 @@ internal sealed class SharkGamePlayHud
         h.PauseDialogue = pause;
         pause.SetActive(false);
 
-        var (tut, tutPanel, _, tutBody) = Ui.Dialog(dialogs, "Toturial_shark", "HOW TO HUNT", TutorialText, new Vector2(980, 450));
+        var (tut, tutPanel, _, tutBody) = Ui.Dialog(dialogs, "Toturial_shark", "HOW TO HUNT", TutorialTextOf(w.Settings), new Vector2(980, 450));
         tutBody.FontSize = 23;
         tutBody.Align = TextAlign.Left;
         // Sized to the eight lines of help, the button close under them.

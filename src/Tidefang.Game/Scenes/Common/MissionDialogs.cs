@@ -65,8 +65,9 @@ public static class MissionDialogs
     {
         var w = panel.World;
         var menu = SettingsScreen.Build(w, MenuSounds.Click(w));
-        Ui.Button(panel, "SettingsButton", "⚙", Ui.TopLeft, new Vector2(28, 32), new Vector2(56, 56), menu, nameof(SettingsMenu.Open),
-            style: ButtonStyle.Ghost, textSize: 30f);
+        var gear = Ui.Button(panel, "SettingsButton", "", Ui.TopLeft, new Vector2(28, 32), new Vector2(56, 56), menu, nameof(SettingsMenu.Open),
+            style: ButtonStyle.Ghost);
+        Ui.GearIcon(gear, withLabel: false);
     }
 
     /// <summary>The end dialogue for victory and defeat alike; its message is the first text label in it.</summary>

@@ -13,6 +13,7 @@ public enum IconKind
     Medal,
     Skull,
     Clock,
+    Gear,
 }
 
 /// <summary>Small pictures drawn from shapes: the mode cards' icons, the padlock of locked missions, result badges.</summary>
@@ -34,7 +35,21 @@ public sealed class ModeIcon : Graphic, IShapeGraphic
             case IconKind.Medal: Medal(into, c, s); break;
             case IconKind.Skull: Skull(into, c, s); break;
             case IconKind.Clock: Clock(into, c, s, scale); break;
+            case IconKind.Gear: Gear(into, c, s); break;
         }
+    }
+
+    private void Gear(List<UiShape> into, Vector2 c, float s)
+    {
+        // Eight square teeth round a wheel with a hole: the settings mark.
+        for (var i = 0; i < 8; i++)
+        {
+            var a = i * MathF.PI / 4f;
+            var d = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            into.Add(new UiShape(UiShapeKind.Line, c + d * s * 0.5f, c + d * s * 0.95f, default, s * 0.3f, Color));
+        }
+        into.Add(new UiShape(UiShapeKind.FilledCircle, c, default, default, s * 0.7f, Color));
+        into.Add(new UiShape(UiShapeKind.FilledCircle, c, default, default, s * 0.3f, Accent));
     }
 
     private void Fin(List<UiShape> into, Vector2 c, float s)

@@ -365,7 +365,7 @@ public sealed class SettingsMenu : Behaviour
         }
         var now = ControlCatalog.Current(World.Settings, action);
         World.Log.Info($"settings: {action.FullId} bound to {(_capturingPad ? now.PadText : now.KeysText)}");
-        Changed($"{action.Label}: {(_capturingPad ? now.PadText : ControlCatalog.KeysText(World, GameMode.FromValue(action.Mode)!, action.Id))}");
+        Changed($"{action.Label}: {(_capturingPad ? string.Join(" ", now.Pad.Select(ControlCatalog.PadText)) : ControlCatalog.KeysText(World, GameMode.FromValue(action.Mode)!, action.Id))}");
     }
 
     private void Changed(string? message, bool save = true)
@@ -424,7 +424,7 @@ public sealed class SettingsMenu : Behaviour
             row.Pad.Arg = HandlerArg.Of(a.FullId);
             var waiting = _capturing == a;
             row.KeysText.Value = waiting && !_capturingPad ? "press a key..." : b.Keys.Length == 0 ? "-" : string.Join("  ", b.Keys.Select(Ui.KeyName));
-            row.PadText.Value = waiting && _capturingPad ? "press a button..." : b.Pad.Length == 0 ? "-" : string.Join("  ", b.Pad);
+            row.PadText.Value = waiting && _capturingPad ? "press a button..." : b.Pad.Length == 0 ? "-" : string.Join("  ", b.Pad.Select(ControlCatalog.PadText));
         }
     }
 

@@ -218,6 +218,17 @@ public static class Ui
         _ => key.ToString(),
     };
 
+    /// <summary>A gear drawn on a button, at its left (with a label) or filling it.</summary>
+    public static void GearIcon(GameObject button, bool withLabel)
+    {
+        var size = button.GetComponent<RectTransform>()!.SizeDelta;
+        var d = Math.Min(size.Y, size.X) * (withLabel ? 0.5f : 0.62f);
+        var icon = Group(button, "Gear", withLabel ? Left : Center, withLabel ? new Vector2(18, 0) : Vector2.Zero, new Vector2(d, d)).AddComponent<ModeIcon>();
+        icon.Kind = IconKind.Gear;
+        icon.Color = Theme.Text;
+        icon.Accent = Theme.Deep;
+    }
+
     /// <summary>A round button held down: the handler gets true on press and false on release.</summary>
     public static GameObject HoldButton(GameObject parent, string name, string label, Vector2 anchor, Vector2 offset, float diameter,
         Behaviour? target, string handler, Key[]? keys = null, string? inputButton = null, ButtonStyle style = ButtonStyle.Secondary)

@@ -64,8 +64,8 @@ public static class GamePlayScene
         general.SetActive(false);
 
         var dialogs = Ui.Canvas(w, "DialogueCanvas", sortOrder: 20);
-        var tutorialScuba = TutorialPanel.Build(dialogs, "Toturial_scuba", GamePlayTutorials.Scuba, controller, "TutorialCancel_Button_Click");
-        var tutorialShark = TutorialPanel.Build(dialogs, "Toturial_shark", GamePlayTutorials.Hunting, controller, "TutorialCancel_Button_Click");
+        var tutorialScuba = TutorialPanel.Build(dialogs, "Toturial_scuba", GamePlayTutorials.Scuba(w.Settings), controller, "TutorialCancel_Button_Click");
+        var tutorialShark = TutorialPanel.Build(dialogs, "Toturial_shark", GamePlayTutorials.Hunting(w.Settings), controller, "TutorialCancel_Button_Click");
         var (objective, objectiveText) = MissionDialogs.Objective(dialogs, "ObjectiveDialouge", controller, "ObjectiveDialogueOk_Button_Click");
         var pause = MissionDialogs.Pause(dialogs, "PauseDialogue", controller);
         var (end, _) = MissionDialogs.End(dialogs, "FailDialouge");
