@@ -86,8 +86,14 @@ public sealed class HuntingAutopilot
     /// <summary>Reloads the autopilot asked for before the magazine ran dry.</summary>
     public int EarlyReloads { get; private set; }
 
+    private float _padScale = 1f;
+    private bool _invertY;
+
     public void BeforeTick(GameWorld w)
     {
+        // The player's look settings apply to the pilot's stick as to anyone's.
+        _padScale = w.Settings.PadSensitivity / 100f;
+        _invertY = w.Settings.Look(Flow.GameMode.Hunting.Value).InvertY;
         _tick++;
         var input = w.Input;
         // A tap is one tick down, one tick up.
@@ -369,7 +375,8 @@ public sealed class HuntingAutopilot
     /// full stick goes): the inverse of the controls' radial deadzone and squared response.</summary>
     private void Look(InputState input, float yawDegrees, float pitchDegrees)
     {
-        var perTick = (_body!.LookSpeed * _body.Sensitivity) / 60f;
+        var perTick = (_body!.LookSpeed * _body.Sensitivity * _padScale) / 60f;
+        if (_invertY) pitchDegrees = -pitchDegrees;
         var fx = Math.Clamp(yawDegrees / perTick, -1f, 1f);
         var fy = Math.Clamp(pitchDegrees / perTick, -1f, 1f);
         var d = new Vector2(MathF.Sign(fx) * MathF.Sqrt(MathF.Abs(fx)), MathF.Sign(fy) * MathF.Sqrt(MathF.Abs(fy)));

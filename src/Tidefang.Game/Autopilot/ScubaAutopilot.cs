@@ -78,8 +78,11 @@ public sealed class ScubaAutopilot
     /// <summary>How many sharks the autopilot is dodging now (for tests and the demo).</summary>
     public int Dodging { get; private set; }
 
+    private Engine.Settings.LookFeel _feel = new(1f, false);
+
     public void BeforeTick(GameWorld w)
     {
+        _feel = w.Settings.Look(Flow.GameMode.Scuba.Value);
         _tick++;
         var input = w.Input;
         // A tap is one tick down, one tick up.
@@ -339,7 +342,9 @@ public sealed class ScubaAutopilot
     private void Mouse(InputState input, float yawDegrees, float pitchDegrees)
     {
         var look = _cameras?.activeCamera?.GetComponent<OrbitFollow>()?.Look;
-        var perPixel = look?.PointerSensitivity ?? 0.15f;
+        // Through the player's own look settings too, so the pilot turns as far as it means to.
+        var perPixel = (look?.PointerSensitivity ?? 0.15f) * _feel.Sensitivity;
+        if (_feel.InvertY) pitchDegrees = -pitchDegrees;
         input.SetPointerCaptured(true);
         _wasCaptured = true;
         if (yawDegrees != 0f || pitchDegrees != 0f) input.AddPointerDelta(new Vector2(yawDegrees, pitchDegrees) / perPixel);

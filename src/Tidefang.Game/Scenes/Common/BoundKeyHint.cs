@@ -8,6 +8,9 @@ namespace Tidefang.Game.Scenes.Common;
 public sealed class BoundKeyHint : Behaviour
 {
     public string InputButton = "";
+
+    /// <summary>Also names the first pad button ("V / Y"), and keeps the cap shown for it.</summary>
+    public bool WithPad;
     public Image? Cap;
     public Text? Label;
 
@@ -32,6 +35,8 @@ public sealed class BoundKeyHint : Behaviour
         // Escape pauses in every mode and is shown by the pause button itself; the cap names the player's own key.
         var key = keys.FirstOrDefault(k => k != Engine.Input.Key.Escape, keys.FirstOrDefault());
         var text = key == Engine.Input.Key.None ? "" : Ui.KeyName(key);
+        if (WithPad && binding is { Pad.Length: > 0 })
+            text = (text.Length > 0 ? text + " / " : "") + Controls.ControlCatalog.PadText(binding.Pad[0]);
         if (text != Label.Value) Label.Value = text;
         Cap.Enabled = Label.Enabled = text.Length > 0;
     }

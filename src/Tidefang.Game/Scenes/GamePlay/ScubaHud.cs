@@ -71,7 +71,14 @@ public sealed class ScubaHud
         cap.CornerRadius = 6;
         cap.OutlineColor = Color.Hex(0xffffff, 0.6f);
         cap.OutlineWidth = 1.5f;
-        Ui.FillLabel(cap.GameObject, "Key", keys, 17, Theme.Text).Shadow = false;
+        var label = Ui.FillLabel(cap.GameObject, "Key", keys, 17, Theme.Text);
+        label.Shadow = false;
+        // The cap follows the player's binding of the camera switch.
+        var bound = cap.GameObject.AddComponent<BoundKeyHint>();
+        bound.InputButton = CameraManager.SwitchButton;
+        bound.WithPad = padButton is not null;
+        bound.Cap = cap;
+        bound.Label = label;
         Ui.Label(root, "Caption", "CAMERA", 17, Ui.Left, new Vector2(capWidth + 18, 0), new Vector2(92, 30), Theme.TextDim, TextAlign.Left).Shadow = false;
         return root;
     }
