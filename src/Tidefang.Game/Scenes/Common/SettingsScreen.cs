@@ -217,6 +217,7 @@ public sealed class SettingsMenu : Behaviour
     private ControlAction? _capturing;
     private bool _capturingPad;
     private float _testLeft;
+    private bool _holdingFocus;
 
     public bool IsOpen => Root is { ActiveSelf: true };
 
@@ -309,6 +310,8 @@ public sealed class SettingsMenu : Behaviour
         _capturing = action;
         _capturingPad = pad;
         if (Back is not null) Back.Interactable = false;
+        // The press being waited for must neither move the focus ring nor click what it is on.
+        World.Ui.FocusHeld = true;
         Say(pad ? $"Press a gamepad button for {action.Label} (Esc cancels)" : $"Press a key for {action.Label} (Esc cancels)");
         Refresh();
     }
@@ -323,8 +326,11 @@ public sealed class SettingsMenu : Behaviour
         if (_capturing is not { } action)
         {
             if (Back is not null) Back.Interactable = true;
+            if (_holdingFocus) World.Ui.FocusHeld = false;
+            _holdingFocus = false;
             return;
         }
+        _holdingFocus = true;
         if (Input.GetKeyDown(Key.Escape))
         {
             _capturing = null;
