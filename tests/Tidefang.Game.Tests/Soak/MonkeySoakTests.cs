@@ -36,8 +36,10 @@ public class MonkeySoakTests
             monkey.BeforeTick(world);
             world.Tick();
             Assert.False(world.QuitRequested, "the monkey quit the game");
-            if (tick == 20_000) baseline = Settled();
+            // The run-wide caches (sounds, art) fill as each scene is first met: the baseline waits for both mission scenes.
+            if (baseline == 0 && tick >= 20_000 && scenes.Contains("GamePlay") && scenes.Contains("SharkGamePlay")) baseline = Settled();
         }
+        Assert.True(baseline > 0, "the monkey never reached both mission scenes; scenes seen: " + string.Join(", ", scenes));
         var end = Settled();
         Assert.True(failures.Count == 0, string.Join("\n", failures));
         Assert.Equal(0, world.Guard.CaughtCount);
