@@ -15,7 +15,8 @@ namespace Tidefang.Game.Autopilot;
 public sealed class MissionMonkey
 {
     /// <summary>The in-mission buttons that would take the monkey home.</summary>
-    private static readonly string[] WaysOut = ["GameController.HomeBtn", "GameController_Basic.HomeBtn"];
+    // Home leaves the mission; the settings screen is no part of playing it and would hold the monkey in its pages.
+    private static readonly string[] WaysOut = ["GameController.HomeBtn", "GameController_Basic.HomeBtn", "SettingsMenu.Open"];
 
     /// <summary>The in-mission restart buttons: allowed only once a mission has run a while, so that most
     /// missions are played until they end.</summary>
