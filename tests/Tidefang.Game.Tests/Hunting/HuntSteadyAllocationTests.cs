@@ -58,9 +58,12 @@ public sealed class HuntSteadyAllocationTests(ITestOutputHelper output)
             health.LocalScale = health.LocalScale with { X = 1f };
             pilot.BeforeTick(world);
             var (k0, s0) = (manager.Kills, pilot.ShotsFired);
-            var before = GC.GetAllocatedBytesForCurrentThread();
+            var (gcs, before) = (GC.CollectionCount(0), GC.GetAllocatedBytesForCurrentThread());
             world.Tick();
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            // A collection in the tick (another test's garbage starts one) can make the thread's count jump by
+            // the unused rest of its allocation buffer: such a tick cannot be measured.
+            var collected = GC.CollectionCount(0) != gcs;
             Sharks(world, now);
             // A shark that reaches the hunter is used up on him (his pain flash with it): a removal too.
             var changed = !now.SetEquals(sharks) || health.LocalScale.X < 1f;
@@ -68,7 +71,7 @@ public sealed class HuntSteadyAllocationTests(ITestOutputHelper output)
             // A spawn's copy starts its scripts on the tick after it: that tick is the spawn's too.
             var spawnStart = settling;
             settling = changed;
-            if (changed || spawnStart) { dirty++; continue; }
+            if (changed || spawnStart || collected) { dirty++; continue; }
             measured++;
             if (bytes == 0) continue;
             if (manager.Kills != k0 || pilot.ShotsFired != s0) { eventBytes += bytes; eventTicks++; }
@@ -81,7 +84,8 @@ public sealed class HuntSteadyAllocationTests(ITestOutputHelper output)
         Assert.True(pilot.ShotsFired - shotsBefore >= 6, "the gun kept firing");
         Assert.True(measured > 10 * dirty, $"{measured} ticks measured, {dirty} left out for spawns and removals");
         // A shot, a hit or a kill allocates nothing: a cost of theirs repeats on every one. Run beside the rest of
-        // the suite, a one-off has been seen (64 B on one shot; 6-7 KB on one or two quiet ticks; not yet traced).
+        // the suite, a one-off has been seen (64 B on one shot; 6-7 KB on one or two quiet ticks, the size of an
+        // allocation buffer's rest, before ticks with a collection in them were left out).
         Assert.True(eventTicks <= 1, $"{eventTicks} ticks with a shot or a kill allocated, {eventBytes} B");
         Assert.True(strays <= 3, $"{strays} ticks without a shot or a kill allocated, {allocated} B in all");
     }

@@ -98,19 +98,31 @@ public class ShotTrailsTests
     {
         var rig = new Rig("MP5");
         var objects = rig.World.Objects.Count;
-        void Burst(int ticks)
+        void Burst(int from, int ticks)
         {
-            for (var t = 0; t < ticks; t++)
+            for (var t = from; t < from + ticks; t++)
             {
                 rig.Eye.LocalEulerAngles = new Vector3(0, t % 3 == 0 ? 0f : 180f, 0);
                 rig.Set.Trigger(true);
                 rig.World.Tick();
             }
         }
-        Burst(120);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Burst(240);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Burst(0, 120);
+        // Tick by tick, leaving out a tick a collection ran in: the thread's count can jump by the unused rest
+        // of its allocation buffer when another test's garbage starts one, which is no allocation of ours.
+        long allocated = 0;
+        var measured = 0;
+        for (var t = 0; t < 240; t++)
+        {
+            var (gcs, before) = (GC.CollectionCount(0), GC.GetAllocatedBytesForCurrentThread());
+            Burst(120 + t, 1);
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (GC.CollectionCount(0) != gcs) continue;
+            measured++;
+            allocated += bytes;
+        }
+        Assert.True(measured > 200, $"only {measured} ticks ran without a collection");
+        Assert.Equal(0, allocated);
         Assert.Equal(objects, rig.World.Objects.Count);
         Assert.True(rig.Trails.Sparks > 5, "the wall was struck over and over");
         Assert.InRange(rig.Trails.LiveStreaks, 1, ShotTrails.Streaks);
