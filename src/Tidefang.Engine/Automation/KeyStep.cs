@@ -3,23 +3,7 @@ using Tidefang.Engine.Input;
 namespace Tidefang.Engine.Automation;
 
 /// <summary>Holds a key for N ticks, then spends one tick with it released so the next step starts from "up".</summary>
-internal sealed class KeyStep : DriverStep
+internal sealed class KeyStep(Key key, int ticks) : HoldStep(ticks)
 {
-    private readonly Key _key;
-    private readonly int _ticks;
-    private int _done;
-
-    public KeyStep(Key key, int ticks)
-    {
-        _key = key;
-        _ticks = Math.Max(1, ticks);
-    }
-
-    public override bool BeforeTick(GameWorld world)
-    {
-        if (_done > _ticks) return false;
-        world.Input.SetKey(_key, _done < _ticks);
-        _done++;
-        return true;
-    }
+    protected override void Set(GameWorld world, bool down) => world.Input.SetKey(key, down);
 }
