@@ -3,7 +3,7 @@ using Tidefang.Desktop.Cli;
 using Tidefang.Desktop.Hosting;
 using Tidefang.Engine;
 using Tidefang.Engine.Audio;
-using Tidefang.Game.Art;
+using Tidefang.Game.Art.Sound;
 using Tidefang.Tests.Support;
 
 namespace Tidefang.Tests;

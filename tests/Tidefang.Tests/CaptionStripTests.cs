@@ -1,7 +1,7 @@
 using Tidefang.Desktop.Hosting;
 using Tidefang.Engine;
 using Tidefang.Engine.Audio;
-using Tidefang.Game.Art;
+using Tidefang.Game.Art.Sound;
 
 namespace Tidefang.Tests;
 

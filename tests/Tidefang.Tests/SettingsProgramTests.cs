@@ -2,6 +2,7 @@ using Tidefang.Engine;
 using Tidefang.Engine.Prefs;
 using Tidefang.Engine.Settings;
 using Tidefang.Game.Controls;
+using Tidefang.Game.Menus;
 using Tidefang.Tests.Support;
 
 namespace Tidefang.Tests;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tidefang.Engine;
 using Tidefang.Engine.Render;
+using Tidefang.Game.Art.Models;
 
 namespace Tidefang.Game.Art;
 

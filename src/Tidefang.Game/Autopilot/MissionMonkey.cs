@@ -2,6 +2,7 @@ using System.Globalization;
 using Tidefang.Engine;
 using Tidefang.Engine.Automation;
 using Tidefang.Game.Flow;
+using Tidefang.Game.Menus;
 
 namespace Tidefang.Game.Autopilot;
 

@@ -128,7 +128,7 @@ public sealed class ScubaAutopilot
         _diver = w.FindObjectOfType<ScubaHealth>(includeInactive: true);
         _cameras = w.FindObjectOfType<CameraManager>(includeInactive: true);
         _stick = w.FindObjectOfType<IJoystick>(includeInactive: true);
-        _ringPointer = w.FindObjectOfType<Scenes.GamePlay.RouteProgress>(includeInactive: true)?.Pointer;
+        _ringPointer = w.FindObjectOfType<Scuba.RouteProgress>(includeInactive: true)?.Pointer;
         _ringSeen = null;
         if (Eyes is not null)
         {

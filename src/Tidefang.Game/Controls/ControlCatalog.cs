@@ -2,6 +2,7 @@ using Tidefang.Engine;
 using Tidefang.Engine.Input;
 using Tidefang.Engine.Settings;
 using Tidefang.Game.Flow;
+using Tidefang.Game.Widgets;
 
 namespace Tidefang.Game.Controls;
 
@@ -182,7 +183,7 @@ public static class ControlCatalog
         return string.Join(" or ", Current(world.Settings, a).Keys.Select(KeyText));
     }
 
-    public static string KeyText(Key key) => Scenes.Common.Ui.KeyName(key);
+    public static string KeyText(Key key) => Ui.KeyName(key);
 
     /// <summary>A pad button as an Xbox-style pad labels it.</summary>
     public static string PadText(GamepadButton b) => b switch

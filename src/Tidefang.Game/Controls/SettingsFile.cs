@@ -1,6 +1,7 @@
 using Tidefang.Engine;
 using Tidefang.Engine.Prefs;
 using Tidefang.Engine.Settings;
+using Tidefang.Game.Widgets;
 
 namespace Tidefang.Game.Controls;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tidefang.Engine;
 using Tidefang.Engine.Kits;
-using Tidefang.Game.Art;
+using Tidefang.Game.Art.Models;
 
 namespace Tidefang.Game.Hunting;
 

@@ -2,7 +2,8 @@ using Tidefang.Engine;
 using Tidefang.Engine.Audio;
 using Tidefang.Engine.Kits;
 using Tidefang.Engine.UI;
-using Tidefang.Game.Art;
+using Tidefang.Game.Art.Effects;
+using Tidefang.Game.Art.Models;
 
 namespace Tidefang.Game.Hunting;
 

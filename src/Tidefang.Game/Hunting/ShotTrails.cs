@@ -3,6 +3,9 @@ using Tidefang.Engine;
 using Tidefang.Engine.Kits;
 using Tidefang.Engine.Render;
 using Tidefang.Game.Art;
+using Tidefang.Game.Art.Effects;
+using Tidefang.Game.Art.Models;
+using Tidefang.Game.Art.Surfaces;
 
 namespace Tidefang.Game.Hunting;
 

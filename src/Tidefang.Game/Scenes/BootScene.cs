@@ -1,7 +1,7 @@
 using Tidefang.Engine;
 using Tidefang.Engine.Kits;
 using Tidefang.Engine.UI;
-using Tidefang.Game.Scenes.Common;
+using Tidefang.Game.Widgets;
 
 namespace Tidefang.Game.Scenes;
 

@@ -5,9 +5,13 @@ using Tidefang.Engine.Input;
 using Tidefang.Engine.Kits;
 using Tidefang.Engine.Render;
 using Tidefang.Engine.UI;
-using Tidefang.Game.Art;
+using Tidefang.Game.Art.Effects;
+using Tidefang.Game.Art.Models;
+using Tidefang.Game.Art.Sound;
+using Tidefang.Game.Art.Surfaces;
 using Tidefang.Game.Flow;
-using Tidefang.Game.Scenes.Common;
+using Tidefang.Game.Menus;
+using Tidefang.Game.Widgets;
 
 namespace Tidefang.Game.Scenes;
 

@@ -4,7 +4,9 @@ using Tidefang.Engine.Audio;
 using Tidefang.Engine.Input;
 using Tidefang.Engine.UI;
 using Tidefang.Game.Flow;
-using Tidefang.Game.Scenes.Common;
+using Tidefang.Game.Menus;
+using Tidefang.Game.Results;
+using Tidefang.Game.Widgets;
 
 namespace Tidefang.Game.Scenes;
 

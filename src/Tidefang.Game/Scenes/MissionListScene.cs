@@ -3,9 +3,11 @@ using System.Numerics;
 using Tidefang.Engine;
 using Tidefang.Engine.Input;
 using Tidefang.Engine.UI;
+using Tidefang.Game.Art.Sound;
 using Tidefang.Game.Flow;
-using Tidefang.Game.Mission;
-using Tidefang.Game.Scenes.Common;
+using Tidefang.Game.Menus;
+using Tidefang.Game.Results;
+using Tidefang.Game.Widgets;
 
 namespace Tidefang.Game.Scenes;
 
@@ -27,7 +29,7 @@ public static class MissionListScene
         list.clickSound = click;
         var mode = list.Mode;
         MissionNumber.Playable(w.Prefs, w.Log, mode, mode.ListScene);
-        MenuSounds.Music(w, listObject, Art.SoundNames.Ambience, 0.7f);
+        MenuSounds.Music(w, listObject, SoundNames.Ambience, 0.7f);
 
         var canvas = Ui.MenuCanvas(w, "Canvas");
         Ui.Label(canvas, "Title", mode.Title.ToUpperInvariant() + " MISSIONS", 54f, Ui.Top, new Vector2(0, 40),

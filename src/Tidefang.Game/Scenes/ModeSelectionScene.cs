@@ -3,8 +3,10 @@ using Tidefang.Engine;
 using Tidefang.Engine.Audio;
 using Tidefang.Engine.Input;
 using Tidefang.Engine.UI;
+using Tidefang.Game.Art.Sound;
 using Tidefang.Game.Flow;
-using Tidefang.Game.Scenes.Common;
+using Tidefang.Game.Menus;
+using Tidefang.Game.Widgets;
 
 namespace Tidefang.Game.Scenes;
 
@@ -32,7 +34,7 @@ public static class ModeSelectionScene
         script.ClickSound = click;
         var privacy = screen.AddComponent<PrivacyOpen>();
         screen.AddComponent<LinkNotice>().Toast = Toast.Create(w);
-        MenuSounds.Music(w, screen, Art.SoundNames.Ambience, 0.7f);
+        MenuSounds.Music(w, screen, SoundNames.Ambience, 0.7f);
 
         Ui.Label(canvas, "Title", "CHOOSE YOUR MODE", Theme.TitleSize, Ui.Top, new Vector2(0, 54), new Vector2(860, 80), Theme.Text);
         Ui.Label(canvas, "Subtitle", "Ten missions in every mode. Win one to open the next.", 24f, Ui.Top, new Vector2(0, 130),

@@ -1,5 +1,8 @@
 using Tidefang.Engine;
 using Tidefang.Game.Flow;
+using Tidefang.Game.Scenes.Galleries;
+using Tidefang.Game.Scenes.GunSelection;
+using Tidefang.Game.Scenes.SharkGamePlay;
 
 namespace Tidefang.Game.Scenes;
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using Tidefang.Engine;
 using Tidefang.Engine.Physics;
 using Tidefang.Engine.Render;
+using Tidefang.Game.Art.Effects;
 using Tidefang.Game.Flow;
 using static Tidefang.Game.Shark.Wired;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tidefang.Engine;
 using Tidefang.Engine.Render;
-using Tidefang.Game.Art;
+using Tidefang.Game.Art.Surfaces;
 
 namespace Tidefang.Game.Scuba;
 

@@ -3,7 +3,8 @@ using Tidefang.Engine;
 using Tidefang.Engine.Kits;
 using Tidefang.Engine.Physics;
 using Tidefang.Engine.Render;
-using Tidefang.Game.Art;
+using Tidefang.Game.Art.Models;
+using Tidefang.Game.Art.Surfaces;
 using Tidefang.Game.Flow;
 using Tidefang.Game.Scenes.GamePlay;
 

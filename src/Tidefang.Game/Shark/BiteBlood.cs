@@ -1,5 +1,5 @@
 using Tidefang.Engine;
-using Tidefang.Game.Art;
+using Tidefang.Game.Art.Effects;
 
 namespace Tidefang.Game.Shark;
 

@@ -1,5 +1,6 @@
 using Tidefang.Engine;
 using Tidefang.Game.Flow;
+using Tidefang.Game.Widgets;
 
 namespace Tidefang.Game.Shark;
 

@@ -8,6 +8,7 @@ using Tidefang.Desktop.Input;
 using Tidefang.Desktop.Rendering;
 using Tidefang.Engine;
 using Tidefang.Engine.Input;
+using Tidefang.Game.Art.Sound;
 using Color = Raylib_cs.Color;
 
 namespace Tidefang.Desktop.Hosting;
@@ -96,7 +97,7 @@ internal sealed class WindowRunner
             _world.Log.Info("input: " + _devices.Attach());
             ApplyVolume();
             _notice = new NoticeBanner(_world.Notices, () => _world.Time.UnscaledTime);
-            if (o.Captions) _captions = new CaptionStrip(_world.Audio, () => _world.Time.UnscaledTime, Game.Art.SoundCaptions.For);
+            if (o.Captions) _captions = new CaptionStrip(_world.Audio, () => _world.Time.UnscaledTime, Game.Art.Sound.SoundCaptions.For);
             Loop(audio);
             if (o.ScreenshotPath is { } shot) WriteScreenshot(shot);
         }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Tidefang.Engine;
 using Tidefang.Engine.UI;
+using Tidefang.Game.Widgets;
 using EngineColor = Tidefang.Engine.Color;
 using Image = Tidefang.Engine.UI.Image;
 using Rect = Tidefang.Engine.UI.Rect;

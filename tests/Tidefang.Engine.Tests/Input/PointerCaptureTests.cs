@@ -2,9 +2,9 @@ using System.Numerics;
 using Tidefang.Engine.Input;
 using Tidefang.Engine.Kits;
 using Tidefang.Engine.Physics;
-using Tidefang.Engine.UI;
-
 using Tidefang.Engine.Tests.KitTests;
+using Tidefang.Engine.UI;
+using Tidefang.Game.Widgets;
 
 namespace Tidefang.Engine.Tests.InputTests;
 

@@ -2,6 +2,8 @@ using System.Numerics;
 using Tidefang.Engine.Kits;
 using Tidefang.Engine.Render;
 using Tidefang.Engine.UI;
+using Tidefang.Game.Art.Models;
+using Tidefang.Game.Widgets;
 
 namespace Tidefang.Engine.Tests.KitTests;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Tidefang.Engine.Kits;
 using Tidefang.Engine.UI;
+using Tidefang.Game.Art.Models;
+using Tidefang.Game.Widgets;
 
 namespace Tidefang.Engine.Tests.KitTests;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tidefang.Engine.Physics;
+using Tidefang.Game.Art.Models;
 using static Tidefang.Engine.Tests.Physics.PhysicsTestKit;
 
 namespace Tidefang.Engine.Tests.Physics;

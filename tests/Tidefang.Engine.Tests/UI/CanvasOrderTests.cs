@@ -1,4 +1,5 @@
 using Tidefang.Engine.UI;
+using Tidefang.Game.Widgets;
 
 namespace Tidefang.Engine.Tests.UiTests;
 

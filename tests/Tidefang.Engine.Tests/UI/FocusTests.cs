@@ -2,6 +2,7 @@ using System.Numerics;
 using Tidefang.Engine.Input;
 using Tidefang.Engine.Tests.KitTests;
 using Tidefang.Engine.UI;
+using Tidefang.Game.Widgets;
 
 namespace Tidefang.Engine.Tests.UiTests;
 

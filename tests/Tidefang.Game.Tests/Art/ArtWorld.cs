@@ -1,6 +1,6 @@
 using Tidefang.Engine;
 using Tidefang.Engine.Render;
-using Tidefang.Game.Scenes;
+using Tidefang.Game.Scenes.Galleries;
 
 namespace Tidefang.Game.Tests.Art;
 

@@ -2,7 +2,8 @@ using System.Numerics;
 using Tidefang.Engine;
 using Tidefang.Engine.Animation;
 using Tidefang.Engine.Render;
-using Tidefang.Game.Art;
+using Tidefang.Game.Art.Models;
+using Tidefang.Game.Art.Motion;
 
 namespace Tidefang.Game.Tests.Art;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tidefang.Engine;
-using Tidefang.Game.Art;
+using Tidefang.Game.Art.Effects;
+using Tidefang.Game.Art.Surfaces;
 
 namespace Tidefang.Game.Tests.Art;
 

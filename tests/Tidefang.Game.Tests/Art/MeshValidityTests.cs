@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tidefang.Engine.Render;
+using Tidefang.Game.Art.Models;
 
 namespace Tidefang.Game.Tests.Art;
 
@@ -76,8 +77,8 @@ public class MeshValidityTests
     {
         const float r = 0.05f;
         Vector3 bend = new(bx, by, bz), to = new(tx, ty, tz);
-        var b = new Game.Art.MeshBuilder();
-        Game.Art.Shapes.Tube(b, Vector3.Zero, bend, to, r, Engine.Color.White, 6, 8);
+        var b = new Game.Art.Models.MeshBuilder();
+        Game.Art.Models.Shapes.Tube(b, Vector3.Zero, bend, to, r, Engine.Color.White, 6, 8);
         var m = b.ToMesh("hose");
         var volume = 0f;
         for (var t = 0; t < m.Triangles.Length; t += 3) volume += Vector3.Dot(m.Vertices[m.Triangles[t]], FaceNormal(m, t)) / 6f;
@@ -123,7 +124,7 @@ public class MeshValidityTests
     [Fact]
     public void ASharkStaysWithinItsTriangleBudget()
     {
-        var w = ArtWorld.With(g => Tidefang.Game.Art.SharkModel.Build(g, null));
+        var w = ArtWorld.With(g => Tidefang.Game.Art.Models.SharkModel.Build(g, null));
         var tris = ArtWorld.Renderers(w).Sum(r => r.Mesh!.Triangles.Length / 3);
         Assert.InRange(tris, 600, 2500);
     }

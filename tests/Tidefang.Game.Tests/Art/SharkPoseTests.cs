@@ -1,6 +1,6 @@
 using Tidefang.Engine;
 using Tidefang.Engine.Animation;
-using Tidefang.Game.Art;
+using Tidefang.Game.Art.Models;
 
 namespace Tidefang.Game.Tests.Art;
 

@@ -1,5 +1,5 @@
 using Tidefang.Engine;
-using Tidefang.Game.Art;
+using Tidefang.Game.Art.Sound;
 
 namespace Tidefang.Game.Tests.Art;
 

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Tidefang.Engine;
 using Tidefang.Engine.Render;
-using Tidefang.Game.Art;
+using Tidefang.Game.Art.Effects;
+using Tidefang.Game.Art.Models;
+using Tidefang.Game.Art.Surfaces;
 
 namespace Tidefang.Game.Tests.Art;
 

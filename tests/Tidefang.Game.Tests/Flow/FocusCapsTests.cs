@@ -1,5 +1,6 @@
 using Tidefang.Engine.Input;
 using Tidefang.Engine.UI;
+using Tidefang.Game.Widgets;
 
 namespace Tidefang.Game.Tests.Flow;
 

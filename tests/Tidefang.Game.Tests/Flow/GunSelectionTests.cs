@@ -3,6 +3,8 @@ using Tidefang.Engine.Input;
 using Tidefang.Engine.Kits;
 using Tidefang.Engine.UI;
 using Tidefang.Game.Flow;
+using Tidefang.Game.Scenes.GunSelection;
+using Tidefang.Game.Widgets;
 
 namespace Tidefang.Game.Tests.Flow;
 

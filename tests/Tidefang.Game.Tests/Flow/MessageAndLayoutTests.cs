@@ -3,7 +3,7 @@ using Tidefang.Engine;
 using Tidefang.Engine.Automation;
 using Tidefang.Engine.Input;
 using Tidefang.Engine.UI;
-using Tidefang.Game.Scenes.Common;
+using Tidefang.Game.Widgets;
 
 namespace Tidefang.Game.Tests.Flow;
 

@@ -1,4 +1,5 @@
 using Tidefang.Engine.Input;
+using Tidefang.Game.Widgets;
 
 namespace Tidefang.Game.Tests.Flow;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tidefang.Engine;
 using Tidefang.Engine.Prefs;
 using Tidefang.Engine.UI;
+using Tidefang.Game.Widgets;
 
 namespace Tidefang.Game.Tests.Flow;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tidefang.Engine;
 using Tidefang.Engine.UI;
-using Tidefang.Game.Scenes.Common;
+using Tidefang.Game.Hud;
 
 namespace Tidefang.Game.Tests.GamePlay;
 

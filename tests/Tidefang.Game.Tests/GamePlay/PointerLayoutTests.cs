@@ -6,9 +6,9 @@ using Tidefang.Engine.UI;
 using Tidefang.Game.Flow;
 using Tidefang.Game.Hunting;
 using Tidefang.Game.Mission;
-using Tidefang.Game.Scenes.Common;
-using Tidefang.Game.Scenes.GamePlay;
+using Tidefang.Game.Scuba;
 using Tidefang.Game.Tests.Mission;
+using Tidefang.Game.Widgets;
 
 namespace Tidefang.Game.Tests.GamePlay;
 

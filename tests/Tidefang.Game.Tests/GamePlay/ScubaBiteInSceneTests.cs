@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tidefang.Engine;
 using Tidefang.Engine.Kits;
+using Tidefang.Game.Art.Models;
 using Tidefang.Game.Scuba;
 using Tidefang.Game.Tests.Mission;
 

@@ -3,8 +3,8 @@ using Tidefang.Engine;
 using Tidefang.Engine.Kits;
 using Tidefang.Engine.UI;
 using Tidefang.Game.Flow;
+using Tidefang.Game.Hud;
 using Tidefang.Game.Hunting;
-using Tidefang.Game.Scenes.Common;
 using Tidefang.Game.Tests.Mission;
 
 namespace Tidefang.Game.Tests.Hunting;

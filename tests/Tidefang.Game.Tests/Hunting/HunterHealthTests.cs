@@ -2,7 +2,6 @@ using System.Numerics;
 using Tidefang.Engine;
 using Tidefang.Engine.Kits;
 using Tidefang.Engine.Physics;
-using Tidefang.Game.Flow;
 using Tidefang.Game.Hunting;
 using Tidefang.Game.Tests.GamePlay;
 

@@ -1,6 +1,6 @@
 using Tidefang.Engine.Kits;
 using Tidefang.Game.Hunting;
-using Tidefang.Game.Scenes;
+using Tidefang.Game.Scenes.GunSelection;
 
 namespace Tidefang.Game.Tests.Hunting;
 

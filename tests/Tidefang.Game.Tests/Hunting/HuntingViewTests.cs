@@ -3,10 +3,10 @@ using Tidefang.Engine;
 using Tidefang.Engine.Kits;
 using Tidefang.Engine.Render;
 using Tidefang.Engine.UI;
+using Tidefang.Game.Art.Models;
 using Tidefang.Game.Flow;
 using Tidefang.Game.Hunting;
 using Tidefang.Game.Mission;
-using Tidefang.Game.Scenes.GamePlay;
 using Tidefang.Game.Tests.Mission;
 
 namespace Tidefang.Game.Tests.Hunting;
@@ -249,7 +249,7 @@ public class HuntingViewTests
         var eye = rig.World.FindObjectOfType<WeaponSet>()!.Camera!;
         var camera = eye.GameObject.GetComponent<Camera>()!;
         var held = Assert.Single(eye.Find("Guns")!.Children, c => c.GameObject.ActiveSelf);
-        var frame = Tidefang.Game.Art.GunModels.FrameOf(gun);
+        var frame = Tidefang.Game.Art.Models.GunModels.FrameOf(gun);
         Vector2 At(float x)
         {
             var (at, inFront) = camera.WorldToScreen(held.TransformPoint(new Vector3(x, frame.Bore, 0f)), Screen);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tidefang.Engine;
 using Tidefang.Engine.Kits;
 using Tidefang.Engine.Physics;
+using Tidefang.Game.Art.Effects;
 using Tidefang.Game.Flow;
 using Tidefang.Game.Hunting;
 

@@ -4,7 +4,7 @@ using Tidefang.Engine.Kits;
 using Tidefang.Engine.Physics;
 using Tidefang.Game.Flow;
 using Tidefang.Game.Hunting;
-using Tidefang.Game.Scenes;
+using Tidefang.Game.Scenes.GunSelection;
 
 namespace Tidefang.Game.Tests.Hunting;
 

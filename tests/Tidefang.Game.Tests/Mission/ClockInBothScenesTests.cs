@@ -1,5 +1,6 @@
 using Tidefang.Engine.Input;
 using Tidefang.Game.Flow;
+using Tidefang.Game.Hud;
 using Tidefang.Game.Shark;
 using Tidefang.Game.Tests.Shark;
 using Timer = Tidefang.Game.Mission.Timer;

@@ -3,6 +3,7 @@ using Tidefang.Engine.Automation;
 using Tidefang.Engine.Prefs;
 using Tidefang.Engine.UI;
 using Tidefang.Game;
+using Tidefang.Game.Hud;
 using Tidefang.Game.Mission;
 using Timer = Tidefang.Game.Mission.Timer;
 

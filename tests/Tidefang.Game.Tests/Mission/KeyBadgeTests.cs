@@ -2,8 +2,8 @@ using Tidefang.Engine;
 using Tidefang.Engine.Automation;
 using Tidefang.Engine.UI;
 using Tidefang.Game.Flow;
-using Tidefang.Game.Scenes.Common;
 using Tidefang.Game.Tests.Shark;
+using Tidefang.Game.Widgets;
 
 namespace Tidefang.Game.Tests.Mission;
 

@@ -1,4 +1,5 @@
 using Tidefang.Engine.UI;
+using Tidefang.Game.Hud;
 using Tidefang.Game.Mission;
 
 namespace Tidefang.Game.Tests.Mission;
@@ -63,7 +64,7 @@ public class MissionEndingTests
     {
         var rig = Playing("sharkHunting");
         rig.Send("LevelFailed");
-        Assert.Equal(Tidefang.Game.Scenes.Common.MissionDialogs.DefaultEnd, EndText(rig));
+        Assert.Equal(Tidefang.Game.Hud.MissionDialogs.DefaultEnd, EndText(rig));
         Assert.False(rig.Active("MainCanves"));
         rig.Seconds(2.05f);
         Assert.Equal("GameOver", rig.Prefs.SavedString("LevelEnd"));

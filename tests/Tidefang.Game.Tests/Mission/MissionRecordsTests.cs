@@ -3,8 +3,9 @@ using Tidefang.Engine.Prefs;
 using Tidefang.Engine.UI;
 using Tidefang.Game.Flow;
 using Tidefang.Game.Mission;
-using Tidefang.Game.Scenes.Common;
+using Tidefang.Game.Results;
 using Tidefang.Game.Tests.Flow;
+using Tidefang.Game.Widgets;
 
 namespace Tidefang.Game.Tests.Mission;
 

@@ -2,6 +2,7 @@ using Tidefang.Engine;
 using Tidefang.Engine.Prefs;
 using Tidefang.Game.Autopilot;
 using Tidefang.Game.Flow;
+using Tidefang.Game.Hud;
 
 namespace Tidefang.Game.Tests.Pilots;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Tidefang.Engine;
-using Tidefang.Game.Art;
+using Tidefang.Game.Art.Models;
 using Tidefang.Game.Scuba;
 using Tidefang.Game.Tests.Mission;
 

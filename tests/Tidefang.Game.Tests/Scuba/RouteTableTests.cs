@@ -3,9 +3,10 @@ using Tidefang.Engine;
 using Tidefang.Engine.Kits;
 using Tidefang.Engine.Physics;
 using Tidefang.Engine.Prefs;
+using Tidefang.Game.Art.Models;
 using Tidefang.Game.Flow;
-using Tidefang.Game.Scenes.Common;
 using Tidefang.Game.Scuba;
+using Tidefang.Game.World;
 using Xunit.Abstractions;
 
 namespace Tidefang.Game.Tests.Scuba;
@@ -63,10 +64,10 @@ public class RouteTableTests(ITestOutputHelper output)
                     }
                 }
                 // Nowhere much outside the box (a camera kept off the box is kept off the rock)...
-                Assert.True(worst <= Game.Art.RockModel.BlockBulge + 1e-3f, $"{route.Name} rock at {t.Position}: {worst:0.00} m outside its solid box");
+                Assert.True(worst <= Game.Art.Models.RockModel.BlockBulge + 1e-3f, $"{route.Name} rock at {t.Position}: {worst:0.00} m outside its solid box");
                 // ...and reaching the box on every side, so no solid stands unseen beyond it.
                 var shortOf = Vector3.Min(max, -min) - half;
-                var dent = -Game.Art.RockModel.BlockDent;
+                var dent = -Game.Art.Models.RockModel.BlockDent;
                 Assert.True(shortOf.X > dent && shortOf.Y > dent && shortOf.Z > dent, $"{route.Name} rock at {t.Position}: seen from {min} to {max}, solid to {half}");
             }
         }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Tidefang.Engine.Animation;
 using Tidefang.Engine.Kits;
 using Tidefang.Game.Flow;
-using Tidefang.Game.Scuba;
 using Tidefang.Game.Tests.GamePlay;
 
 namespace Tidefang.Game.Tests.Scuba;

@@ -3,13 +3,14 @@ using Tidefang.Engine;
 using Tidefang.Engine.Audio;
 using Tidefang.Engine.Kits;
 using Tidefang.Engine.Physics;
-using Tidefang.Game.Art;
+using Tidefang.Game.Art.Models;
+using Tidefang.Game.Art.Sound;
 using Tidefang.Game.Flow;
 using Tidefang.Game.Mission;
-using Tidefang.Game.Scenes.Common;
 using Tidefang.Game.Scenes.GamePlay;
 using Tidefang.Game.Scuba;
 using Tidefang.Game.Tests.Art;
+using Tidefang.Game.Widgets;
 
 namespace Tidefang.Game.Tests.Scuba;
 

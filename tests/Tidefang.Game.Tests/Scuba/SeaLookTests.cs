@@ -1,9 +1,10 @@
 using System.Numerics;
-using Tidefang.Game.Art;
-using Tidefang.Game.Scenes.Common;
+using Tidefang.Game.Art.Models;
+using Tidefang.Game.Art.Surfaces;
 using Tidefang.Game.Scenes.GamePlay;
 using Tidefang.Game.Scuba;
 using Tidefang.Game.Tests.Mission;
+using Tidefang.Game.World;
 
 namespace Tidefang.Game.Tests.Scuba;
 

@@ -2,9 +2,10 @@ using System.Numerics;
 using Tidefang.Engine.Input;
 using Tidefang.Game.Controls;
 using Tidefang.Game.Flow;
-using Tidefang.Game.Scenes.Common;
+using Tidefang.Game.Menus;
 using Tidefang.Game.Shark;
 using Tidefang.Game.Tests.Shark;
+using Tidefang.Game.Widgets;
 
 namespace Tidefang.Game.Tests.Settings;
 

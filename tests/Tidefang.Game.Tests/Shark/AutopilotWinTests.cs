@@ -1,6 +1,5 @@
 using Tidefang.Game.Autopilot;
 using Tidefang.Game.Flow;
-using Tidefang.Game.Mission;
 using Xunit.Abstractions;
 
 namespace Tidefang.Game.Tests.Shark;

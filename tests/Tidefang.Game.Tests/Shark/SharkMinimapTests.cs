@@ -3,7 +3,7 @@ using Tidefang.Engine;
 using Tidefang.Engine.Kits;
 using Tidefang.Engine.UI;
 using Tidefang.Game.Flow;
-using Tidefang.Game.Scenes;
+using Tidefang.Game.Scenes.SharkGamePlay;
 using Tidefang.Game.Shark;
 
 namespace Tidefang.Game.Tests.Shark;

@@ -1,5 +1,6 @@
 using Tidefang.Engine.Prefs;
 using Tidefang.Game.Flow;
+using Tidefang.Game.Hud;
 using Tidefang.Game.Shark;
 
 namespace Tidefang.Game.Tests.Shark;

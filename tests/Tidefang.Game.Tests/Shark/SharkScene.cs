@@ -2,6 +2,7 @@ using Tidefang.Engine;
 using Tidefang.Engine.Automation;
 using Tidefang.Engine.Prefs;
 using Tidefang.Game.Flow;
+using Tidefang.Game.Hud;
 
 namespace Tidefang.Game.Tests.Shark;
 

@@ -7,7 +7,7 @@ using Tidefang.Engine.Kits;
 using Tidefang.Engine.Render;
 using Tidefang.Engine.UI;
 using Tidefang.Game.Flow;
-using Tidefang.Game.Scenes;
+using Tidefang.Game.Scenes.SharkGamePlay;
 using Tidefang.Game.Shark;
 
 namespace Tidefang.Game.Tests.Shark;

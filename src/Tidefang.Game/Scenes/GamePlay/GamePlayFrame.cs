@@ -2,8 +2,9 @@ using Tidefang.Engine;
 using Tidefang.Engine.Kits;
 using Tidefang.Engine.Render;
 using Tidefang.Engine.UI;
+using Tidefang.Game.Hud;
 using Tidefang.Game.Mission;
-using Tidefang.Game.Scenes.Common;
+using Tidefang.Game.World;
 
 namespace Tidefang.Game.Scenes.GamePlay;
 

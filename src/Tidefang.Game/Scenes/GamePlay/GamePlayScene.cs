@@ -4,10 +4,13 @@ using Tidefang.Engine.Audio;
 using Tidefang.Engine.Kits;
 using Tidefang.Engine.Render;
 using Tidefang.Engine.UI;
-using Tidefang.Game.Art;
+using Tidefang.Game.Art.Sound;
 using Tidefang.Game.Flow;
+using Tidefang.Game.Hud;
+using Tidefang.Game.Menus;
 using Tidefang.Game.Mission;
-using Tidefang.Game.Scenes.Common;
+using Tidefang.Game.Widgets;
+using Tidefang.Game.World;
 
 namespace Tidefang.Game.Scenes.GamePlay;
 

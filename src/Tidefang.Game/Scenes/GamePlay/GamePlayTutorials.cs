@@ -1,7 +1,8 @@
 using Tidefang.Engine.Settings;
 using Tidefang.Game.Controls;
 using Tidefang.Game.Flow;
-using Tidefang.Game.Scenes.Common;
+using Tidefang.Game.Hud;
+using Tidefang.Game.Widgets;
 
 namespace Tidefang.Game.Scenes.GamePlay;
 

@@ -4,9 +4,12 @@ using Tidefang.Engine.Animation;
 using Tidefang.Engine.Kits;
 using Tidefang.Engine.Physics;
 using Tidefang.Engine.Render;
-using Tidefang.Game.Art;
+using Tidefang.Game.Art.Models;
+using Tidefang.Game.Art.Surfaces;
 using Tidefang.Game.Flow;
+using Tidefang.Game.Hud;
 using Tidefang.Game.Hunting;
+using Tidefang.Game.Scenes.SharkGamePlay;
 using Tidefang.Game.Shark;
 
 namespace Tidefang.Game.Scenes.GamePlay;
@@ -58,7 +61,7 @@ internal static class HuntingAnimals
         shark.life1 = back;
         shark.life2 = frame;
         // Red on the radar like every danger; a killer whale's mark is a size bigger.
-        Common.DangerMarks.MapMark(root, Common.DangerMarks.Danger, template.Kind == HuntedKind.KillerWhale ? 7f : 5.5f, MarkerShape.Dot);
+        DangerMarks.MapMark(root, DangerMarks.Danger, template.Kind == HuntedKind.KillerWhale ? 7f : 5.5f, MarkerShape.Dot);
         root.AddComponent<RadarMark>();
         root.SetActive(false);
         return root;

@@ -6,11 +6,16 @@ using Tidefang.Engine.Kits;
 using Tidefang.Engine.Physics;
 using Tidefang.Engine.Render;
 using Tidefang.Engine.UI;
-using Tidefang.Game.Art;
+using Tidefang.Game.Art.Effects;
+using Tidefang.Game.Art.Models;
+using Tidefang.Game.Art.Sound;
+using Tidefang.Game.Art.Surfaces;
 using Tidefang.Game.Flow;
+using Tidefang.Game.Hud;
 using Tidefang.Game.Mission;
-using Tidefang.Game.Scenes.Common;
 using Tidefang.Game.Scuba;
+using Tidefang.Game.Widgets;
+using Tidefang.Game.World;
 
 namespace Tidefang.Game.Scenes.GamePlay;
 

@@ -3,9 +3,12 @@ using Tidefang.Engine;
 using Tidefang.Engine.Kits;
 using Tidefang.Engine.Render;
 using Tidefang.Engine.UI;
-using Tidefang.Game.Art;
-using Tidefang.Game.Scenes.Common;
+using Tidefang.Game.Art.Sound;
+using Tidefang.Game.Art.Surfaces;
+using Tidefang.Game.Hud;
 using Tidefang.Game.Scuba;
+using Tidefang.Game.Widgets;
+using Tidefang.Game.World;
 
 namespace Tidefang.Game.Scenes.GamePlay;
 
