@@ -31,6 +31,18 @@ public sealed class CaptionStripTests
     }
 
     [Fact]
+    public void A_clip_played_for_another_event_shows_that_events_caption()
+    {
+        var w = new GameWorld();
+        var strip = new CaptionStrip(w.Audio, () => 0.0, SoundCaptions.For);
+        var chime = new AudioClip(SoundNames.Checkpoint, new float[10]);
+        w.Audio.PlayGlobal(chime, cue: SoundCues.SharkDown);
+        Assert.Equal(["[shark down]"], strip.Shown);
+        w.Audio.PlayGlobal(chime);
+        Assert.Equal(["[shark down]", "[checkpoint]"], strip.Shown);
+    }
+
+    [Fact]
     public void Every_cue_the_latency_test_names_has_a_caption_and_no_loop_has_one()
     {
         foreach (var cue in new[] { SoundNames.Click, SoundNames.Bite, SoundNames.Checkpoint, SoundNames.Hurt, SoundNames.Growl,

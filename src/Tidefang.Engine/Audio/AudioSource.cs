@@ -12,6 +12,9 @@ public sealed class AudioSource : Behaviour
     public bool Mute { get; set; }
     public bool PlayOnAwake { get; set; }
 
+    /// <summary>What the main clip stands for (see <see cref="Voice.Cue"/>), or null for the clip itself.</summary>
+    public string? Cue { get; set; }
+
     /// <summary>Whether the main clip is sounding (one-shots do not count).</summary>
     public bool IsPlaying => _main is { Finished: false };
 
@@ -19,13 +22,14 @@ public sealed class AudioSource : Behaviour
     {
         Stop();
         if (Clip is null) return;
-        _main = World.Audio.Start(this, Clip, 1f, Loop, oneShot: false);
+        _main = World.Audio.Start(this, Clip, 1f, Loop, oneShot: false, Cue);
     }
 
-    public void PlayOneShot(AudioClip? clip, float volume = 1f)
+    /// <param name="cue">What this sound stands for, when the clip alone would say something else (see <see cref="Voice.Cue"/>).</param>
+    public void PlayOneShot(AudioClip? clip, float volume = 1f, string? cue = null)
     {
         if (clip is null) return;
-        World.Audio.StartOneShot(this, clip, volume);
+        World.Audio.StartOneShot(this, clip, volume, cue);
     }
 
     public void Stop()

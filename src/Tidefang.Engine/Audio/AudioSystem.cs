@@ -27,30 +27,30 @@ public sealed class AudioSystem
 
     public string LastClipName { get; private set; } = "";
 
-    internal Voice Start(AudioSource? source, AudioClip clip, float volume, bool loop, bool oneShot)
+    internal Voice Start(AudioSource? source, AudioClip clip, float volume, bool loop, bool oneShot, string? cue = null)
     {
         Voice v;
         // A source's voice comes back through StopVoice; a global one goes to a caller that may keep it.
         if (source is not null && _spare.TryPop(out var spare))
         {
-            spare.Reset(source, clip, volume, loop, oneShot);
+            spare.Reset(source, clip, volume, loop, oneShot, cue);
             v = spare;
         }
-        else v = new Voice(source, clip, volume, loop, oneShot);
+        else v = new Voice(source, clip, volume, loop, oneShot, cue);
         Add(v, clip);
         return v;
     }
 
     /// <summary>A one-shot no caller keeps: its voice may come from a finished one.</summary>
-    internal void StartOneShot(AudioSource source, AudioClip clip, float volume)
+    internal void StartOneShot(AudioSource source, AudioClip clip, float volume, string? cue)
     {
         Voice v;
         if (_spare.TryPop(out var spare))
         {
-            spare.Reset(source, clip, volume, loop: false, oneShot: true);
+            spare.Reset(source, clip, volume, loop: false, oneShot: true, cue);
             v = spare;
         }
-        else v = new Voice(source, clip, volume, loop: false, oneShot: true);
+        else v = new Voice(source, clip, volume, loop: false, oneShot: true, cue);
         v.Pooled = true;
         Add(v, clip);
     }
@@ -75,7 +75,7 @@ public sealed class AudioSystem
     }
 
     /// <summary>Plays a clip not tied to any object (UI clicks of the host, jingles).</summary>
-    public Voice PlayGlobal(AudioClip clip, float volume = 1f) => Start(null, clip, volume, false, true);
+    public Voice PlayGlobal(AudioClip clip, float volume = 1f, string? cue = null) => Start(null, clip, volume, false, true, cue);
 
     /// <summary>A source lets go of its main voice; nobody else holds it, so it is kept for reuse.</summary>
     internal void StopVoice(Voice v)

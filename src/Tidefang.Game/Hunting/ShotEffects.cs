@@ -4,6 +4,7 @@ using Tidefang.Engine.Kits;
 using Tidefang.Engine.UI;
 using Tidefang.Game.Art.Effects;
 using Tidefang.Game.Art.Models;
+using Tidefang.Game.Art.Sound;
 
 namespace Tidefang.Game.Hunting;
 
@@ -107,7 +108,8 @@ public sealed class ShotEffects : Behaviour
         if (set.LastShotFleshHits == 0 && flesh == 0) return;
         _marker = MarkerTime;
         if (HitMarker is not null) HitMarker.Color = (set.LastShotKilled ? Color.Hex(0xff3b30) : Color.Hex(0xffffff)).WithAlpha(1f);
-        Source?.PlayOneShot(set.LastShotKilled ? KillSound : HitSound, set.LastShotKilled ? 1f : 0.6f);
+        if (set.LastShotKilled) Source?.PlayOneShot(KillSound, 1f, SoundCues.SharkDown);
+        else Source?.PlayOneShot(HitSound, 0.6f, SoundCues.SharkHit);
     }
 
     /// <summary>How big a gun's flash is against a rifle's.</summary>

@@ -4,6 +4,7 @@ using Tidefang.Engine.Animation;
 using Tidefang.Engine.Audio;
 using Tidefang.Engine.Kits;
 using Tidefang.Engine.Physics;
+using Tidefang.Game.Art.Sound;
 using Tidefang.Game.Flow;
 using Tidefang.Game.Mission;
 using static Tidefang.Game.Shark.Wired;
@@ -57,7 +58,7 @@ public sealed class SharkFight : Behaviour
             {
                 bar.LocalScale = s with { X = s.X - HostileBite };
                 HurtFeedback.Taken(World, Transform.Position);
-                RootAudio().PlayOneShot(SharkAttackSound1);
+                RootAudio().PlayOneShot(SharkAttackSound1, cue: SoundCues.RivalBites);
                 StartCoroutine(delay());
                 DecreaseHealth = false;
             }
@@ -82,7 +83,7 @@ public sealed class SharkFight : Behaviour
             if (s.X > Floor)
             {
                 bar.LocalScale = s with { X = s.X - PlayerBite };
-                RootAudio().PlayOneShot(SharkAttackSound2);
+                RootAudio().PlayOneShot(SharkAttackSound2, cue: SoundCues.RivalBitten);
                 Session.DecreaseHealths = false;
             }
             else if (s.X < Floor)

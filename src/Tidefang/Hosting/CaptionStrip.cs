@@ -8,7 +8,8 @@ namespace Tidefang.Desktop.Hosting;
 /// <summary>
 /// --captions: the sound cues as short captions ("[bite]", "[shot]") in a small line at the bottom edge of
 /// the window, the newest on the right, each for two seconds and then faded. A cue that repeats while its
-/// caption is up counts up on it ("[shot] x3") rather than filling the line.
+/// caption is up counts up on it ("[shot] x3") rather than filling the line. A voice is captioned by its cue,
+/// which is its clip unless the player of it named the event.
 /// </summary>
 internal sealed class CaptionStrip
 {
@@ -39,7 +40,7 @@ internal sealed class CaptionStrip
 
     private void OnStarted(Voice v)
     {
-        if (_captionOf(v.Clip.Name) is not { } text) return;
+        if (_captionOf(v.CueName) is not { } text) return;
         var now = _clock();
         Expire();
         var i = _shown.FindIndex(c => c.Text == text);

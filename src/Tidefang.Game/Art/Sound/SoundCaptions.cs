@@ -1,11 +1,17 @@
 namespace Tidefang.Game.Art.Sound;
 
 /// <summary>The short caption of each sound cue, for a player who plays without sound. Beds and music
-/// (loops) have none: they would sit on screen all the time and say nothing.</summary>
+/// (loops) have none: they would sit on screen all the time and say nothing. A clip played for an event it
+/// was not made for is captioned by its <see cref="SoundCues"/> name, which the player passes with it.</summary>
 public static class SoundCaptions
 {
-    public static string? For(string clipName) => clipName switch
+    /// <summary>The caption of a voice: its cue's when it was given one, else its clip's.</summary>
+    public static string? For(string cueOrClip) => cueOrClip switch
     {
+        SoundCues.SharkDown => "[shark down]",
+        SoundCues.SharkHit => "[shark hit]",
+        SoundCues.RivalBites => "[rival bites]",
+        SoundCues.RivalBitten => "[rival bitten]",
         SoundNames.Click => "[click]",
         SoundNames.Bite => "[bite]",
         SoundNames.Splash => "[splash]",
