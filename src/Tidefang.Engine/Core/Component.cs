@@ -24,6 +24,9 @@ public abstract class Component
     /// <summary>Added during a batch (scene build or copy) and still waiting for its lifecycle calls.</summary>
     internal bool InBatch;
 
+    /// <summary>Ever attached to an object (also after it was destroyed there).</summary>
+    internal bool HasOwner => _gameObject is not null;
+
     internal bool IsAttachedComponent => _gameObject is not null && _gameObject.Components.Contains(this);
 
     internal void Attach(GameObject owner)

@@ -57,6 +57,21 @@ public sealed class GameObject
         return c;
     }
 
+    /// <summary>
+    /// Attaches a component the caller made, so a builder can write its wiring as an object initialiser:
+    /// <c>go.Add(new Mover { Speed = 2f })</c>. Its lifecycle calls come as for <see cref="AddComponent{T}()"/>:
+    /// while a scene or copy is being wired they wait for the whole of it, so a field set later in the build
+    /// is still in place for Awake.
+    /// </summary>
+    public T Add<T>(T component) where T : Component
+    {
+        ArgumentNullException.ThrowIfNull(component);
+        // One object per component: a second owner would leave the first one's list pointing at it.
+        if (component.HasOwner) throw new InvalidOperationException($"{component.GetType().Name} is already on {component.GameObject.Name}");
+        AddComponentInstance(component);
+        return component;
+    }
+
     public Component AddComponent(Type type)
     {
         var c = (Component)(Activator.CreateInstance(type) ?? throw new InvalidOperationException(type.Name));
