@@ -81,16 +81,13 @@ internal sealed class SharkGamePlayHud
         // Underwater tint over the 3D view, under everything else.
         var water = Ui.Canvas(w, "WaterOverlayCanvas", 1);
         h.CanvasWaterBg = Ui.Fill(water, "CanvasWaterBg");
-        var tint = h.CanvasWaterBg.AddComponent<Image>();
-        tint.Color = Color.Hex(0x0a4a70, 0.22f);
-        tint.GradientBottom = Color.Hex(0x021426, 0.5f);
+        h.CanvasWaterBg.Add(new Image { Color = Color.Hex(0x0a4a70, 0.22f), GradientBottom = Color.Hex(0x021426, 0.5f) });
         h.CanvasWaterBg.SetActive(false);
 
         // HUD: clock, kills, health, pause.
         h.MainCanves = Ui.Canvas(w, "MainCanves", 10);
         // The marks over creatures in the water, under every other part of the HUD.
-        h.Marks = Ui.Fill(h.MainCanves, "ViewMarks").AddComponent<ViewMarkerOverlay>();
-        h.Marks.LevelBand = LevelBand;
+        h.Marks = Ui.Fill(h.MainCanves, "ViewMarks").Add(new ViewMarkerOverlay { LevelBand = LevelBand, Reference = player.Transform });
         var top = Ui.Panel(h.MainCanves, "TopBar", Ui.Top, new Vector2(0, 12), new Vector2(520, 64), Theme.Panel, 18);
         var clockIcon = Ui.Label(top, "ClockIcon", "TIME", 18, Ui.Left, new Vector2(18, 0), new Vector2(60, 40), Theme.TextDim, TextAlign.Left);
         clockIcon.Shadow = false;
@@ -110,24 +107,21 @@ internal sealed class SharkGamePlayHud
 
         // The minimap under the health box, on the HUD so it leaves with it in close-ups; the shark faces up.
         h.Minimap = Ui.Group(h.MainCanves, "Minimap", Ui.TopLeft, new Vector2(24, 84), new Vector2(180, 180));
-        h.Map = h.Minimap.AddComponent<Minimap>();
-        h.Map.Range = MinimapRange;
-        h.Map.RotateWithPlayer = true;
-        var view = h.Minimap.AddComponent<MinimapView>();
-        view.Map = h.Map;
-        view.Water = Theme.MapWater;
-        view.LevelBand = LevelBand;
-        view.MarkRim = 1f;
+        h.Map = h.Minimap.Add(new Minimap { Range = MinimapRange, RotateWithPlayer = true, Center = player.Transform });
+        h.Minimap.Add(new MinimapView { Map = h.Map, Water = Theme.MapWater, LevelBand = LevelBand, MarkRim = 1f });
 
         // Beside it, the water from the surface to the seabed: the shark's depth and that of what is near.
         var depth = Ui.Group(h.MainCanves, "DepthGauge", Ui.TopLeft, new Vector2(210, 84), new Vector2(48, 180));
-        h.Depth = depth.AddComponent<MarkDepthGauge>();
-        h.Depth.Top = PlayerScript.Surface;
-        h.Depth.Bottom = SharkGamePlayScene.SandTop;
-        h.Depth.Lines = [PlayerScript.DeepBelow];
-        h.Depth.Range = MinimapRange;
-        h.Depth.Water = Theme.MapWater;
-        h.Depth.MarkSize = 6f;
+        h.Depth = depth.Add(new MarkDepthGauge
+        {
+            Player = player.Transform,
+            Top = PlayerScript.Surface,
+            Bottom = SharkGamePlayScene.SandTop,
+            Lines = [PlayerScript.DeepBelow],
+            Range = MinimapRange,
+            Water = Theme.MapWater,
+            MarkSize = 6f,
+        });
         Ui.Label(h.MainCanves, "DepthCaption", "DEPTH", 14, Ui.TopLeft, new Vector2(210, 266), new Vector2(48, 18), Theme.TextDim).Shadow = false;
 
         // The objective panel under the top bar while the objective is on screen.
@@ -160,8 +154,7 @@ internal sealed class SharkGamePlayHud
         // Dialogues.
         var dialogs = Ui.Canvas(w, "DialogueCanvas", 20);
         h.ObjectiveDialouge = ObjectiveDialog(w, dialogs, controller, out h.ObjectiveText);
-        var objectiveAudio = h.ObjectiveDialouge.AddComponent<AudioSource>();
-        objectiveAudio.Clip = sounds.Get(SoundNames.Objective);
+        h.ObjectiveDialouge.Add(new AudioSource { Clip = sounds.Get(SoundNames.Objective) });
         h.ObjectiveDialouge.SetActive(false);
 
         h.FailDialouge = EndDialog(dialogs, out h.FailText);
@@ -202,8 +195,7 @@ internal sealed class SharkGamePlayHud
         // The red flash template.
         var flashCanvas = Ui.Canvas(w, "FlashCanvas", 30);
         h.PainFlash = Ui.Fill(flashCanvas, "PainFlash");
-        var flashImg = h.PainFlash.AddComponent<Image>();
-        flashImg.Color = Color.Clear;
+        h.PainFlash.Add(new Image { Color = Color.Clear });
         h.PainFlash.AddComponent<ScreenFlash>();
         h.PainFlash.SetActive(false);
         // Red at the rim, clear in the middle: a hit reads as pain without hiding the play.
@@ -243,9 +235,7 @@ internal sealed class SharkGamePlayHud
         Ui.Image(panel, "Stripe", Ui.Top, new Vector2(0, 84), new Vector2(600, 3), Theme.PanelEdge);
         text = Ui.Label(panel, "Text", "-> You were torn apart!!!\n  Mission Failed...", 34, Ui.Top, new Vector2(0, 94), new Vector2(640, 140), Theme.Text);
         var banner = Ui.Label(panel, "Banner", "MISSION OVER", Theme.HeadingSize, Ui.Top, new Vector2(0, 22), new Vector2(640, 56), Theme.Gold);
-        var heading = root.AddComponent<EndBanner>();
-        heading.Message = text;
-        heading.Banner = banner;
+        root.Add(new EndBanner { Message = text, Banner = banner });
         return root;
     }
 }

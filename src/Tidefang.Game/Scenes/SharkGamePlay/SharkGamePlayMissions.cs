@@ -39,7 +39,7 @@ internal static class SharkGamePlayMissions
     {
         var root = w.CreateObject("Missions");
         root.AddComponent<AudioSource>();
-        root.AddComponent<LevelActivatorBasic>().PrefName = PrefKeys.LevelShark;
+        root.Add(new LevelActivatorBasic { PrefName = PrefKeys.LevelShark });
         var death = PlayerDeathView(w);
         foreach (var m in SharkMissionTable.Missions) BuildMission(w, root, m, wire, death);
         return root;
@@ -48,9 +48,7 @@ internal static class SharkGamePlayMissions
     private static GameObject PlayerDeathView(GameWorld w)
     {
         var d = w.CreateObject("PlayerDeath");
-        var c = d.AddComponent<Camera>();
-        c.Depth = 3;
-        c.Tint = new Color(0.5f, 0f, 0f, 0.45f);
+        d.Add(new Camera { Depth = 3, Tint = new Color(0.5f, 0f, 0f, 0.45f) });
         d.SetActive(false);
         return d;
     }
@@ -59,15 +57,17 @@ internal static class SharkGamePlayMissions
     {
         var group = w.CreateObject("Mission" + m.Number, root);
         group.SetActive(false);
-        var goals = group.AddComponent<SharkSimLevelManager>();
-        goals.Total_Killed = wire.Hud.KillCount;
-        goals.Target_text = wire.Hud.TargetCount;
-        goals.ObjectiveText = wire.Hud.ObjectiveText;
-        goals.MainCanvas = wire.Hud.MainCanves;
-        goals.GeneralCanvas = wire.Hud.GeneralCanves;
-        goals.Game_Controller = wire.Controller;
-        goals.PlayerDeath = death;
-        goals.Minimap = wire.Hud.Minimap;
+        var goals = group.Add(new SharkSimLevelManager
+        {
+            Total_Killed = wire.Hud.KillCount,
+            Target_text = wire.Hud.TargetCount,
+            ObjectiveText = wire.Hud.ObjectiveText,
+            MainCanvas = wire.Hud.MainCanves,
+            GeneralCanvas = wire.Hud.GeneralCanves,
+            Game_Controller = wire.Controller,
+            PlayerDeath = death,
+            Minimap = wire.Hud.Minimap,
+        });
 
         var index = 0;
         foreach (var p in m.Prey) Prey(w, group, p, wire, index++);
@@ -87,6 +87,7 @@ internal static class SharkGamePlayMissions
             foreach (var h in m.Hazards) Hazard(w, hazards, h);
         }
         Decor(w, group, m);
+        // The group's first swimmer exists only once its children are built.
         goals.Shark = FirstMover(group);
     }
 
@@ -100,14 +101,15 @@ internal static class SharkGamePlayMissions
     {
         var pts = loop.Waypoints(10, -1.3f, ceiling);
         go.Transform.Position = pts[0];
-        var mover = go.AddComponent<PathMover>();
-        mover.Waypoints = pts;
-        mover.Speed = loop.Speed;
-        mover.Loop = PathLoop.Loop;
-        mover.OrientToPath = true;
-        mover.TurnSpeed = 120f;
-        mover.StartIndex = 1;
-        return mover;
+        return go.Add(new PathMover
+        {
+            Waypoints = pts,
+            Speed = loop.Speed,
+            Loop = PathLoop.Loop,
+            OrientToPath = true,
+            TurnSpeed = 120f,
+            StartIndex = 1,
+        });
     }
 
     private static void Prey(GameWorld w, GameObject group, PreySpec entry, Wiring wire, int index)
@@ -116,15 +118,17 @@ internal static class SharkGamePlayMissions
         go.Tag = Tags.Targets;
         Path(go, entry.Path);
         go.AddComponent<Animator>();
-        var bite = go.AddComponent<BasicCharacterAnimator>();
-        bite.MainCam = wire.MainCam;
-        bite.Game_Controller = wire.Controller;
-        bite.IsSwim = true;
-        bite.painFadeObj = wire.Hud.PainFlash;
-        bite.painTexture = wire.Hud.KillTexture;
-        bite.SharkAttackSound = wire.Sounds.Get(SoundNames.Bite);
-        bite.ReactionSound = wire.Sounds.Get(SoundNames.Scream);
-        bite.ReactionSoundDolphine = wire.Sounds.Get(SoundNames.DolphinCry);
+        go.Add(new BasicCharacterAnimator
+        {
+            MainCam = wire.MainCam,
+            Game_Controller = wire.Controller,
+            IsSwim = true,
+            painFadeObj = wire.Hud.PainFlash,
+            painTexture = wire.Hud.KillTexture,
+            SharkAttackSound = wire.Sounds.Get(SoundNames.Bite),
+            ReactionSound = wire.Sounds.Get(SoundNames.Scream),
+            ReactionSoundDolphine = wire.Sounds.Get(SoundNames.DolphinCry),
+        });
         var model = M.Prey(w, go.Transform, entry.Kind, index, ownAnimator: false);
         M.PreyBody(go, entry.Kind);
         var look = w.CreateObject(ClipNames.LookAt, go);
@@ -138,9 +142,7 @@ internal static class SharkGamePlayMissions
     {
         var go = w.CreateObject("Boat", holder);
         go.Tag = Tags.Targets;
-        var box = go.AddComponent<BoxCollider>();
-        box.Size = new Vector3(0.22f, 0.2f, 0.52f);
-        box.Center = new Vector3(0, -0.03f, 0);
+        go.Add(new BoxCollider { Size = new Vector3(0.22f, 0.2f, 0.52f), Center = new Vector3(0, -0.03f, 0) });
         var mover = Path(go, entry.Path, 0.02f);
         mover.TurnSpeed = 60f;
         M.Boat(w, go.Transform, "Hull").Transform.LocalPosition = new Vector3(0, HullLift, 0);
@@ -151,17 +153,19 @@ internal static class SharkGamePlayMissions
         MapMark(go, BoatMarker, 6f, MarkerShape.Square);
 
         var cut = CutScene(w, go, wire, out var diver, out var cutShark);
-        var ram = go.AddComponent<BoatLEvel>();
-        ram.MainCam = wire.MainCam;
-        ram.NextAnimation = cut;
-        ram.painFadeObj = wire.Hud.PainFlash;
-        ram.painTexture = wire.Hud.KillTexture;
-        ram.Shark_ = cutShark;
-        ram.Scuba_ = diver;
-        ram.Game_Controller = wire.Controller;
-        ram.SharkAttackSound = wire.Sounds.Get(SoundNames.Bite);
-        ram.ScreamSound = wire.Sounds.Get(SoundNames.Scream);
-        ram.SplashSound = wire.Sounds.Get(SoundNames.Splash);
+        go.Add(new BoatLEvel
+        {
+            MainCam = wire.MainCam,
+            NextAnimation = cut,
+            painFadeObj = wire.Hud.PainFlash,
+            painTexture = wire.Hud.KillTexture,
+            Shark_ = cutShark,
+            Scuba_ = diver,
+            Game_Controller = wire.Controller,
+            SharkAttackSound = wire.Sounds.Get(SoundNames.Bite),
+            ScreamSound = wire.Sounds.Get(SoundNames.Scream),
+            SplashSound = wire.Sounds.Get(SoundNames.Splash),
+        });
         _ = index;
     }
 
@@ -176,25 +180,25 @@ internal static class SharkGamePlayMissions
 
         shark = M.Shark(w, cut.Transform, "CutShark", SharkLook.Hostile);
         var strike = splash + new Vector3(0.02f, -0.03f, 0f);
-        var p = shark.AddComponent<PathMover>();
-        p.Waypoints = [strike + new Vector3(0.6f, -0.55f, -0.9f), strike + new Vector3(0.25f, -0.25f, -0.35f), strike];
-        p.Loop = PathLoop.Once;
-        p.Speed = 0.75f;
-        p.OrientToPath = true;
-        p.TurnSpeed = 0f;
+        shark.Add(new PathMover
+        {
+            Waypoints = [strike + new Vector3(0.6f, -0.55f, -0.9f), strike + new Vector3(0.25f, -0.25f, -0.35f), strike],
+            Loop = PathLoop.Once,
+            Speed = 0.75f,
+            OrientToPath = true,
+            TurnSpeed = 0f,
+        });
         // The path is in world space: it is laid at the moment the cut-scene starts.
         shark.AddComponent<CutScenePath>();
         shark.GetComponent<LegacyAnimation>()!.PlayAutomatically = ClipNames.SharkSwim;
         var blood = w.CreateObject("StrikeBlood", cut);
         blood.Transform.LocalPosition = strike;
-        blood.AddComponent<BiteBlood>().Size = 0.3f;
+        blood.Add(new BiteBlood { Size = 0.3f });
         blood.SetActive(false);
-        shark.AddComponent<StrikeAt>().Show = blood;
+        shark.Add(new StrikeAt { Show = blood });
 
         var camObj = w.CreateObject("CutCam", cut);
-        var cam = camObj.AddComponent<Camera>();
-        cam.Depth = 1;
-        cam.Near = 0.02f;
+        camObj.Add(new Camera { Depth = 1, Near = 0.02f });
         camObj.Transform.LocalPosition = new Vector3(0.95f, 0.12f, 0.55f);
         camObj.Transform.LocalRotation = MathX.LookRotation(new Vector3(0.3f, -0.05f, -0.05f) - camObj.Transform.LocalPosition);
         _ = wire;
@@ -206,7 +210,7 @@ internal static class SharkGamePlayMissions
     {
         var shark = M.Shark(w, holder.Transform, "HostileShark", SharkLook.Hostile);
         shark.Tag = Tags.Targets;
-        shark.AddComponent<SphereCollider>().Radius = 1.0f;
+        shark.Add(new SphereCollider { Radius = 1.0f });
         Path(shark, entry.Path);
         shark.GetComponent<LegacyAnimation>()!.PlayAutomatically = ClipNames.SharkSwim;
 
@@ -222,14 +226,16 @@ internal static class SharkGamePlayMissions
         ViewMark(shark, DangerMarker, MarkerShape.Triangle, 0.27f);
         MapMark(shark, DangerMarker, 7f, MarkerShape.Triangle);
 
-        var fight = shark.AddComponent<SharkFight>();
-        fight.PlayerHealthBar = wire.Hud.HealthBar;
-        fight.Game_Controller = wire.Controller;
-        fight.SelfHealthBar = barPivot;
-        fight.SharkHelp = wire.Hud.SharkHelp;
-        fight.SharkAttackSound1 = wire.Sounds.Get(SoundNames.Bite);
-        fight.SharkAttackSound2 = wire.Sounds.Get(SoundNames.Hurt);
-        fight.AngrySound = wire.Sounds.Get(SoundNames.Growl);
+        shark.Add(new SharkFight
+        {
+            PlayerHealthBar = wire.Hud.HealthBar,
+            Game_Controller = wire.Controller,
+            SelfHealthBar = barPivot,
+            SharkHelp = wire.Hud.SharkHelp,
+            SharkAttackSound1 = wire.Sounds.Get(SoundNames.Bite),
+            SharkAttackSound2 = wire.Sounds.Get(SoundNames.Hurt),
+            AngrySound = wire.Sounds.Get(SoundNames.Growl),
+        });
     }
 
     private static void Hazard(GameWorld w, GameObject holder, HazardSpec entry)
@@ -237,7 +243,7 @@ internal static class SharkGamePlayMissions
         var go = w.CreateObject(entry.Kind.ToString(), holder);
         go.Tag = Tags.AttackingAnimals;
         // A jellyfish stings with its trailing tentacles as well as its bell.
-        go.AddComponent<SphereCollider>().Radius = entry.Kind == HazardKind.Jellyfish ? 0.1f : 0.07f;
+        go.Add(new SphereCollider { Radius = entry.Kind == HazardKind.Jellyfish ? 0.1f : 0.07f });
         var mover = Path(go, entry.Path);
         if (entry.Kind == HazardKind.Jellyfish)
         {
@@ -258,10 +264,7 @@ internal static class SharkGamePlayMissions
     /// <summary>The mark floating over a creature in the view, <paramref name="lift"/> world units over its origin.</summary>
     private static void ViewMark(GameObject over, Color color, MarkerShape shape, float lift)
     {
-        var m = over.AddComponent<ViewMarker>();
-        m.Color = color;
-        m.Shape = shape;
-        m.Lift = lift;
+        over.Add(new ViewMarker { Color = color, Shape = shape, Lift = lift });
     }
 
     private static void Decor(GameWorld w, GameObject group, SharkMission m)

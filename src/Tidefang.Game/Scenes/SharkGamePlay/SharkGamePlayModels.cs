@@ -22,9 +22,7 @@ internal static class SharkGamePlayModels
     {
         var go = w.CreateObject(name, parent);
         go.Transform.LocalPosition = at;
-        var r = go.AddComponent<MeshRenderer>();
-        r.Mesh = BoxMesh(size);
-        r.Material = new Material(name, color, kind);
+        go.Add(new MeshRenderer { Mesh = BoxMesh(size), Material = new Material(name, color, kind) });
         return go;
     }
 
@@ -86,12 +84,7 @@ internal static class SharkGamePlayModels
             PreyKind.Diver => (new Vector3(0, -0.02f, -0.022f), 0.05f, 0.235f),
             _ => (new Vector3(0, -0.023f, -0.058f), 0.045f, 0.255f),
         };
-        var c = prey.AddComponent<CapsuleCollider>();
-        c.Direction = 2;
-        c.Center = center;
-        c.Radius = radius;
-        c.Height = length;
-        return c;
+        return prey.Add(new CapsuleCollider { Direction = 2, Center = center, Radius = radius, Height = length });
     }
 
     public static GameObject SeatedDiver(GameWorld w, Transform parent, string name, int variant)
@@ -121,9 +114,7 @@ internal static class SharkGamePlayModels
         });
         var root = w.CreateObject(name, parent);
         root.Transform.LocalScale = new Vector3(Scale);
-        var r = root.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.Material = cache.VertexLit("shark.boatPaint", 0.5f);
+        root.Add(new MeshRenderer { Mesh = mesh, Material = cache.VertexLit("shark.boatPaint", 0.5f) });
         return root;
     }
 

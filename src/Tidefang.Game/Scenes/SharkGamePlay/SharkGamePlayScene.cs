@@ -55,65 +55,49 @@ public static class SharkGamePlayScene
         // Cameras.
         var mainCam = w.CreateObject("Main Camera");
         mainCam.Tag = Tags.MainCamera;
-        var cam = mainCam.AddComponent<Camera>();
-        cam.Near = 0.02f;
-        cam.Far = 60f;
-        cam.FieldOfView = 62f;
-        var follow = mainCam.AddComponent<SmoothFollow>();
-        follow.Distance = 1.05f;
-        follow.Height = 0.45f;
-        follow.HeightDamping = 2.5f;
-        // Close behind in a turn, so that what is ahead on the minimap (which turns with the shark) is ahead on
-        // screen: a hard turn (120 degrees a second) trails by the limit, never by the 40 degrees a loose camera would.
-        follow.RotationDamping = 9f;
-        follow.MaxYawLag = 8f;
-        follow.LookHeight = 0.04f;
-        // Aimed a little ahead of the shark, and never steeply up: from under the shark in the deep it keeps
-        // the shark in the upper half and the water ahead in the middle, not the surface seen from below.
-        follow.LookAhead = 0.6f;
-        follow.MaxLookUp = 5f;
-        follow.MinY = SandTop + 0.2f;
+        mainCam.Add(new Camera { Near = 0.02f, Far = 60f, FieldOfView = 62f });
+        var follow = mainCam.Add(new SmoothFollow
+        {
+            Distance = 1.05f,
+            Height = 0.45f,
+            HeightDamping = 2.5f,
+            // Close behind in a turn, so that what is ahead on the minimap (which turns with the shark) is ahead on
+            // screen: a hard turn (120 degrees a second) trails by the limit, never by the 40 degrees a loose camera would.
+            RotationDamping = 9f,
+            MaxYawLag = 8f,
+            LookHeight = 0.04f,
+            // Aimed a little ahead of the shark, and never steeply up: from under the shark in the deep it keeps
+            // the shark in the upper half and the water ahead in the middle, not the surface seen from below.
+            LookAhead = 0.6f,
+            MaxLookUp = 5f,
+            MinY = SandTop + 0.2f,
+        });
         var waterBg = MarineSnowAround(w, mainCam);
 
         var introCam = w.CreateObject("IntroCam");
-        var ic = introCam.AddComponent<Camera>();
-        ic.Depth = 2;
-        ic.Near = 0.02f;
+        introCam.Add(new Camera { Depth = 2, Near = 0.02f });
         introCam.Transform.Position = look.Spawn + new Vector3(1.6f, 0.5f, -1.6f);
         introCam.Transform.LookAt(look.Spawn + new Vector3(0, -0.1f, 2.5f));
 
         // The controller and the player's shark, wired to each other through the HUD.
         var controllerObj = w.CreateObject(ClipNames.GameController);
         controllerObj.AddComponent<AudioSource>();
-        var controller = controllerObj.AddComponent<GameController_Basic>();
-        var rig = BuildPlayer(w, look, out var sharkModel, out var player);
+        var controller = controllerObj.Add(new GameController_Basic { InitialCams = [introCam], ClickSound = sounds.Get(SoundNames.Click) });
+        var rig = BuildPlayer(w, look, new Surroundings(mainCam, waterBg, sea.Water, skyNext, skyPrev, controllerObj), out var sharkModel, out var player);
         follow.Target = rig.Transform;
         mainCam.Transform.Position = rig.Transform.Position + new Vector3(0, 0.45f, -1.05f);
 
         var hud = SharkGamePlayHud.Build(w, controller, player);
-        hud.Map.Center = rig.Transform;
-        hud.Marks.Reference = rig.Transform;
-        hud.Depth.Player = rig.Transform;
-        player.moveJoystickObject = hud.Joystick;
-        player.PlayerObject = sharkModel;
-        player.camera_ = mainCam;
-        player.WaterBg = waterBg;
-        player.CanvasWaterBg = hud.CanvasWaterBg;
-        player.WaterRendrer = sea.Water;
-        player.Target_ = rig.Transform.Find("Target")!.GameObject;
-        player.sky_Next = skyNext;
-        player.sky_Prev = skyPrev;
+        var opening = BuildOpening(w, hud.AnimationCanvas, look);
 
+        // The controller and the shark came first (the HUD's buttons and the joystick aim at them); what they
+        // show and hide is wired now that the HUD, the opening and the shark are built.
+        player.moveJoystickObject = hud.Joystick;
+        player.CanvasWaterBg = hud.CanvasWaterBg;
         var ps = sharkModel.GetComponent<PlayerShark>()!;
         ps.PlayerHealthBar = hud.HealthBar;
         ps.painFadeObj = hud.PainFlash;
         ps.painTexture = hud.PainTexture;
-        ps.LevelManager = controllerObj;
-        ps.AudioLister_ = controllerObj;
-        ps.AttackSound = sounds.Get(SoundNames.Hurt);
-
-        var opening = BuildOpening(w, hud.AnimationCanvas, look);
-
         controller.MainCanves = hud.MainCanves;
         controller.PauseDialogue = hud.PauseDialogue;
         controller.ObjectiveDialouge = hud.ObjectiveDialouge;
@@ -123,28 +107,29 @@ public static class SharkGamePlayScene
         controller.Timeee = hud.Clock;
         controller.Toturial_shark = hud.Toturial_shark;
         controller.SharkItems = [rig, hud.JoyStickCam];
-        controller.InitialCams = [introCam];
         controller.painFadeObj = hud.PainFlash;
         // The controller flashes when a hostile shark dies: a kill.
         controller.painTexture = hud.KillTexture;
         controller.SharkPlayer = sharkModel;
         controller.SharkAttackBtn = hud.SharkAttackBtn;
-        controller.ClickSound = sounds.Get(SoundNames.Click);
         controller.AnimationShark = opening;
         controller.Objectives = hud.Objectives;
 
-        var pad = controllerObj.AddComponent<SharkPadInput>();
-        pad.Controller = controller;
-        pad.AttackButton = hud.SharkAttackBtn;
-        pad.PauseButton = hud.PauseButton;
-        pad.PauseDialogue = hud.PauseDialogue;
-        pad.Endings = [hud.FailDialouge];
-
-        var focus = controllerObj.AddComponent<Mission.PauseOnFocusLoss>();
-        focus.Controller = controller;
-        focus.PlayingWhenShown = hud.MainCanves;
-        focus.Blockers = [hud.Toturial_shark, hud.ObjectiveDialouge, hud.PauseDialogue, hud.FailDialouge, opening];
-        focus.Clock = hud.Clock;
+        controllerObj.Add(new SharkPadInput
+        {
+            Controller = controller,
+            AttackButton = hud.SharkAttackBtn,
+            PauseButton = hud.PauseButton,
+            PauseDialogue = hud.PauseDialogue,
+            Endings = [hud.FailDialouge],
+        });
+        controllerObj.Add(new Mission.PauseOnFocusLoss
+        {
+            Controller = controller,
+            PlayingWhenShown = hud.MainCanves,
+            Blockers = [hud.Toturial_shark, hud.ObjectiveDialouge, hud.PauseDialogue, hud.FailDialouge, opening],
+            Clock = hud.Clock,
+        });
 
         var missions = SharkGamePlayMissions.Build(w, new SharkGamePlayMissions.Wiring(controllerObj, mainCam, hud, sounds));
         var goals = missions.Transform.Find("Mission" + number)?.GameObject.GetComponent<SharkSimLevelManager>();
@@ -163,9 +148,7 @@ public static class SharkGamePlayScene
         var sand = SeabedModel.Build(w, null, 360f);
         sand.Transform.Position = new Vector3(0, SandTop, 6f);
         sand.Transform.LocalScale = new Vector3(M.Scale);
-        var floor = sand.AddComponent<BoxCollider>();
-        floor.Size = new Vector3(FloorReach / M.Scale, 4f, FloorReach / M.Scale);
-        floor.Center = new Vector3(0, -2f, 0);
+        sand.Add(new BoxCollider { Size = new Vector3(FloorReach / M.Scale, 4f, FloorReach / M.Scale), Center = new Vector3(0, -2f, 0) });
 
         var water = WaterSurfaceModel.Build(w, null, 360f, 48, "Water");
         water.Transform.Position = new Vector3(0, 0f, 6f);
@@ -203,42 +186,42 @@ public static class SharkGamePlayScene
         {
             var s = w.CreateObject("Speck", bg);
             s.Transform.LocalPosition = new Vector3((float)rnd.NextDouble() * 1.6f - 0.8f, (float)rnd.NextDouble() * 1.6f - 0.8f, (float)rnd.NextDouble() * 1.6f - 0.3f);
-            var r = s.AddComponent<MeshRenderer>();
-            r.Mesh = mesh;
-            r.Material = speck;
-            r.CastShadows = false;
+            s.Add(new MeshRenderer { Mesh = mesh, Material = speck, CastShadows = false });
         }
         bg.SetActive(false);
         return bg;
     }
 
+    /// <summary>What the player's shark is wired to that is built before it: the follow camera and its water
+    /// backdrop, the sea surface, the two skies it swaps between, and the controller.</summary>
+    private sealed record Surroundings(GameObject Camera, GameObject WaterBg, GameObject Water, Material SkyNext, Material SkyPrev, GameObject Controller);
+
     /// <summary>The player's shark: a root that steers (character controller, swim sound), the model that
     /// bites and collides, the bite close-up camera and the camera marker; held prey sit in the jaws.</summary>
-    private static GameObject BuildPlayer(GameWorld w, SharkMission look, out GameObject model, out PlayerScript player)
+    private static GameObject BuildPlayer(GameWorld w, SharkMission look, Surroundings around, out GameObject model, out PlayerScript player)
     {
         var rig = w.CreateObject("PlayerShark");
         rig.Transform.Position = look.Spawn;
         rig.Transform.Rotation = MathX.Euler(0, look.SpawnYaw, 0);
-        var cc = rig.AddComponent<CharacterController>();
-        cc.Radius = 0.05f;
-        cc.Height = 0.1f;
-        var swim = rig.AddComponent<AudioSource>();
-        swim.Clip = SoundBank.Of(w).Get(SoundNames.Swim);
-        swim.Loop = true;
-        swim.Volume = 0.5f;
-        player = rig.AddComponent<PlayerScript>();
-        player.speed = SharkSpeed;
+        var sounds = SoundBank.Of(w);
+        rig.Add(new CharacterController { Radius = 0.05f, Height = 0.1f });
+        rig.Add(new AudioSource { Clip = sounds.Get(SoundNames.Swim), Loop = true, Volume = 0.5f });
+        player = rig.Add(new PlayerScript
+        {
+            speed = SharkSpeed,
+            camera_ = around.Camera,
+            WaterBg = around.WaterBg,
+            WaterRendrer = around.Water,
+            sky_Next = around.SkyNext,
+            sky_Prev = around.SkyPrev,
+        });
 
         model = M.Shark(w, rig.Transform, "Shark", SharkLook.Player);
         model.Tag = Tags.SharkPlayer;
         // The one collider of the shark is its reach: the whole front half, jaws and pectoral fins, and a little
         // past the nose, so prey that is seen touching the head is taken. The tail half is left out.
-        var head = model.AddComponent<CapsuleCollider>();
-        head.Direction = 2;
-        head.Center = new Vector3(0, 0, MouthFrom + MouthLength / 2f);
-        head.Height = MouthLength;
-        head.Radius = MouthRadius;
-        model.AddComponent<PlayerShark>();
+        model.Add(new CapsuleCollider { Direction = 2, Center = new Vector3(0, 0, MouthFrom + MouthLength / 2f), Height = MouthLength, Radius = MouthRadius });
+        model.Add(new PlayerShark { LevelManager = around.Controller, AudioLister_ = around.Controller, AttackSound = sounds.Get(SoundNames.Hurt) });
         model.AddComponent<SharkCollider>();
 
         HeldPrey(w, model, PreyKind.Swimmer);
@@ -246,10 +229,7 @@ public static class SharkGamePlayScene
         HeldPrey(w, model, PreyKind.Dolphin);
 
         var closeUp = w.CreateObject(ClipNames.Camera, rig);
-        var cu = closeUp.AddComponent<Camera>();
-        cu.Depth = 1;
-        cu.Near = 0.01f;
-        cu.FieldOfView = 55f;
+        var cu = closeUp.Add(new Camera { Depth = 1, Near = 0.01f, FieldOfView = 55f });
         // Level with the jaws, so it stays under the surface even when the shark bites at the top.
         closeUp.Transform.LocalPosition = new Vector3(0.28f, 0.0f, 0.36f);
         closeUp.Transform.LookAt(rig.Transform.TransformPoint(new Vector3(0, -0.02f, 0.13f)));
@@ -258,6 +238,8 @@ public static class SharkGamePlayScene
 
         var target = w.CreateObject("Target", rig);
         target.Transform.LocalPosition = new Vector3(0, 0.66f, 0);
+        player.PlayerObject = model;
+        player.Target_ = target;
         return rig;
     }
 
@@ -278,7 +260,7 @@ public static class SharkGamePlayScene
         var figure = M.Prey(w, held.Transform, kind, 1, ownAnimator: true);
         figure.Transform.LocalRotation = kind == PreyKind.Dolphin ? MathX.Euler(0, 90, 0) : MathX.Euler(0, 0, -90);
         figure.Transform.LocalScale = new Vector3(kind == PreyKind.Dolphin ? 0.5f : 0.6f);
-        held.AddComponent<BiteBlood>().Size = 0.12f;
+        held.Add(new BiteBlood { Size = 0.12f });
         held.SetActive(false);
     }
 
@@ -286,10 +268,7 @@ public static class SharkGamePlayScene
     private static GameObject BuildOpening(GameWorld w, GameObject canvas, SharkMission look)
     {
         var camObj = w.CreateObject("OpeningCam", canvas);
-        var c = camObj.AddComponent<Camera>();
-        c.Depth = 5;
-        c.Near = 0.02f;
-        c.FieldOfView = 50f;
+        var c = camObj.Add(new Camera { Depth = 5, Near = 0.02f, FieldOfView = 50f });
         Underwater(c, look.Look);
         var eye = look.Spawn + new Vector3(-0.9f, 0.02f, 1.2f);
         var focus = look.Spawn + new Vector3(-0.75f, -0.04f, 2.3f);
@@ -299,11 +278,12 @@ public static class SharkGamePlayScene
         var glider = M.Shark(w, canvas.Transform, "OpeningShark", SharkLook.Player);
         glider.Transform.Position = focus + new Vector3(-0.95f, 0f, 0.1f);
         glider.Transform.Rotation = MathX.Euler(0, 84, 0);
-        var gcc = glider.AddComponent<CharacterController>();
-        gcc.DetectCollisions = false;
-        var mover = glider.AddComponent<MoveCharacter>();
-        mover.speed = 3.2f; // with the scripted push of 0.12: about 0.4 units a second
-        mover.Scripted = new Vector2(0.08f, 0.12f);
+        glider.Add(new CharacterController { DetectCollisions = false });
+        glider.Add(new MoveCharacter
+        {
+            speed = 3.2f, // with the scripted push of 0.12: about 0.4 units a second
+            Scripted = new Vector2(0.08f, 0.12f),
+        });
         canvas.SetActive(false);
         return canvas;
     }
