@@ -1,4 +1,5 @@
 using Tidefang.Desktop.Rendering;
+using Tidefang.Engine.UI;
 
 namespace Tidefang.Tests;
 

@@ -57,6 +57,27 @@ public sealed partial class UiSystem
     /// <summary>The player's enlargement of the whole interface (1 is as designed).</summary>
     public float UserScale { get; set; } = 1f;
 
+    /// <summary>The host's font, so the UI can size a box to its words; null headless.</summary>
+    public IGlyphMetrics? Glyphs { get; set; }
+
+    /// <summary>A glyph's advance as a share of the font size when there is no font to ask: a little wider
+    /// than the UI font's capitals, so a box sized by it never runs short.</summary>
+    public const float AverageGlyph = 0.64f;
+
+    /// <summary>How wide a single line of text is at a font size, in the canvas's reference units (its own
+    /// scale enlarges text and boxes alike, so the width holds at every interface size).</summary>
+    public float TextWidth(string text, float fontSize)
+    {
+        var w = 0f;
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (char.IsLowSurrogate(text[i])) continue;
+            var cp = char.IsHighSurrogate(text[i]) && i + 1 < text.Length ? char.ConvertToUtf32(text[i], text[i + 1]) : text[i];
+            w += Glyphs?.Advance(cp, fontSize) ?? fontSize * AverageGlyph;
+        }
+        return w;
+    }
+
     /// <summary>Recomputes the layout; cheap, and done at most once a tick unless the window size changed.</summary>
     public void Layout(bool force = false)
     {

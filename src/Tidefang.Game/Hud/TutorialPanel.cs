@@ -46,7 +46,7 @@ public static class TutorialPanel
         var x = 0f;
         foreach (var key in control.Keys)
         {
-            var w = Math.Max(40f, 16f + key.Length * 13f);
+            var w = MathF.Max(40f, MathF.Ceiling(rows.World.Ui.TextWidth(key, 18) + 2f * Ui.KeyCapPad));
             var cap = Ui.Panel(row, "Key", Ui.Left, new Vector2(x, 0), new Vector2(w, 36), Color.Hex(0x02101c, 0.9f), 7);
             Ui.FillLabel(cap, "Label", key, 18, Theme.Text).Shadow = false;
             x += w + 6;

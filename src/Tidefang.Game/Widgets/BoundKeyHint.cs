@@ -5,21 +5,27 @@ using Tidefang.Game.Controls;
 namespace Tidefang.Game.Widgets;
 
 /// <summary>A key cap that names the first key bound to a named input button now, so a rebinding shows on
-/// screen at once; it hides when the button has no key.</summary>
-public sealed class BoundKeyHint : Behaviour
+/// screen at once, as wide as the name; it hides when the button has no key.</summary>
+public sealed class BoundKeyHint : KeyCapHint
 {
     public string InputButton = "";
 
     /// <summary>Also names the first pad button ("V / Y"), and keeps the cap shown for it.</summary>
     public bool WithPad;
-    public Image? Cap;
-    public Text? Label;
 
     public string Shown => Label?.Value ?? "";
 
-    protected override void Start() => Refresh();
+    protected override void Start()
+    {
+        Refresh();
+        FitCap();
+    }
 
-    protected override void LateUpdate() => Refresh();
+    protected override void LateUpdate()
+    {
+        Refresh();
+        FitCap();
+    }
 
     private Engine.Input.ButtonBinding? _seen;
     private bool _started;

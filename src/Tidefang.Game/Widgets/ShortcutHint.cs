@@ -9,12 +9,11 @@ namespace Tidefang.Game.Widgets;
 /// a key (Retry and Next both on Enter), only the one on top, which the key clicks, shows it, and Enter's cap
 /// stays with the focus. After a pad was used last the cap names the pad's button instead (A, B, the d-pad),
 /// or hides where no pad button presses it. A cap of a key the screen reads itself (no shortcut) always shows.
+/// The cap is as wide as the name it shows.
 /// </summary>
-public sealed class ShortcutHint : Behaviour
+public sealed class ShortcutHint : KeyCapHint
 {
     public Button? Button;
-    public Image? Cap;
-    public Text? Label;
 
     /// <summary>The keyboard key the cap names.</summary>
     public Key Key;
@@ -31,6 +30,7 @@ public sealed class ShortcutHint : Behaviour
         Cap.Enabled = shown;
         Label.Enabled = shown;
         if (shown && Label.Value != text) Label.Value = text!;
+        if (shown) FitCap();
     }
 
     /// <summary>The pad button that stands for a key in menus, and its name on the cap.</summary>

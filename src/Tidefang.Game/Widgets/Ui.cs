@@ -184,8 +184,8 @@ public static class Ui
 
     private static (Image Cap, Text Label) KeyCap(GameObject button, string name)
     {
-        // Wide enough for "Shift"-like names; short ones sit in a square cap.
-        var cap = Group(button, "KeyHint", TopRight, new Vector2(8, KeyHintOverlap), new Vector2(name.Length is > 0 and <= 2 ? 34 : 58, 26));
+        // Sized round the name here and again whenever the name changes (see KeyCapHint).
+        var cap = Group(button, "KeyHint", TopRight, new Vector2(8, KeyHintOverlap), new Vector2(KeyCapMin, 26));
         cap.GetComponent<RectTransform>()!.Pivot = new Vector2(1f, 1f);
         var img = cap.AddComponent<Image>();
         img.Color = Color.Hex(0x02101c, 0.85f);
@@ -195,7 +195,26 @@ public static class Ui
         img.OutlineWidth = 1.5f;
         var t = FillLabel(cap, "Key", name, 16, Theme.TextDim);
         t.Shadow = false;
+        t.Wrap = false;
+        FitKeyCap(img, t);
         return (img, t);
+    }
+
+    /// <summary>The narrowest key cap: one- and two-letter names sit in a square one.</summary>
+    public const float KeyCapMin = 34f;
+
+    /// <summary>Room either side of the name on a key cap.</summary>
+    public const float KeyCapPad = 8f;
+
+    /// <summary>Sizes a key cap round the name on it (never under <see cref="KeyCapMin"/>) and returns how much
+    /// wider it became (less than 0 when it narrowed). The cap's pivot says which way it grows.</summary>
+    public static float FitKeyCap(Image cap, Text label)
+    {
+        var rt = cap.GameObject.GetComponent<RectTransform>()!;
+        var want = MathF.Max(KeyCapMin, MathF.Ceiling(cap.World.Ui.TextWidth(label.Value, label.FontSize) + 2f * KeyCapPad));
+        var grew = want - rt.SizeDelta.X;
+        if (grew != 0f) rt.SizeDelta = rt.SizeDelta with { X = want };
+        return grew;
     }
 
     public static string KeyName(Key key) => key switch

@@ -94,6 +94,8 @@ internal sealed class WindowRunner
             if (!_scene.ShaderValid) _world.Log.Warn("surface shader did not compile; meshes draw with Raylib's default shader");
             _uiTextures = new TextureCache();
             _ui = new UiRenderer(_world.Log, _uiTextures);
+            // Boxes sized round their words (key caps) measure with the font that draws them.
+            _world.Ui.Glyphs = _ui.Font;
             _world.Log.Info("input: " + _devices.Attach());
             ApplyVolume();
             _notice = new NoticeBanner(_world.Notices, () => _world.Time.UnscaledTime);
@@ -103,6 +105,7 @@ internal sealed class WindowRunner
         }
         finally
         {
+            _world.Ui.Glyphs = null;
             _ui?.Dispose();
             _uiTextures?.Dispose();
             _target.Dispose();

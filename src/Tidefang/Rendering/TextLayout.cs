@@ -1,3 +1,5 @@
+using Tidefang.Engine.UI;
+
 namespace Tidefang.Desktop.Rendering;
 
 /// <summary>Breaks text into lines: at every '\n', and with wrapping at spaces to fit a width

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Tidefang.Engine;
+using Tidefang.Engine.UI;
 using Color = Raylib_cs.Color;
 
 namespace Tidefang.Desktop.Rendering;

@@ -63,11 +63,12 @@ public sealed class ScubaHud
         return new ScubaHud { HealthBar = health, Pointer = pointer, Progress = progress, CameraHint = hint, Sharks = sharks, Depth = gauge };
     }
 
-    /// <summary>A key cap "V" (and the pad button) with the word CAMERA: what the switch key does.</summary>
+    /// <summary>A key cap "V" (and the pad button) with the word CAMERA: what the switch key does. The cap is as
+    /// wide as the binding it names, and the box round it grows to the left to keep the word beside it.</summary>
     public static GameObject CameraKeyHint(GameObject parent, Vector2 anchor, Vector2 offset, string? padButton = null)
     {
         var keys = padButton is null ? "V" : "V / " + padButton;
-        var capWidth = padButton is null ? 34f : 64f;
+        var capWidth = Ui.KeyCapMin;
         var root = Ui.Panel(parent, "CameraHint", anchor, offset, new Vector2(capWidth + 118, 40), Theme.Panel, 12);
         root.GetComponent<Image>()!.RaycastTarget = false;
         var cap = Ui.Image(root, "KeyCap", Ui.Left, new Vector2(8, 0), new Vector2(capWidth, 28), Color.Hex(0x02101c, 0.85f), ImageShape.RoundedRect);
@@ -76,13 +77,18 @@ public sealed class ScubaHud
         cap.OutlineWidth = 1.5f;
         var label = Ui.FillLabel(cap.GameObject, "Key", keys, 17, Theme.Text);
         label.Shadow = false;
+        label.Wrap = false;
+        var caption = Ui.Label(root, "Caption", "CAMERA", 17, Ui.Left, new Vector2(capWidth + 18, 0), new Vector2(92, 30), Theme.TextDim, TextAlign.Left);
+        caption.Shadow = false;
         // The cap follows the player's binding of the camera switch.
         var bound = cap.GameObject.AddComponent<BoundKeyHint>();
         bound.InputButton = CameraManager.SwitchButton;
         bound.WithPad = padButton is not null;
         bound.Cap = cap;
         bound.Label = label;
-        Ui.Label(root, "Caption", "CAMERA", 17, Ui.Left, new Vector2(capWidth + 18, 0), new Vector2(92, 30), Theme.TextDim, TextAlign.Left).Shadow = false;
+        bound.Holder = root.GetComponent<RectTransform>();
+        bound.Beside = [caption.GameObject.GetComponent<RectTransform>()!];
+        bound.FitCap();
         return root;
     }
 
