@@ -10,7 +10,7 @@ namespace Tidefang.Game.Flow;
 /// </summary>
 public sealed class CarSelectionScript : Behaviour
 {
-    public AudioClip? clickSound;
+    [FixedName] public AudioClip? clickSound;
 
     /// <summary>The carousel entries, one per gun, named as the gun.</summary>
     public GameObject[] CarSelectionCamra = [];
@@ -23,7 +23,7 @@ public sealed class CarSelectionScript : Behaviour
     public GameObject? MainCanves;
 
     /// <summary>Holds the carousel; hidden when play is pressed.</summary>
-    public GameObject? guns;
+    [FixedName] public GameObject? guns;
 
     /// <summary>One card per entry, paired by index; at least as many as there are entries.</summary>
     public GameObject[] GunImages = [];

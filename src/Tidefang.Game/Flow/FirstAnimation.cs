@@ -7,7 +7,7 @@ namespace Tidefang.Game.Flow;
 /// <summary>Keeps its object's sound going: whenever the clip has stopped it starts it again, at most once a second.</summary>
 public sealed class FirstAnimation : Behaviour
 {
-    public bool playSound = true;
+    [FixedName] public bool playSound = true;
 
     protected override void Start() => Time.TimeScale = 1f;
 
@@ -20,6 +20,7 @@ public sealed class FirstAnimation : Behaviour
         playSound = false;
     }
 
+    [FixedName]
     private IEnumerator delay()
     {
         yield return new WaitForSeconds(1f);

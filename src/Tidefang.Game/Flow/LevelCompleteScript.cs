@@ -10,13 +10,13 @@ namespace Tidefang.Game.Flow;
 /// </summary>
 public sealed class LevelCompleteScript : Behaviour
 {
-    public AudioClip? clickSound;
-    public GameObject? homeButton;
+    [FixedName] public AudioClip? clickSound;
+    [FixedName] public GameObject? homeButton;
     public GameObject? RefreshButton;
     public GameObject? NextButton;
-    public GameObject? overText;
+    [FixedName] public GameObject? overText;
     public GameObject? CompleteText;
-    public GameObject? dialogue;
+    [FixedName] public GameObject? dialogue;
     public GameObject? TimesUptext;
     public GameObject? Loading;
 
@@ -51,6 +51,7 @@ public sealed class LevelCompleteScript : Behaviour
         }
     }
 
+    [FixedName]
     public void homeButton_OnClickListener()
     {
         ClickAudio.MainCamera(World).PlayOneShot(clickSound);

@@ -6,7 +6,7 @@ namespace Tidefang.Game.Flow;
 /// <summary>The home screen: play, exit with a confirmation the scene builds, the privacy page, and buttons that only click.</summary>
 public sealed class MainMenu : Behaviour
 {
-    public AudioClip? clickSound;
+    [FixedName] public AudioClip? clickSound;
 
     protected override void Awake() => Time.TimeScale = 1f;
 

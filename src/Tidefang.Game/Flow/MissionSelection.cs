@@ -12,15 +12,15 @@ namespace Tidefang.Game.Flow;
 /// </summary>
 public abstract class MissionSelection : Behaviour
 {
-    public GameObject? loadingImage;
-    public AudioClip? clickSound;
+    [FixedName] public GameObject? loadingImage;
+    [FixedName] public AudioClip? clickSound;
 
     /// <summary>The ten mission buttons in mission order; the first child of each is its lock overlay.</summary>
     public GameObject[] Buttons = [];
 
     private const int Missions = 10;
 
-    public int unlocking_no;
+    [FixedName] public int unlocking_no;
     public int Buttton_No;
 
     /// <summary>The keys and scenes of this list's mode.</summary>
@@ -53,6 +53,7 @@ public abstract class MissionSelection : Behaviour
         if (Input.GetKey(Key.Escape)) World.LoadScene(SceneNames.Home);
     }
 
+    [FixedName]
     public void myBtnUpFunctions(int n)
     {
         Buttton_No = n;

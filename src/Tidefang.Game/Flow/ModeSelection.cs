@@ -29,6 +29,7 @@ public sealed class ModeSelection : Behaviour
 
     public void BackBtn() => World.LoadScene(SceneNames.Home);
 
+    [FixedName]
     private IEnumerator delayAddLoadLevel()
     {
         yield return new WaitForSeconds(0.4f);

@@ -7,6 +7,7 @@ namespace Tidefang.Game.Flow;
 /// Drives the intro: the first part for 5 s, a camera fade into the second part, and at 10 s (or at
 /// once on skip) the mission scene of the stored mode. The scene load ends both sequences.
 /// </summary>
+[FixedName]
 public sealed class timeScale : Behaviour
 {
     public GameObject? PArt1;
@@ -29,6 +30,7 @@ public sealed class timeScale : Behaviour
         LoadMission();
     }
 
+    [FixedName]
     private IEnumerator delay()
     {
         yield return new WaitForSeconds(5f);
@@ -39,6 +41,7 @@ public sealed class timeScale : Behaviour
         ClickAudio.Wired(Part2, nameof(Part2)).SetActive(true);
     }
 
+    [FixedName]
     private IEnumerator delay2()
     {
         yield return new WaitForSeconds(10f);

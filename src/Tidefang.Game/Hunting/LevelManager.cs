@@ -22,16 +22,16 @@ public sealed class LevelManager : Behaviour
     public const string VictoryText = "-> Congratulations!!!\n  Mission Completed...";
     public const string DefeatText = "-> You were Killed!!!\n  Mission Failed...";
 
-    private int totalKilled;
+    [FixedName] private int totalKilled;
     public Text? Total_Killed;
-    private int Target;
+    [FixedName] private int Target;
     public Text? Target_text;
     public GameObject? PlayerDeath;
     public GameObject? MainCanvas;
     public GameObject? GeneralCanvas;
     public GameObject? Shark;
     public Text? ObjectiveText;
-    public Material? sky_;
+    [FixedName] public Material? sky_;
     public GameObject? Dialogue_Message;
     public GameObject? Game_Controller;
 

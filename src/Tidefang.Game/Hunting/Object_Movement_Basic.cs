@@ -22,13 +22,13 @@ public sealed class Object_Movement_Basic : Behaviour
     public float MoveSpeed;
     public float MaxDist = 10f;
     public float MinDist;
-    public float temp__y_Pos;
+    [FixedName] public float temp__y_Pos;
     public GameObject? HealthBar;
     public GameObject? LevelManager;
-    private bool IsDie;
-    public GameObject? life1;
-    public GameObject? life2;
-    private float GunDamage;
+    [FixedName] private bool IsDie;
+    [FixedName] public GameObject? life1;
+    [FixedName] public GameObject? life2;
+    [FixedName] private float GunDamage;
 
     public bool Dead => IsDie;
     public float Damage => GunDamage;

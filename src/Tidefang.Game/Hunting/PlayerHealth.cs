@@ -21,9 +21,10 @@ public sealed class PlayerHealth : Behaviour
     public const float FlashLength = 0.75f;
 
     public GameObject? PlayerHealthBar;
+    [FixedName]
     private Color PainColor = new(1f, 0f, 0f, 2f);
-    public GameObject? painFadeObj;
-    public Texture2D? painTexture;
+    [FixedName] public GameObject? painFadeObj;
+    [FixedName] public Texture2D? painTexture;
     public GameObject? All_Sharks_Clones;
     public GameObject? FPS_cam;
     public GameObject? FPS_Weapons;

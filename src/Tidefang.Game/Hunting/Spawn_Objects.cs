@@ -16,8 +16,8 @@ public sealed class Spawn_Objects : Behaviour
     public Transform?[] Object_Transforms = [];
     public GameObject?[] Spawner_Objs = [];
     public GameObject? Clones_Parent;
-    private float time_;
-    private float rate_;
+    [FixedName] private float time_;
+    [FixedName] private float rate_;
 
     /// <summary>The tutorial and objective dialogues; the schedule starts once all are down.</summary>
     public GameObject?[] Dialogues = [];

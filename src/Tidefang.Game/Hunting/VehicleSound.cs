@@ -8,11 +8,11 @@ namespace Tidefang.Game.Hunting;
 /// Not clamped: twice the top speed sounds half again as high.</summary>
 public sealed class VehicleSound : Behaviour
 {
-    private float minPitch = 0.5f;
-    private float maxPitch = 1f;
-    private float maxSpeed = 8f;
-    private float pitchModifier;
-    private float currentSpeed;
+    [FixedName] private float minPitch = 0.5f;
+    [FixedName] private float maxPitch = 1f;
+    [FixedName] private float maxSpeed = 8f;
+    [FixedName] private float pitchModifier;
+    [FixedName] private float currentSpeed;
 
     [NonCopied] private AudioSource? _source;
 

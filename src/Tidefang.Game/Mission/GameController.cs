@@ -19,8 +19,8 @@ public sealed class GameController : MissionController
     public const string TimeUpText = "-> Time's Up!!!\n  Mission Failed...";
 
 #pragma warning disable CS0169, IDE0051 // kept for the scene's field layout; nothing reads them
-    private int currentindexcamra;
-    private GameObject? Current_Bus;
+    [FixedName] private int currentindexcamra;
+    [FixedName] private GameObject? Current_Bus;
 #pragma warning restore CS0169, IDE0051
     public GameObject? MainCanves;
     public GameObject? PauseDialogue;
@@ -33,7 +33,7 @@ public sealed class GameController : MissionController
     public GameObject?[] Scuba_Player_Objects = [];
     public GameObject? FPS_Player;
     public GameObject?[] FPS_Player_Objects = [];
-    public GameObject? map_;
+    [FixedName] public GameObject? map_;
     public GameObject? Toturial_shark;
     public GameObject? Toturial_scuba;
     public AudioClip? ClickSound;
@@ -94,6 +94,7 @@ public sealed class GameController : MissionController
         Click();
     }
 
+    [FixedName]
     public void switchcamra()
     {
     }

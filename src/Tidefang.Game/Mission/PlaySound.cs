@@ -7,7 +7,7 @@ namespace Tidefang.Game.Mission;
 public sealed class PlaySound : Behaviour
 {
     private const float CheckEvery = 1f;
-    private bool isplaySound = true;
+    [FixedName] private bool isplaySound = true;
     [NonCopied] private float _wait;
     public AudioClip? PlayerDeatSound;
 

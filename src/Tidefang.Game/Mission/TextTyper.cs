@@ -8,11 +8,11 @@ namespace Tidefang.Game.Mission;
 /// <summary>Types its label's text out one character at a time when the script starts.</summary>
 public sealed class TextTyper : Behaviour
 {
-    public float letterPause = 0.2f;
-    public AudioClip? typeSound1;
-    public AudioClip? typeSound2;
-    private string message = "";
-    private Text? textComp;
+    [FixedName] public float letterPause = 0.2f;
+    [FixedName] public AudioClip? typeSound1;
+    [FixedName] public AudioClip? typeSound2;
+    [FixedName] private string message = "";
+    [FixedName] private Text? textComp;
     public GameObject? AudioListner_;
     [NonCopied] private bool _begun;
 

@@ -14,9 +14,9 @@ namespace Tidefang.Game.Mission;
 /// </summary>
 public sealed class Timer : Behaviour
 {
-    public float minutes;
-    public float seconds;
-    public float miliseconds;
+    [FixedName] public float minutes;
+    [FixedName] public float seconds;
+    [FixedName] public float miliseconds;
     public GameObject? Game_Controller;
     /// <summary>The label the clock writes; its own object's label when not wired.</summary>
     public Text? Label;

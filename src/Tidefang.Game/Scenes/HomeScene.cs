@@ -50,7 +50,7 @@ public static class HomeScene
         var exitDialog = ExitDialog(canvas, menu);
         var opener = canvas.AddComponent<PanelSwitch>();
         opener.Panel = exitDialog;
-        opener.clickSound = click;
+        opener.ClickSound = click;
         Ui.Button(canvas, "ExitButton", "Exit", Ui.BottomLeft, new Vector2(36, -32), new Vector2(170, 58), opener,
             nameof(PanelSwitch.Open), style: ButtonStyle.Ghost, shortcut: Key.Escape, textSize: 24f);
         Ui.Button(canvas, "PrivacyButton", "Privacy", Ui.BottomRight, new Vector2(-36, -32), new Vector2(170, 58), menu,

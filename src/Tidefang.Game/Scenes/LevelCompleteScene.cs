@@ -85,7 +85,7 @@ public static class LevelCompleteScene
         var popUp = CompanionPopUp(canvas, script, click);
         var opener = canvas.AddComponent<PanelSwitch>();
         opener.Panel = popUp;
-        opener.clickSound = click;
+        opener.ClickSound = click;
         Ui.Button(canvas, "CompanionButton", "Companion app", Ui.BottomRight, new Vector2(-32, -28), new Vector2(230, 54), opener,
             nameof(PanelSwitch.Open), style: ButtonStyle.Ghost, textSize: 22f);
         popUp.Transform.SetAsLastSibling();
@@ -107,7 +107,7 @@ public static class LevelCompleteScene
             "Shark facts, your best runs and new sea charts on your phone. Free, and it opens in your browser.", new Vector2(640, 360));
         var closer = root.AddComponent<PanelSwitch>();
         closer.Panel = root;
-        closer.clickSound = click;
+        closer.ClickSound = click;
         Ui.Button(panel, "StoreButton", "Open store page", Ui.Bottom, new Vector2(-120, -34), new Vector2(300, 72), script,
             nameof(LevelCompleteScript.PopUpButton), style: ButtonStyle.Primary, shortcut: Key.Enter, textSize: 26f);
         Ui.Button(panel, "CloseButton", "Close", Ui.Bottom, new Vector2(170, -34), new Vector2(180, 72), closer,

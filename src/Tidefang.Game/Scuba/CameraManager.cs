@@ -26,12 +26,13 @@ public sealed class CameraManager : Behaviour
     public const string SwitchButton = "Camera";
     public const GamepadButton SwitchPadButton = GamepadButton.North;
 
-    public Camera? primaryCamera;
-    public Camera? secondaryCamera;
-    public SwimController? playerController;
-    public CameraInputType currentCameraInput;
+    [FixedName] public Camera? primaryCamera;
+    [FixedName] public Camera? secondaryCamera;
+    [FixedName] public SwimController? playerController;
+    [FixedName] public CameraInputType currentCameraInput;
 
     /// <summary>The camera now in use; the swimming controller moves relative to it.</summary>
+    [FixedName]
     public Camera? activeCamera { get; private set; }
 
     /// <summary>Whether the controller takes third-person input (any style but first person).</summary>

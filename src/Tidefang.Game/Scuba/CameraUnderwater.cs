@@ -19,21 +19,22 @@ public sealed class CameraUnderwater : Behaviour
 {
     public const float NoWater = -999f;
 
-    public GameObject? causticLight;
+    [FixedName] public GameObject? causticLight;
+    [FixedName]
     public Color underwaterFogColor = new(0f, 0.619f, 0.78f, 1f);
-    public float waterLevel = NoWater;
-    public MeshRenderer? aboveWaterMesh;
-    public MeshRenderer? belowWaterMesh;
-    public bool cameraUnderwater;
+    [FixedName] public float waterLevel = NoWater;
+    [FixedName] public MeshRenderer? aboveWaterMesh;
+    [FixedName] public MeshRenderer? belowWaterMesh;
+    [FixedName] public bool cameraUnderwater;
 #pragma warning disable IDE0052 // found once as the scene expects; no step reads them back
-    private CameraManager? camManager;
-    private Color startingFogColor;
+    [FixedName] private CameraManager? camManager;
+    [FixedName] private Color startingFogColor;
 #pragma warning restore IDE0052
     public GameObject? WaterBg;
     public GameObject? WaterBgCanvas;
     public GameObject? Bubbles;
-    public Material? sky_Next;
-    public Material? sky_Prev;
+    [FixedName] public Material? sky_Next;
+    [FixedName] public Material? sky_Prev;
 
     [NonCopied] private readonly List<Collider> _probe = new();
 

@@ -16,7 +16,7 @@ namespace Tidefang.Game.Scuba;
 public sealed class LevelObjectives : Behaviour
 {
     public GameObject? NextTarget;
-    public bool isLatTraget;
+    [FixedName] public bool isLatTraget;
 
     /// <summary>Set once the checkpoint has fired (for the HUD counter, the minimap and the autopilot).</summary>
     public bool Reached { get; private set; }

@@ -34,13 +34,14 @@ public sealed class ScubaHealth : Behaviour
 
     public GameObject? PlayerHealthBar;
 #pragma warning disable IDE0044 // set once, as the flash tint every hit of the game uses
+    [FixedName]
     private Color PainColor = new(1f, 0f, 0f, 2f);
 #pragma warning restore IDE0044
-    public GameObject? painFadeObj;
-    public Texture2D? painTexture;
+    [FixedName] public GameObject? painFadeObj;
+    [FixedName] public Texture2D? painTexture;
     public GameObject? LookAtObject;
     public GameObject? Game_Controller;
-    private bool IsHealthDecrease;
+    [FixedName] private bool IsHealthDecrease;
     public AudioClip? AttackSound_;
     public GameObject? PlayerDeath;
     public GameObject? MainCanvas;

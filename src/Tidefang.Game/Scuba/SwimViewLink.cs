@@ -10,7 +10,7 @@ namespace Tidefang.Game.Scuba;
 /// </summary>
 public sealed class SwimViewLink : Behaviour
 {
-    public CameraManager? camManager;
+    public CameraManager? Cameras;
     public SwimController? Swim;
 
     protected override void Start() => Apply();
@@ -19,8 +19,8 @@ public sealed class SwimViewLink : Behaviour
 
     private void Apply()
     {
-        if (camManager is null || Swim is null) return;
-        if (camManager.activeCamera is { } cam) Swim.CameraTransform = cam.Transform;
-        Swim.ThirdPerson = camManager.ThirdPersonInput;
+        if (Cameras is null || Swim is null) return;
+        if (Cameras.activeCamera is { } cam) Swim.CameraTransform = cam.Transform;
+        Swim.ThirdPerson = Cameras.ThirdPersonInput;
     }
 }

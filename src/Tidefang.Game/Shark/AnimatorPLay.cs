@@ -8,7 +8,7 @@ namespace Tidefang.Game.Shark;
 /// <summary>Sets a character's idle animation flag on start: "swim" when <see cref="IsSwim"/>, else "OnGround".</summary>
 public sealed class AnimatorPLay : Behaviour
 {
-    public Animator? anim;
+    [FixedName] public Animator? anim;
     public bool IsSwim;
 
     protected override void Start()

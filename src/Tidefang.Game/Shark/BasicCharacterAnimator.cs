@@ -19,13 +19,13 @@ public sealed class BasicCharacterAnimator : Behaviour
 {
     public GameObject? MainCam;
     public GameObject? Game_Controller;
-    public Animator? anim;
+    [FixedName] public Animator? anim;
     public bool IsSwim;
     public GameObject? AttackingShark;
     public Color PainColor = SharkFlash.Pain;
-    public GameObject? painFadeObj;
-    public Texture2D? painTexture;
-    public bool isPlayed = true;
+    [FixedName] public GameObject? painFadeObj;
+    [FixedName] public Texture2D? painTexture;
+    [FixedName] public bool isPlayed = true;
     public AudioClip? SharkAttackSound;
     public AudioClip? ReactionSound;
     public AudioClip? ReactionSoundDolphine;
@@ -61,6 +61,7 @@ public sealed class BasicCharacterAnimator : Behaviour
         Tag = Tags.Untagged;
     }
 
+    [FixedName]
     private IEnumerator delayFade()
     {
         yield return new WaitForSeconds(1f);
@@ -70,12 +71,14 @@ public sealed class BasicCharacterAnimator : Behaviour
         RootAudio().PlayOneShot(GameObject.Name == ClipNames.Dolphin ? ReactionSoundDolphine : ReactionSound);
     }
 
+    [FixedName]
     private IEnumerator delaySound()
     {
         yield return new WaitForSeconds(2.4f);
         RootAudio().PlayOneShot(SharkAttackSound);
     }
 
+    [FixedName]
     private IEnumerator delay()
     {
         yield return new WaitForSeconds(3.5f);

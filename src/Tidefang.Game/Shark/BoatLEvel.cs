@@ -21,8 +21,8 @@ public sealed class BoatLEvel : Behaviour
     public GameObject? NextAnimation;
     public GameObject? AttackingShark;
     public Color PainColor = SharkFlash.Pain;
-    public GameObject? painFadeObj;
-    public Texture2D? painTexture;
+    [FixedName] public GameObject? painFadeObj;
+    [FixedName] public Texture2D? painTexture;
     public GameObject? Shark_;
     public GameObject? Scuba_;
     public GameObject? Game_Controller;
@@ -58,6 +58,7 @@ public sealed class BoatLEvel : Behaviour
 
     public void InstantiateBlood() => SharkFlash.Spawn(World, Need(painFadeObj), PainColor, painTexture);
 
+    [FixedName]
     private IEnumerator delay()
     {
         yield return new WaitForSeconds(0.9f);
@@ -66,6 +67,7 @@ public sealed class BoatLEvel : Behaviour
         InstantiateBlood();
     }
 
+    [FixedName]
     private IEnumerator delay2()
     {
         yield return new WaitForSeconds(1.5f);
@@ -73,12 +75,14 @@ public sealed class BoatLEvel : Behaviour
         Play(SharkAttackSound);
     }
 
+    [FixedName]
     private IEnumerator delaySound2()
     {
         yield return new WaitForSeconds(2.5f);
         Play(ScreamSound);
     }
 
+    [FixedName]
     private IEnumerator delaySound()
     {
         yield return new WaitForSeconds(3.7f);

@@ -33,8 +33,8 @@ public sealed class GameController_Basic : MissionController
     public GameObject[] SharkItems = [];
     public GameObject[] InitialCams = [];
     public Color PainColor = SharkFlash.Pain;
-    public GameObject? painFadeObj;
-    public Texture2D? painTexture;
+    [FixedName] public GameObject? painFadeObj;
+    [FixedName] public Texture2D? painTexture;
     public GameObject? SharkPlayer;
     public GameObject? SharkAttackBtn;
     public AudioClip? ClickSound;

@@ -13,9 +13,9 @@ namespace Tidefang.Game.Shark;
 /// </summary>
 public sealed class MoveCharacter : Behaviour
 {
-    public float speed = 6f;
-    public float jumpSpeed = 8f;
-    private Vector3 moveDirection;
+    [FixedName] public float speed = 6f;
+    [FixedName] public float jumpSpeed = 8f;
+    [FixedName] private Vector3 moveDirection;
 
     /// <summary>When set, these axis values drive it instead of the on-screen controls (the opening's scripted swim).</summary>
     public Vector2? Scripted;

@@ -23,21 +23,21 @@ public sealed class PlayerScript : Behaviour
     public const float FloorCamera = -1.34f;
     public const float RiseStep = 0.05f;
 
-    public GameObject? moveJoystickObject;
-    public IJoystick? moveJoystick;
+    [FixedName] public GameObject? moveJoystickObject;
+    [FixedName] public IJoystick? moveJoystick;
     public GameObject? PlayerObject;
-    public float speed = 5f;
-    public float finalSpeed;
-    public CharacterController? character;
+    [FixedName] public float speed = 5f;
+    [FixedName] public float finalSpeed;
+    [FixedName] public CharacterController? character;
     public bool MoveUp_;
     public bool MoveDown_;
-    public GameObject? camera_;
+    [FixedName] public GameObject? camera_;
     public GameObject? WaterBg;
     public GameObject? CanvasWaterBg;
     public GameObject? WaterRendrer;
     public GameObject? Target_;
-    public Material? sky_Next;
-    public Material? sky_Prev;
+    [FixedName] public Material? sky_Next;
+    [FixedName] public Material? sky_Prev;
 
     [NonCopied] private LegacyAnimation? _anim;
     [NonCopied] private AudioSource? _audio;

@@ -21,8 +21,8 @@ public sealed class PlayerShark : Behaviour
 
     public GameObject? PlayerHealthBar;
     public Color PainColor = SharkFlash.Pain;
-    public GameObject? painFadeObj;
-    public Texture2D? painTexture;
+    [FixedName] public GameObject? painFadeObj;
+    [FixedName] public Texture2D? painTexture;
     public bool IsHealthDecrease;
     public GameObject? LevelManager;
     public GameObject? AudioLister_;

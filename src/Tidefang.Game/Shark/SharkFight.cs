@@ -110,6 +110,7 @@ public sealed class SharkFight : Behaviour
         Transform.LocalEulerAngles = new System.Numerics.Vector3(0f, yaw, 0f);
     }
 
+    [FixedName]
     private IEnumerator delay()
     {
         yield return new WaitForSeconds(1f);

@@ -16,7 +16,7 @@ namespace Tidefang.Game.Shark;
 /// </summary>
 public sealed class SharkSimLevelManager : Behaviour
 {
-    public int totalKilled;
+    [FixedName] public int totalKilled;
     public Text? Total_Killed;
     public int Target;
     public Text? Target_text;

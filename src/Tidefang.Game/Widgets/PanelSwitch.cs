@@ -8,7 +8,7 @@ namespace Tidefang.Game.Widgets;
 public sealed class PanelSwitch : Behaviour
 {
     public GameObject? Panel;
-    public AudioClip? clickSound;
+    public AudioClip? ClickSound;
 
     public void Open()
     {
@@ -24,6 +24,6 @@ public sealed class PanelSwitch : Behaviour
 
     private void Click()
     {
-        if (World.MainCamera is Camera cam) cam.GameObject.GetComponent<AudioSource>()?.PlayOneShot(clickSound);
+        if (World.MainCamera is Camera cam) cam.GameObject.GetComponent<AudioSource>()?.PlayOneShot(ClickSound);
     }
 }

@@ -62,7 +62,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private int _generation = int.MinValue;
     private long _frame;
     private Matrix4x4 _view, _projection;
-    private static long s_stamps;
+    private static long _stamps;
     private long _stamp;
     private int _triangles, _trianglesAtFlush;
     private long _sweepAt = -1;
@@ -113,7 +113,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Collect(world);
         _tint = ViewTint.Of(_screenTint, height);
         // Nothing moves while a frame is drawn: each transform's matrix is worked out once for all its children.
-        _stamp = Interlocked.Increment(ref s_stamps);
+        _stamp = Interlocked.Increment(ref _stamps);
         _batcher.Sort(_renderers, _loose, _frame, _stamp);
         if (_cameras.Count == 0)
         {

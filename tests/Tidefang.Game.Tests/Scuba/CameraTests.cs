@@ -90,7 +90,7 @@ public class CameraTests
             Manager.playerController = Swim;
             Manager.currentCameraInput = CameraInputType.ThirdPersonCamera;
             var link = diver.AddComponent<SwimViewLink>();
-            link.camManager = Manager;
+            link.Cameras = Manager;
             link.Swim = Swim;
         }
 

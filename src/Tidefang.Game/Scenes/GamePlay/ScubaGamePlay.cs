@@ -69,7 +69,7 @@ public static class ScubaGamePlay
         cameras.playerController = swim;
         cameras.currentCameraInput = CameraManager.CameraInputType.ThirdPersonCamera;
         var link = diver.GetComponent<SwimViewLink>()!;
-        link.camManager = cameras;
+        link.Cameras = cameras;
         link.Swim = swim;
 
         var hud = ScubaHud.Build(frame.Hud, routes.Root.Transform, "Y", frame.Safe, diver.Transform);

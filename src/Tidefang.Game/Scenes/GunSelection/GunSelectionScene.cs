@@ -65,7 +65,7 @@ public static class GunSelectionScene
         var script = screen.AddComponent<CarSelectionScript>();
         var back = screen.AddComponent<GunSelectionBack>();
         script.clickSound = click;
-        back.clickSound = click;
+        back.ClickSound = click;
         script.CarSelectionCamra = entries;
         script.MainCameraa = camera;
         script.MainCanves = canvas;
