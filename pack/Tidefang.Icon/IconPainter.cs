@@ -4,7 +4,8 @@ using Tidefang.Engine.Prefs;
 using Tidefang.Engine.Render;
 using Tidefang.Game;
 using Tidefang.Game.Art;
-using Tidefang.Game.Scenes.Common;
+using Tidefang.Game.Art.Models;
+using Tidefang.Game.Widgets;
 
 namespace Tidefang.Icon;
 
