@@ -45,7 +45,7 @@ public sealed class HeldGunView : Behaviour
     }
 
     /// <summary>The back of the gun in hand, in camera space: the butt at the shoulder, or the pistol's slide held out.</summary>
-    private static Vector3 AnchorOf(string gun) => gun == GunModels.M1911 ? new Vector3(0.065f, -0.1f, 0.34f) : new Vector3(0.085f, -0.15f, -0.12f);
+    private static Vector3 AnchorOf(string gun) => gun == GunModels.M1911 ? new Vector3(0.08f, -0.074f, 0.23f) : new Vector3(0.085f, -0.15f, -0.12f);
 
     /// <summary>How a model is turned in the view: its muzzle (+X) forward, turned in by <see cref="InwardYaw"/> and
     /// tipped up so the barrel meets the line of sight <see cref="SightRange"/> ahead: barrel and sights run in
@@ -54,8 +54,17 @@ public sealed class HeldGunView : Behaviour
     {
         var back = AnchorOf(gun);
         var pitch = MathF.Atan2(-back.Y, SightRange - back.Z);
-        return Quaternion.Concatenate(MathX.Euler(0, -90f - InwardYaw, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitX, -pitch));
+        if (gun != GunModels.M1911)
+            return Quaternion.Concatenate(MathX.Euler(0, -90f - InwardYaw, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitX, -pitch));
+        // The pistol, held out ahead, points its bore right at the crosshair's line, canted in a little at the top
+        // so its slide and sights show over the hands.
+        var yaw = MathF.Atan2(back.X, SightRange - back.Z) * MathX.Rad2Deg;
+        return Quaternion.Concatenate(Quaternion.Concatenate(Quaternion.CreateFromAxisAngle(Vector3.UnitX, PistolCant * MathX.Deg2Rad),
+            MathX.Euler(0, -90f - yaw, 0)), Quaternion.CreateFromAxisAngle(Vector3.UnitX, -pitch));
     }
+
+    /// <summary>Degrees the pistol rolls its top in towards the middle of the view.</summary>
+    public const float PistolCant = 6f;
 
     /// <summary>Degrees the gun in hand turns its muzzle in towards the crosshair.</summary>
     public const float InwardYaw = 6f;

@@ -90,6 +90,19 @@ public sealed class GunParts
         }
     }
 
+    /// <summary>
+    /// A length of section along X from <paramref name="x0"/> to <paramref name="x1"/>: the outline is across the gun,
+    /// (Z, Y) pairs, star-shaped about its centroid. Slides, rails and bevelled receivers are made this way.
+    /// </summary>
+    public static void Prism(MeshBuilder b, ReadOnlySpan<Vector2> section, float x0, float x1, Color color)
+    {
+        var saved = b.Transform;
+        // The section's first coordinate runs along Z, the extrusion along X: a swap of the two axes.
+        b.Transform = new Matrix4x4(0, 0, 1, 0, 0, 1, 0, 0, 1, 0, 0, 0, (x0 + x1) / 2f, 0, 0, 1) * saved;
+        Slab(b, section, MathF.Abs(x1 - x0), color);
+        b.Transform = saved;
+    }
+
     /// <summary>A thin bent bar through <paramref name="points"/> (trigger guards, stock rods), <paramref name="thickness"/> thick in XY.</summary>
     public static void Bent(MeshBuilder b, ReadOnlySpan<Vector2> points, float thickness, float width, Color color)
     {
