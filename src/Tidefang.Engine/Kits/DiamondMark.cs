@@ -12,14 +12,7 @@ public sealed class DiamondMark : Graphic, IShapeGraphic
     {
         var c = screenRect.Center;
         var r = new Vector2(screenRect.Width, screenRect.Height) / 2f;
-        Add(into, c, r, Rim);
-        Add(into, c, r * 0.72f, Color);
-    }
-
-    private static void Add(List<UiShape> into, Vector2 c, Vector2 r, Color color)
-    {
-        Vector2 top = c - new Vector2(0f, r.Y), right = c + new Vector2(r.X, 0f), bottom = c + new Vector2(0f, r.Y), left = c - new Vector2(r.X, 0f);
-        into.Add(new UiShape(UiShapeKind.FilledTriangle, top, right, bottom, 0f, color));
-        into.Add(new UiShape(UiShapeKind.FilledTriangle, bottom, left, top, 0f, color));
+        MarkShapes.Diamond(into, c, r, Rim);
+        MarkShapes.Diamond(into, c, r * 0.72f, Color);
     }
 }

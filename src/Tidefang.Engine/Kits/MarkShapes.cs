@@ -34,6 +34,10 @@ public static class MarkShapes
                 if (rim > 0f) into.Add(new UiShape(UiShapeKind.FilledRect, at - new Vector2(half + rim), new Vector2((half + rim) * 2f), default, 0f, Rim));
                 into.Add(new UiShape(UiShapeKind.FilledRect, at - new Vector2(half), new Vector2(half * 2f), default, 0f, color));
                 break;
+            case MarkerShape.Diamond:
+                if (rim > 0f) Diamond(into, at, new Vector2(size + rim * 1.4f), Rim);
+                Diamond(into, at, new Vector2(size), color);
+                break;
             case MarkerShape.Ring:
                 if (rim > 0f) into.Add(new UiShape(UiShapeKind.FilledCircle, at, default, default, size + rim, Rim));
                 into.Add(new UiShape(UiShapeKind.CircleOutline, at, default, default, size, color));
@@ -64,6 +68,14 @@ public static class MarkShapes
         var side = new Vector2(-dir.Y, dir.X);
         var back = tip - dir * (size * 1.7f);
         into.Add(new UiShape(UiShapeKind.FilledTriangle, tip, back + side * size, back - side * size, 0f, color));
+    }
+
+    /// <summary>A diamond round <paramref name="at"/> reaching <paramref name="radius"/> each way.</summary>
+    public static void Diamond(List<UiShape> into, Vector2 at, Vector2 radius, Color color)
+    {
+        Vector2 top = at - new Vector2(0f, radius.Y), right = at + new Vector2(radius.X, 0f), bottom = at + new Vector2(0f, radius.Y), left = at - new Vector2(radius.X, 0f);
+        into.Add(new UiShape(UiShapeKind.FilledTriangle, top, right, bottom, 0f, color));
+        into.Add(new UiShape(UiShapeKind.FilledTriangle, bottom, left, top, 0f, color));
     }
 
     /// <summary>An upright triangle, point up, of about radius <paramref name="size"/> round <paramref name="at"/>.</summary>

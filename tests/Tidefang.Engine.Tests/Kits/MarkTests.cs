@@ -16,7 +16,7 @@ public class MarkTests
         public GameObject Player = null!;
         public ViewMarkerOverlay Overlay = null!;
         public MinimapView Map = null!;
-        public MarkDepthGauge Gauge = null!;
+        public DepthGauge Gauge = null!;
 
         public GameObject Creature(string name, Vector3 at, MarkerShape shape, Color color)
         {
@@ -73,11 +73,11 @@ public class MarkTests
             s.Map.LevelBand = 0.12f;
             var gaugeObj = w.CreateObject("Gauge", canvas);
             gaugeObj.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(48, 180));
-            s.Gauge = gaugeObj.AddComponent<MarkDepthGauge>();
+            s.Gauge = gaugeObj.AddComponent<DepthGauge>();
             s.Gauge.Player = s.Player.Transform;
             s.Gauge.Top = 0f;
             s.Gauge.Bottom = -2f;
-            s.Gauge.Range = 12f;
+            s.Gauge.Marks = new MinimapDepthMarks { Range = 12f };
             s.Player.Transform.Position = new Vector3(0, -1f, 1f);
             add?.Invoke(s);
         });
@@ -170,5 +170,33 @@ public class MarkTests
         var shapes = s.Shapes(s.Gauge);
         Fill(shapes, Prey);
         Assert.DoesNotContain(shapes, x => x.Color == Danger);
+    }
+
+    private sealed class Listed(params DepthMark[] marks) : IDepthMarks
+    {
+        public void Collect(DepthGauge gauge, List<DepthMark> into) => into.AddRange(marks);
+    }
+
+    [Theory]
+    [InlineData(-0.5f, 0.25f)]
+    [InlineData(-1.5f, 0.75f)]
+    [InlineData(0.6f, 0f)] // above the surface: held at the top
+    [InlineData(-3f, 1f)] // under the seabed: held at the bottom
+    public void A_mark_a_mode_gives_sits_at_its_own_height_on_the_water_and_the_player_at_his(float height, float down)
+    {
+        var ring = new Color(0.2f, 0.9f, 0.8f);
+        var s = Build(x => x.Gauge.Marks = new Listed(new DepthMark(height, MarkerShape.Ring, ring, 7f)));
+        var rect = s.World.Ui.ScreenRectOf(s.Gauge)!.Value;
+        var col = DepthGauge.Column(rect);
+        var shapes = s.Shapes(s.Gauge);
+        var mark = Assert.Single(shapes, x => x.Color == ring);
+        Assert.Equal(UiShapeKind.CircleOutline, mark.Kind);
+        Assert.Equal(col.Y + col.Height * down, mark.A.Y, 3);
+        Assert.Equal(col.Center.X, mark.A.X, 3);
+        Assert.Equal(7f * s.World.Ui.Scale, mark.Size, 3);
+        // The player (at -1, half way down) points in from the left of the water.
+        var pointer = Assert.Single(shapes, x => x.Kind == UiShapeKind.FilledTriangle && x.Color == Color.White);
+        Assert.Equal(col.Y + col.Height * 0.5f, pointer.A.Y, 3);
+        Assert.True(pointer.A.X <= col.X && pointer.B.X >= rect.X, $"pointer at {pointer.A.X}, water from {col.X}");
     }
 }

@@ -173,25 +173,20 @@ public sealed class ScubaHud
         return warnings;
     }
 
-    /// <summary>The depth scale under the camera key: surface to sand, the diver, the next ring and the sharks near him.</summary>
+    /// <summary>The depth scale under the camera key: surface to sand with a tick every 5 m, the diver, the next ring
+    /// and the sharks near him, and his depth in metres under it.</summary>
     private static DepthGauge DepthScale(GameObject canvas, Transform? diver, RouteProgress route, TargetPointer?[] sharks)
     {
-        var box = Ui.Panel(canvas, "DepthGauge", Ui.TopRight, new Vector2(-18, 208), new Vector2(64, 186), Theme.Panel, 14);
-        box.GetComponent<Image>()!.RaycastTarget = false;
-        Ui.Label(box, "Caption", "DEPTH", 13, Ui.Top, new Vector2(0, 4), new Vector2(60, 16), Theme.TextDim).Shadow = false;
-        var scale = Ui.Group(box, "Scale", Ui.Top, new Vector2(6, 24), new Vector2(40, 136));
-        var gauge = scale.AddComponent<DepthGauge>();
-        gauge.Diver = diver;
-        gauge.Route = route;
-        gauge.Sharks = sharks;
-        gauge.Surface = UnderwaterWorld.SurfaceHeight;
-        gauge.Floor = UnderwaterWorld.SeabedDepth;
-        var reading = Ui.Label(box, "Reading", "", 15, Ui.Bottom, new Vector2(0, -4), new Vector2(60, 20), Theme.Text);
-        reading.Shadow = false;
-        var depth = box.AddComponent<DepthReading>();
-        depth.Diver = diver;
-        depth.Label = reading;
-        depth.Surface = UnderwaterWorld.SurfaceHeight;
+        var gauge = DepthPanel.Build(canvas, Ui.TopRight, new Vector2(-18, 208), 186, new DepthGauge
+        {
+            Player = diver,
+            Top = UnderwaterWorld.SurfaceHeight,
+            Bottom = UnderwaterWorld.SeabedDepth,
+            TickEvery = 5f,
+            MarkSize = 6f,
+            Marks = new ScubaDepthMarks { Route = route, Sharks = sharks },
+        }, reading: true, out var reading);
+        reading!.GameObject.Add(new DepthReading { Diver = diver, Label = reading, Surface = UnderwaterWorld.SurfaceHeight });
         return gauge;
     }
 

@@ -67,7 +67,7 @@ internal sealed class SharkGamePlayHud
     public GameObject Minimap = null!;
     public Minimap Map = null!;
     public ViewMarkerOverlay Marks = null!;
-    public MarkDepthGauge Depth = null!;
+    public DepthGauge Depth = null!;
     public Text KillCount = null!;
     public Text TargetCount = null!;
     public Text ObjectiveText = null!;
@@ -110,19 +110,17 @@ internal sealed class SharkGamePlayHud
         h.Map = h.Minimap.Add(new Minimap { Range = MinimapRange, RotateWithPlayer = true, Center = player.Transform });
         h.Minimap.Add(new MinimapView { Map = h.Map, Water = Theme.MapWater, LevelBand = LevelBand, MarkRim = 1f });
 
-        // Beside it, the water from the surface to the seabed: the shark's depth and that of what is near.
-        var depth = Ui.Group(h.MainCanves, "DepthGauge", Ui.TopLeft, new Vector2(210, 84), new Vector2(48, 180));
-        h.Depth = depth.Add(new MarkDepthGauge
+        // Beside it, the water from the surface to the seabed: the shark's depth, the deep's edge and what is near,
+        // as the minimap marks it. The water is too shallow to count in metres, so no reading.
+        h.Depth = DepthPanel.Build(h.MainCanves, Ui.TopLeft, new Vector2(212, 84), 180, new DepthGauge
         {
             Player = player.Transform,
             Top = PlayerScript.Surface,
             Bottom = SharkGamePlayScene.SandTop,
             Lines = [PlayerScript.DeepBelow],
-            Range = MinimapRange,
-            Water = Theme.MapWater,
             MarkSize = 6f,
-        });
-        Ui.Label(h.MainCanves, "DepthCaption", "DEPTH", 14, Ui.TopLeft, new Vector2(210, 266), new Vector2(48, 18), Theme.TextDim).Shadow = false;
+            Marks = new MinimapDepthMarks { Range = MinimapRange },
+        }, reading: false, out _);
 
         // The objective panel under the top bar while the objective is on screen.
         h.Objectives = Ui.Panel(h.MainCanves, "Objectives", Ui.Top, new Vector2(0, 86), new Vector2(520, 44), Color.Hex(0x08263f, 0.7f), 14);
