@@ -1,4 +1,5 @@
 using Tidefang.Desktop.Cli;
+using Tidefang.Desktop.Diagnostics;
 
 namespace Tidefang.Desktop.Hosting;
 
@@ -7,8 +8,10 @@ public static class App
 {
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {
+        StartTrace.Mark("main");
         var outcome = CommandLineParser.Parse(args, GameSession.SceneNames(), stdout, stderr);
         if (outcome.Options is not { } options) return outcome.ExitCode;
+        StartTrace.Mark("command line read");
         if (!options.Headless && !DisplayCheck.HasDisplay())
         {
             stderr.WriteLine(DisplayCheck.Message);

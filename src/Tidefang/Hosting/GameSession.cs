@@ -125,7 +125,9 @@ public sealed class GameSession : IDisposable
         {
             var options = _options;
             var seed = options.Seed ?? (options.Automated || options.Headless ? 1 : Environment.TickCount & 0x7fffffff);
+            StartTrace.Mark("world: building");
             var world = GameSetup.Create(new Engine.Prefs.MemoryPreferenceStore(), null, seed);
+            StartTrace.Mark("world: set up");
             if (_logFile is not null) world.Log.AddSink(_logFile, options.LogLevel);
             world.Platform = new DesktopPlatform(world.Log, headless: options.Headless);
             world.Prefs = PreferenceStoreFactory.Open(options.PrefsPath, world.Log, world.Notices.Post);
@@ -142,7 +144,9 @@ public sealed class GameSession : IDisposable
             Game.Controls.SettingsFile.Apply(world);
             DevScenes.AddTo(world.Scenes);
             world.Log.Info($"tidefang {CommandLineParser.Version}: seed {seed}");
+            StartTrace.Mark("world: files read");
             world.LoadSceneNow(options.Scene ?? world.Scenes.NameAt(0));
+            StartTrace.Mark("world: scene loaded");
             var session = new GameSession(options, world, _logFile, _driver);
             if (_wav is not null) session.Mix.Add(_wav);
             return session;

@@ -53,7 +53,9 @@ internal sealed class WindowRunner
         if (Environment.GetEnvironmentVariable("TIDEFANG_MSAA") == "1") flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         // The window opens before the settings are read; the runner brings it to the settings' size, mode and sync.
+        StartTrace.Mark("window: opening");
         Raylib.InitWindow(o.Width, o.Height, "Tidefang");
+        StartTrace.Mark("window: open");
         if (!Raylib.IsWindowReady())
         {
             stderr.WriteLine(DisplayCheck.Message);
@@ -63,7 +65,9 @@ internal sealed class WindowRunner
         try
         {
             scene = new SceneRenderer();
+            StartTrace.Mark("window: scene renderer made");
             var runner = new WindowRunner(session(), scene);
+            StartTrace.Mark("window: world taken");
             scene = null;
             return runner.Run();
         }
@@ -100,6 +104,7 @@ internal sealed class WindowRunner
             ApplyVolume();
             _notice = new NoticeBanner(_world.Notices, () => _world.Time.UnscaledTime);
             if (o.Captions) _captions = new CaptionStrip(_world.Audio, () => _world.Time.UnscaledTime, Game.Art.Sound.SoundCaptions.For);
+            StartTrace.Mark("window: interface and sound ready");
             Loop(audio);
             if (o.ScreenshotPath is { } shot) WriteScreenshot(shot);
         }
@@ -155,6 +160,7 @@ internal sealed class WindowRunner
                 if (!_session.Step()) return;
             }
             var ticksMs = Stopwatch.GetElapsedTime(ticksStart).TotalMilliseconds;
+            if (lastPresent == 0) StartTrace.Mark("first ticks run");
 
             ApplyVolume();
             audio.Pump();
@@ -169,7 +175,13 @@ internal sealed class WindowRunner
             Raylib.BeginDrawing();
             DrawFrame();
             _overlay.Draw(_world, _ui!.Font.Font, _scene.DrawCalls, _scene.MeshCount, _scaler.Scale);
+            if (lastPresent == 0) StartTrace.Mark("first frame drawn");
             Raylib.EndDrawing(); // polls events: collected now, before the next poll clears Raylib's queues
+            if (lastPresent == 0)
+            {
+                StartTrace.Mark("first frame on screen");
+                StartTrace.Write(Console.Error);
+            }
             _devices.Collect(_world.Input, Feeding);
             var presented = Stopwatch.GetTimestamp();
             var frameMs = Stopwatch.GetElapsedTime(frameStart, presented).TotalMilliseconds;
@@ -273,6 +285,7 @@ internal sealed class WindowRunner
         Rlgl.DrawRenderBatchActive();
         // The world goes to the GL's workers while the interface is submitted.
         GlFlush.Now();
+        if (_session.Stats.FrameCount == 0) StartTrace.Mark("first frame: world submitted");
         var t1 = Stopwatch.GetTimestamp();
         _ui!.Draw(_world);
         UiRenderer.DrawFade(_world, w, h);

@@ -46,6 +46,14 @@ public class SoundBankTests
         Assert.Throws<KeyNotFoundException>(() => bank.Get("no such sound"));
     }
 
+    [Fact]
+    public void TheMenuMusicIsTheSameHoweverItsRenderIsCut()
+    {
+        var whole = MusicSounds.Menu(1);
+        Assert.Equal(whole, MusicSounds.Menu(MusicSounds.MenuRanges));
+        Assert.Equal(whole, MusicSounds.Menu(7));
+    }
+
     [Theory]
     [InlineData("M1911", SoundNames.Pistol)]
     [InlineData("Shotgun", SoundNames.Shotgun)]

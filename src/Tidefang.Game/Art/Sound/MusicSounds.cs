@@ -7,7 +7,12 @@ namespace Tidefang.Game.Art.Sound;
 internal static class MusicSounds
 {
     /// <summary>A slow, dreamy 12 s loop: pad chords Am–F–C–G, a soft plucked arpeggio, the sea underneath.</summary>
-    public static float[] Menu()
+    public static float[] Menu() => Menu(MenuRanges);
+
+    // The longest clip by far: its samples are worked out in this many ranges side by side.
+    internal const int MenuRanges = 8;
+
+    internal static float[] Menu(int ranges)
     {
         const float bar = 3f;
         const float loop = bar * 4f;
@@ -15,31 +20,39 @@ internal static class MusicSounds
         var s = Buffer(loop + overhang);
         int[][] chords = [[57, 60, 64], [53, 57, 60], [48, 55, 64], [55, 59, 62]];
         int[] arp = [0, 1, 2, 1, 2, 1, 0, 2];
+        // The sea is the one part that carries from sample to sample: it goes in first, in order.
         var noise = new Noise(7);
         var sea = 0f;
         for (var i = 0; i < s.Length; i++)
         {
-            var t = Time(i);
-            var lt = t % loop;
-            var ci = (int)(lt / bar) % 4;
-            var chord = chords[ci];
-            var inBar = lt % bar;
-            // The pad swells into each chord and hands over smoothly to the next.
-            var prev = chords[(ci + 3) % 4];
-            var xf = Math.Min(1f, inBar / 0.8f);
-            var pad = 0f;
-            foreach (var n in chord) pad += PadVoice(Midi(n), t) * xf;
-            foreach (var n in prev) pad += PadVoice(Midi(n), t) * (1f - xf);
-            var step = (int)(inBar / (bar / 8f));
-            var st = inBar - step * (bar / 8f);
-            var pluckNote = chord[arp[step]] + 12;
-            var pluck = MathF.Sin(MathF.Tau * Midi(pluckNote) * t) * Perc(st, 0.005f, 0.28f) * 0.25f
-                        + MathF.Sin(MathF.Tau * Midi(pluckNote) * 2f * t) * Perc(st, 0.005f, 0.1f) * 0.06f;
-            var bass = MathF.Sin(MathF.Tau * Midi(chord[0] - 12) * t) * 0.3f * (0.7f + 0.3f * MathF.Sin(MathF.Tau * t / bar));
             sea += 0.004f * (noise.Next() - sea);
-            var swell = 0.5f + 0.5f * MathF.Sin(MathF.Tau * t / 6f);
-            s[i] = pad * 0.11f + pluck + bass + sea * 3.5f * swell;
+            s[i] = sea;
         }
+        InRanges(s.Length, ranges, (from, to) =>
+        {
+            for (var i = from; i < to; i++)
+            {
+                var t = Time(i);
+                var lt = t % loop;
+                var ci = (int)(lt / bar) % 4;
+                var chord = chords[ci];
+                var inBar = lt % bar;
+                // The pad swells into each chord and hands over smoothly to the next.
+                var prev = chords[(ci + 3) % 4];
+                var xf = Math.Min(1f, inBar / 0.8f);
+                var pad = 0f;
+                foreach (var n in chord) pad += PadVoice(Midi(n), t) * xf;
+                foreach (var n in prev) pad += PadVoice(Midi(n), t) * (1f - xf);
+                var step = (int)(inBar / (bar / 8f));
+                var st = inBar - step * (bar / 8f);
+                var pluckNote = chord[arp[step]] + 12;
+                var pluck = MathF.Sin(MathF.Tau * Midi(pluckNote) * t) * Perc(st, 0.005f, 0.28f) * 0.25f
+                            + MathF.Sin(MathF.Tau * Midi(pluckNote) * 2f * t) * Perc(st, 0.005f, 0.1f) * 0.06f;
+                var bass = MathF.Sin(MathF.Tau * Midi(chord[0] - 12) * t) * 0.3f * (0.7f + 0.3f * MathF.Sin(MathF.Tau * t / bar));
+                var swell = 0.5f + 0.5f * MathF.Sin(MathF.Tau * t / 6f);
+                s[i] = pad * 0.11f + pluck + bass + s[i] * 3.5f * swell;
+            }
+        });
         return Normalize(Loop(s, (int)(loop * Rate)));
     }
 

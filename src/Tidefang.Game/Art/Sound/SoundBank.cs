@@ -4,8 +4,8 @@ using Tidefang.Engine.Audio;
 namespace Tidefang.Game.Art.Sound;
 
 /// <summary>
-/// The game's synthesized clips, each rendered the first time it is asked for and kept for the
-/// running game (<see cref="Of"/>). Names are in <see cref="SoundNames"/>; loops join end to start.
+/// The game's synthesized clips, each rendered on a worker from the first time it is asked for and kept
+/// for the running game (<see cref="Of"/>). Names are in <see cref="SoundNames"/>; loops join end to start.
 /// </summary>
 public sealed class SoundBank
 {
@@ -56,7 +56,7 @@ public sealed class SoundBank
     {
         if (_clips.TryGetValue(name, out var clip)) return clip;
         if (!Recipes.TryGetValue(name, out var recipe)) throw new KeyNotFoundException($"no sound named '{name}'");
-        clip = new AudioClip(name, recipe()) { Music = IsMusic(name) };
+        clip = new AudioClip(name, recipe) { Music = IsMusic(name) };
         _clips[name] = clip;
         return clip;
     }
