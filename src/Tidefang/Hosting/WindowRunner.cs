@@ -25,29 +25,45 @@ internal sealed class WindowRunner
 
     private readonly GameSession _session;
     private readonly GameWorld _world;
-    private readonly DeviceInput _devices = new();
+    private readonly DeviceInput _devices;
     private readonly DebugOverlay _overlay = new();
     private readonly ResolutionScaler _scaler = ResolutionScaler.FromEnvironment();
     private readonly SceneTarget _target = new();
     private readonly SceneRenderer _scene;
-    private UiRenderer? _ui;
-    private TextureCache? _uiTextures;
+    private readonly UiRenderer _ui;
+    private readonly TextureCache _uiTextures;
     private bool _focused = true;
     private NoticeBanner? _notice;
     private CaptionStrip? _captions;
     private readonly Process _process = Process.GetCurrentProcess();
 
-    private WindowRunner(GameSession session, SceneRenderer scene)
+    private WindowRunner(GameSession session, Drawing drawing)
     {
         _session = session;
         _world = session.World;
-        _scene = scene;
+        _scene = drawing.Scene;
+        _ui = drawing.Ui;
+        _uiTextures = drawing.UiTextures;
+        _devices = drawing.Devices;
+    }
+
+    /// <summary>What draws and reads the devices, set up before the world is taken.</summary>
+    private sealed record Drawing(SceneRenderer Scene, UiRenderer Ui, TextureCache UiTextures, DeviceInput Devices) : IDisposable
+    {
+        public void Dispose()
+        {
+            Ui.Dispose();
+            UiTextures.Dispose();
+            Scene.Dispose();
+        }
     }
 
     /// <summary>Opens the window and sets up drawing, then takes the session from <paramref name="session"/>
     /// (which may still be building it) and runs it.</summary>
     public static int Run(GameOptions o, Func<GameSession> session, TextWriter stderr)
     {
+        // The interface font's glyphs and atlas and the device tables need no window: made meanwhile.
+        var offWindow = Task.Run(() => (UiFont.Atlas.Build(), new DeviceInput()));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (Environment.GetEnvironmentVariable("TIDEFANG_MSAA") == "1") flags |= ConfigFlags.Msaa4xHint;
@@ -58,24 +74,32 @@ internal sealed class WindowRunner
         StartTrace.Mark("window: open");
         if (!Raylib.IsWindowReady())
         {
+            offWindow.GetAwaiter().GetResult().Item1.Dispose();
             stderr.WriteLine(DisplayCheck.Message);
             return ExitCodes.NoDisplay;
         }
-        SceneRenderer? scene = null;
+        Drawing? drawing = null;
         try
         {
-            scene = new SceneRenderer();
+            var scene = new SceneRenderer();
             StartTrace.Mark("window: scene renderer made");
-            var runner = new WindowRunner(session(), scene);
+            var (atlas, devices) = offWindow.GetAwaiter().GetResult();
+            using (atlas)
+            {
+                var uiTextures = new TextureCache();
+                drawing = new Drawing(scene, new UiRenderer(new UiFont(atlas), uiTextures), uiTextures, devices);
+            }
+            StartTrace.Mark("window: interface ready");
+            var runner = new WindowRunner(session(), drawing);
             StartTrace.Mark("window: world taken");
-            scene = null;
+            drawing = null;
             return runner.Run();
         }
         finally
         {
-            if (scene is not null)
+            if (drawing is not null)
             {
-                scene.Dispose();
+                drawing.Dispose();
                 Raylib.CloseWindow();
             }
         }
@@ -96,23 +120,22 @@ internal sealed class WindowRunner
             // --mute keeps the device closed; a mute from the settings may be lifted while playing.
             if (!o.Mute && audio.Open(_world.Log)) _session.Mix.Add(audio);
             if (!_scene.ShaderValid) _world.Log.Warn("surface shader did not compile; meshes draw with Raylib's default shader");
-            _uiTextures = new TextureCache();
-            _ui = new UiRenderer(_world.Log, _uiTextures);
+            _world.Log.Info(_ui.Font.Note);
             // Boxes sized round their words (key caps) measure with the font that draws them.
             _world.Ui.Glyphs = _ui.Font;
             _world.Log.Info("input: " + _devices.Attach());
             ApplyVolume();
             _notice = new NoticeBanner(_world.Notices, () => _world.Time.UnscaledTime);
             if (o.Captions) _captions = new CaptionStrip(_world.Audio, () => _world.Time.UnscaledTime, Game.Art.Sound.SoundCaptions.For);
-            StartTrace.Mark("window: interface and sound ready");
+            StartTrace.Mark("window: sound and devices ready");
             Loop(audio);
             if (o.ScreenshotPath is { } shot) WriteScreenshot(shot);
         }
         finally
         {
             _world.Ui.Glyphs = null;
-            _ui?.Dispose();
-            _uiTextures?.Dispose();
+            _ui.Dispose();
+            _uiTextures.Dispose();
             _target.Dispose();
             _scene.Dispose();
             audio.Dispose();
@@ -174,7 +197,7 @@ internal sealed class WindowRunner
             _lastDraw = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             DrawFrame();
-            _overlay.Draw(_world, _ui!.Font.Font, _scene.DrawCalls, _scene.MeshCount, _scaler.Scale);
+            _overlay.Draw(_world, _ui.Font.Font, _scene.DrawCalls, _scene.MeshCount, _scaler.Scale);
             if (lastPresent == 0) StartTrace.Mark("first frame drawn");
             Raylib.EndDrawing(); // polls events: collected now, before the next poll clears Raylib's queues
             if (lastPresent == 0)
@@ -287,7 +310,7 @@ internal sealed class WindowRunner
         GlFlush.Now();
         if (_session.Stats.FrameCount == 0) StartTrace.Mark("first frame: world submitted");
         var t1 = Stopwatch.GetTimestamp();
-        _ui!.Draw(_world);
+        _ui.Draw(_world);
         UiRenderer.DrawFade(_world, w, h);
         _captions?.Draw(_ui.Font, w, h);
         _notice?.Draw(_ui.Font, w, h);
@@ -300,7 +323,7 @@ internal sealed class WindowRunner
         // The frame on screen has been swapped away; draw the same latest tick again and read it back.
         Raylib.BeginDrawing();
         DrawFrame();
-        _overlay.Draw(_world, _ui!.Font.Font, _scene.DrawCalls, _scene.MeshCount, _scaler.Scale);
+        _overlay.Draw(_world, _ui.Font.Font, _scene.DrawCalls, _scene.MeshCount, _scaler.Scale);
         var ok = Screenshot.Write(path);
         Raylib.EndDrawing();
         _world.Log.Info(ok ? $"screenshot: {path}" : $"screenshot: could not write {path}");

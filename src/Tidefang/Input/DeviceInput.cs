@@ -31,15 +31,19 @@ internal sealed class DeviceInput
     private readonly HashSet<int> _seen = new();
     private readonly List<int> _gone = new();
     private MouseButtonHook? _mouse;
+    private readonly IntPtr _hookSetter;
+    private readonly string _hookMissing;
     private bool _captured;
     // The first poll carries the jump from the window's corner to where the cursor rests: no choice of device.
     private bool _skipMotion = true;
     private bool _padInUse;
 
+    /// <summary>Needs no window: made on a worker while the window opens.</summary>
     public DeviceInput()
     {
         for (var i = 0; i < Keys.Length; i++)
             if (RayKeys[i] != KeyboardKey.Null) _keyIndex[RayKeys[i]] = i;
+        _hookSetter = MouseButtonHook.Locate(out _hookMissing);
     }
 
     /// <summary>Whether mouse clicks shorter than a frame are seen (the button hook is in place).</summary>
@@ -48,7 +52,7 @@ internal sealed class DeviceInput
     /// <summary>Call once the window is open.</summary>
     public string Attach()
     {
-        _mouse = MouseButtonHook.Create(out var why);
+        _mouse = MouseButtonHook.Create(_hookSetter, _hookMissing, out var why);
         return _mouse is not null ? "every mouse click is seen" : $"mouse clicks shorter than a frame can be missed ({why})";
     }
 

@@ -10,7 +10,7 @@ namespace Tidefang.Desktop.Input;
 /// front of Raylib's, notes the event and passes it on, so Raylib's own state stays as it was.
 /// <para>The library does not export GLFW's functions; on Linux the one needed is found in the library's
 /// symbol table and checked against exported functions first. Where that fails (another platform, a
-/// stripped library) <see cref="Create"/> returns null and the host falls back to polled state.</para>
+/// stripped library) <see cref="Locate"/> finds nothing, <see cref="Create"/> returns null and the host falls back to polled state.</para>
 /// </summary>
 internal sealed unsafe class MouseButtonHook
 {
@@ -32,45 +32,54 @@ internal sealed unsafe class MouseButtonHook
         _previous = set(window, Marshal.GetFunctionPointerForDelegate(_callback));
     }
 
-    /// <summary>Hooks the open window, or null (with the reason) where the callback cannot be reached.</summary>
-    public static MouseButtonHook? Create(out string why)
+    /// <summary>Where GLFW's setter of the button callback is in the loaded library, or zero (with the
+    /// reason): a read of the library's symbol table, which needs no window, so it can run while one opens.</summary>
+    public static IntPtr Locate(out string why)
     {
         why = "";
         if (!OperatingSystem.IsLinux())
         {
             why = "not on Linux";
-            return null;
+            return IntPtr.Zero;
         }
         if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var lib))
         {
             why = "raylib library not found";
-            return null;
+            return IntPtr.Zero;
         }
         var path = LoadedPath("libraylib");
         if (path is null || !NativeLibrary.TryGetExport(lib, Anchor, out var anchor) || !NativeLibrary.TryGetExport(lib, Check, out var check))
         {
             why = "raylib library path or exports not found";
-            return null;
+            return IntPtr.Zero;
         }
         var syms = ElfSymbols.Find(path, Anchor, Check, SetCallback);
         if (!syms.TryGetValue(Anchor, out var a) || !syms.TryGetValue(Check, out var c) || !syms.TryGetValue(SetCallback, out var s))
         {
             why = "no symbol table in " + path;
-            return null;
+            return IntPtr.Zero;
         }
         var load = (ulong)anchor - a;
         if (load + c != (ulong)check)
         {
             why = "symbol table does not match the loaded library";
-            return null;
+            return IntPtr.Zero;
         }
+        return (IntPtr)(long)(load + s);
+    }
+
+    /// <summary>Hooks the open window through the setter <see cref="Locate"/> found, or null (with the reason).</summary>
+    public static MouseButtonHook? Create(IntPtr setCallback, string whyNot, out string why)
+    {
+        why = whyNot;
+        if (setCallback == IntPtr.Zero) return null;
         var window = (IntPtr)Raylib.GetWindowHandle();
         if (window == IntPtr.Zero)
         {
             why = "no window";
             return null;
         }
-        return new MouseButtonHook((IntPtr)(long)(load + s), window);
+        return new MouseButtonHook(setCallback, window);
     }
 
     /// <summary>The button events since the last call, oldest first (0 is the left button).</summary>

@@ -45,25 +45,4 @@ internal static unsafe class AtlasMipmaps
         }
         return data;
     }
-
-    /// <summary>Replaces a grey-alpha texture without mipmaps by one with them; returns the texture unchanged when it is not such a texture.</summary>
-    public static Texture2D Apply(Texture2D texture)
-    {
-        if (texture.Format != PixelFormat.UncompressedGrayAlpha || texture.Mipmaps > 1) return texture;
-        var image = Raylib.LoadImageFromTexture(texture);
-        try
-        {
-            if (image.Data == null || image.Format != PixelFormat.UncompressedGrayAlpha) return texture;
-            var all = Build(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 2), image.Width, image.Height, out var levels);
-            uint id;
-            fixed (byte* p = all) id = Rlgl.LoadTexture(p, image.Width, image.Height, PixelFormat.UncompressedGrayAlpha, levels);
-            if (id == 0) return texture;
-            Raylib.UnloadTexture(texture);
-            return new Texture2D { Id = id, Width = image.Width, Height = image.Height, Mipmaps = levels, Format = PixelFormat.UncompressedGrayAlpha };
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
-    }
 }

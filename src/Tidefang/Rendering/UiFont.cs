@@ -15,39 +15,136 @@ internal sealed unsafe class UiFont : IGlyphMetrics, IDisposable
     public const int LoadSize = 96;
     private static readonly int[] Extra = [0x2190, 0x2191, 0x2192, 0x2193, 0x2022, 0x2026, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x20AC, 0x2122, 0x25B2, 0x25BC, 0x25B6, 0x25C0, 0x2605, 0x2606, 0x2713, 0x2715, 0x00D7];
 
+    // Raylib's own padding round each glyph in the atlas of a TrueType font.
+    private const int GlyphPadding = 4;
+
     private readonly Dictionary<int, int> _index = new();
     private readonly int _fallback;
     private readonly bool _owned;
 
-    public UiFont(EngineLog log)
+    /// <summary>Puts the prepared atlas on the GL (the window must be open), or takes Raylib's built-in
+    /// font where there is none; <see cref="Note"/> says which.</summary>
+    public UiFont(Atlas atlas)
     {
-        var path = FontLocator.Find();
         Font font = default;
-        if (path is not null)
+        var tex = atlas.Upload();
+        if (tex.Id != 0)
         {
+            Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+            font = atlas.Take(tex);
+            _owned = true;
+            Note = $"font: {atlas.Path}";
+        }
+        else
+        {
+            font = Raylib.GetFontDefault();
+            Note = atlas.Path is null ? "font: no fontconfig match, using Raylib's built-in font" : $"font: could not load {atlas.Path}, using Raylib's built-in font";
+        }
+        Font = font;
+        for (var i = 0; i < font.GlyphCount; i++) _index.TryAdd(font.Glyphs[i].Value, i);
+        _fallback = _index.TryGetValue('?', out var q) ? q : 0;
+    }
+
+    /// <summary>The log line of which font is in use.</summary>
+    public string Note { get; }
+
+    /// <summary>
+    /// The font's processor work, which needs no window: finding the file, drawing its glyphs, packing them
+    /// into an atlas and making the atlas's mipmaps. Made on a worker while the window opens.
+    /// </summary>
+    public sealed class Atlas : IDisposable
+    {
+        private GlyphInfo* _glyphs;
+        private Rectangle* _recs;
+        private readonly int _count;
+        private readonly byte[]? _levels;
+        private readonly int _width, _height, _levelCount;
+
+        private Atlas(string? path) => Path = path;
+
+        private Atlas(string path, GlyphInfo* glyphs, Rectangle* recs, int count, byte[] levels, int width, int height, int levelCount)
+        {
+            Path = path;
+            _glyphs = glyphs;
+            _recs = recs;
+            _count = count;
+            _levels = levels;
+            _width = width;
+            _height = height;
+            _levelCount = levelCount;
+        }
+
+        /// <summary>The font file, or null when fontconfig matched none.</summary>
+        public string? Path { get; }
+
+        public static Atlas Build()
+        {
+            var path = FontLocator.Find();
+            if (path is null) return new Atlas(null);
+            byte[] file;
+            try
+            {
+                file = File.ReadAllBytes(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return new Atlas(path);
+            }
             var cps = new List<int>();
             for (var c = 32; c <= 255; c++)
                 if (c < 127 || c >= 160) cps.Add(c);
             cps.AddRange(Extra);
             var arr = cps.ToArray();
-            font = Raylib.LoadFontEx(path, LoadSize, arr, arr.Length);
+            GlyphInfo* glyphs;
+            fixed (byte* f = file)
+            fixed (int* c = arr)
+                glyphs = Raylib.LoadFontData(f, file.Length, LoadSize, c, arr.Length, FontType.Default);
+            if (glyphs == null) return new Atlas(path);
+            Rectangle* recs = null;
+            var image = Raylib.GenImageFontAtlas(glyphs, &recs, arr.Length, LoadSize, GlyphPadding, 0);
+            try
+            {
+                if (image.Data == null || recs == null || image.Format != PixelFormat.UncompressedGrayAlpha)
+                {
+                    Raylib.UnloadFontData(glyphs, arr.Length);
+                    if (recs != null) Raylib.MemFree(recs);
+                    return new Atlas(path);
+                }
+                var levels = AtlasMipmaps.Build(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 2), image.Width, image.Height, out var levelCount);
+                return new Atlas(path, glyphs, recs, arr.Length, levels, image.Width, image.Height, levelCount);
+            }
+            finally
+            {
+                Raylib.UnloadImage(image);
+            }
         }
-        if (path is not null && font.GlyphCount > 0 && font.Texture.Id != 0 && font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
+
+        /// <summary>The atlas as a texture with its mipmaps, or one of id 0 where there is none.</summary>
+        internal Texture2D Upload()
         {
-            var tex = AtlasMipmaps.Apply(font.Texture);
-            Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
-            font.Texture = tex;
-            _owned = true;
-            log.Info($"font: {path}");
+            if (_levels is null || _glyphs == null) return default;
+            uint id;
+            fixed (byte* p = _levels) id = Rlgl.LoadTexture(p, _width, _height, PixelFormat.UncompressedGrayAlpha, _levelCount);
+            return id == 0 ? default : new Texture2D { Id = id, Width = _width, Height = _height, Mipmaps = _levelCount, Format = PixelFormat.UncompressedGrayAlpha };
         }
-        else
+
+        /// <summary>A font of the glyphs over that texture; Raylib's UnloadFont frees it all from then on.</summary>
+        internal Font Take(Texture2D texture)
         {
-            font = Raylib.GetFontDefault();
-            log.Info(path is null ? "font: no fontconfig match, using Raylib's built-in font" : $"font: could not load {path}, using Raylib's built-in font");
+            var font = new Font { BaseSize = LoadSize, GlyphCount = _count, GlyphPadding = GlyphPadding, Texture = texture, Recs = _recs, Glyphs = _glyphs };
+            _glyphs = null;
+            _recs = null;
+            return font;
         }
-        Font = font;
-        for (var i = 0; i < font.GlyphCount; i++) _index.TryAdd(font.Glyphs[i].Value, i);
-        _fallback = _index.TryGetValue('?', out var q) ? q : 0;
+
+        /// <summary>Frees what no font took (a window that never opened, a texture the GL refused).</summary>
+        public void Dispose()
+        {
+            if (_glyphs != null) Raylib.UnloadFontData(_glyphs, _count);
+            if (_recs != null) Raylib.MemFree(_recs);
+            _glyphs = null;
+            _recs = null;
+        }
     }
 
     public Font Font { get; }

@@ -20,9 +20,9 @@ internal sealed class UiRenderer : IDisposable
     private readonly List<UiShape> _uiShapes = new(64);
     private readonly HashSet<Type> _reported = new();
 
-    public UiRenderer(EngineLog log, TextureCache textures)
+    public UiRenderer(UiFont font, TextureCache textures)
     {
-        _font = new UiFont(log);
+        _font = font;
         _textures = textures;
     }
 
