@@ -168,6 +168,21 @@ public class WaterAndEffectsTests
         static float Diff(Color a, Color b) => MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(ArtTextures.PaintRanges)]
+    [InlineData(5)]
+    [InlineData(40)]
+    public void APaintedTextureIsTheSameHoweverItsRowsAreShared(int ranges)
+    {
+        // An odd height, so no cut falls evenly; more ranges than rows leaves none empty or doubled.
+        Color At(float u, float v) => new(u, v, u * v, 1f - u);
+        var tex = ArtTextures.Paint("t", 7, 13, At, true, ranges);
+        for (var y = 0; y < 13; y++)
+        for (var x = 0; x < 7; x++)
+            Assert.Equal(At((x + 0.5f) / 7, (y + 0.5f) / 13), tex.GetPixel(x, y));
+    }
+
     [Fact]
     public void TheSeabedInPiecesIsTheWholeOneCutUpWithAnUntexturedLookFarOff()
     {

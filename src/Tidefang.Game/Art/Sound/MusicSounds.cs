@@ -28,7 +28,7 @@ internal static class MusicSounds
             sea += 0.004f * (noise.Next() - sea);
             s[i] = sea;
         }
-        InRanges(s.Length, ranges, (from, to) =>
+        SideBySide.Run(s.Length, ranges, (from, to) =>
         {
             for (var i = from; i < to; i++)
             {

@@ -10,19 +10,6 @@ public static class Synth
 
     public static float Time(int i) => i / (float)Rate;
 
-    /// <summary>Runs <paramref name="body"/> over [0, length) cut into that many ranges, side by side: for
-    /// work in which no sample depends on another, so the clip is the same however it is cut.</summary>
-    public static void InRanges(int length, int ranges, Action<int, int> body)
-    {
-        ranges = Math.Clamp(ranges, 1, Math.Max(1, length));
-        if (ranges == 1)
-        {
-            body(0, length);
-            return;
-        }
-        Parallel.For(0, ranges, r => body((int)((long)length * r / ranges), (int)((long)length * (r + 1) / ranges)));
-    }
-
     /// <summary>Deterministic white noise in [-1, 1].</summary>
     public sealed class Noise(uint seed)
     {

@@ -6,12 +6,23 @@ namespace Tidefang.Game.Art.Surfaces;
 /// <summary>Textures painted in code: sand, caustics, water ripples, soft puffs, rays. All tile unless noted.</summary>
 public static class ArtTextures
 {
-    public static Texture2D Paint(string name, int w, int h, Func<float, float, Color> f, bool repeat = true)
+    /// <summary>A texture whose every pixel is <paramref name="f"/> at its centre's (u, v); <paramref name="f"/>
+    /// must depend on nothing but them, as the rows are painted on several workers at once.</summary>
+    public static Texture2D Paint(string name, int w, int h, Func<float, float, Color> f, bool repeat = true) =>
+        Paint(name, w, h, f, repeat, PaintRanges);
+
+    // Rows are painted in this many ranges side by side.
+    internal const int PaintRanges = 8;
+
+    internal static Texture2D Paint(string name, int w, int h, Func<float, float, Color> f, bool repeat, int ranges)
     {
         var t = new Texture2D(name, w, h) { Repeat = repeat };
-        for (var y = 0; y < h; y++)
-        for (var x = 0; x < w; x++)
-            t.SetPixel(x, y, f((x + 0.5f) / w, (y + 0.5f) / h));
+        SideBySide.Run(h, ranges, (from, to) =>
+        {
+            for (var y = from; y < to; y++)
+            for (var x = 0; x < w; x++)
+                t.SetPixel(x, y, f((x + 0.5f) / w, (y + 0.5f) / h));
+        });
         return t;
     }
 
