@@ -11,30 +11,28 @@ namespace Tidefang.Desktop.Diagnostics;
 /// </summary>
 public static class StartTrace
 {
-    private static readonly bool s_on = Environment.GetEnvironmentVariable("TIDEFANG_START_TRACE") == "1";
-    private static readonly long s_origin = s_on ? Origin() : 0;
-    private static readonly List<(string Step, int Thread, long At)> s_marks = new();
-    private static bool s_written;
-
-    public static bool On => s_on;
+    private static readonly bool Enabled = Environment.GetEnvironmentVariable("TIDEFANG_START_TRACE") == "1";
+    private static readonly long Start = Enabled ? Origin() : 0;
+    private static readonly List<(string Step, int Thread, long At)> Marks = new();
+    private static bool _written;
 
     public static void Mark(string step)
     {
-        if (!s_on) return;
+        if (!Enabled) return;
         var at = Stopwatch.GetTimestamp();
-        lock (s_marks) s_marks.Add((step, Environment.CurrentManagedThreadId, at));
+        lock (Marks) Marks.Add((step, Environment.CurrentManagedThreadId, at));
     }
 
     /// <summary>Writes the marks so far, once.</summary>
     public static void Write(TextWriter to)
     {
-        if (!s_on || s_written) return;
-        s_written = true;
+        if (!Enabled || _written) return;
+        _written = true;
         var text = new StringBuilder();
-        lock (s_marks)
+        lock (Marks)
         {
-            foreach (var (step, thread, at) in s_marks)
-                text.AppendLine(string.Create(CultureInfo.InvariantCulture, $"start trace: {Stopwatch.GetElapsedTime(s_origin, at).TotalMilliseconds,7:F1} ms  [{thread}] {step}"));
+            foreach (var (step, thread, at) in Marks)
+                text.AppendLine(string.Create(CultureInfo.InvariantCulture, $"start trace: {Stopwatch.GetElapsedTime(Start, at).TotalMilliseconds,7:F1} ms  [{thread}] {step}"));
         }
         to.Write(text.ToString());
     }
