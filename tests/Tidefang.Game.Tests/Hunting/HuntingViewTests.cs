@@ -271,6 +271,70 @@ public class HuntingViewTests
         Assert.True(miss < Screen.X / 20f, $"the {gun}'s barrel line passes {miss:0} px from the crosshair");
     }
 
+    [Fact]
+    public void The_pistol_is_held_close_ahead_its_bore_on_the_crosshair_and_its_slide_top_to_the_eye()
+    {
+        var rig = Playing(1, "M1911");
+        rig.Tick(10);
+        var eye = rig.World.FindObjectOfType<WeaponSet>()!.Camera!;
+        var camera = eye.GameObject.GetComponent<Camera>()!;
+        var held = Assert.Single(eye.Find("Guns")!.Children, c => c.GameObject.ActiveSelf);
+        var frame = Tidefang.Game.Art.Models.GunModels.FrameOf("M1911");
+        Vector2 At(float x)
+        {
+            var (at, inFront) = camera.WorldToScreen(held.TransformPoint(new Vector3(x, frame.Bore, 0f)), Screen);
+            Assert.True(inFront, $"{x} m along the pistol is behind the eye");
+            return at;
+        }
+        var back = At(frame.Butt);
+        var muzzle = At(frame.Muzzle);
+        var centre = Screen / 2f;
+        // Low and right of the crosshair, the slide running up and in towards it.
+        Assert.True(muzzle.Y > centre.Y + 20f && muzzle.X > centre.X, $"the muzzle at {muzzle} is not under and right of the crosshair");
+        Assert.True(back.Y > muzzle.Y && back.X > muzzle.X, $"the slide runs {back} to {muzzle}, not up and in");
+        // The bore is aimed at the sight line, so carried on it runs through the crosshair, not merely near it.
+        var along = Vector2.Normalize(muzzle - back);
+        var miss = MathF.Abs(along.X * (centre.Y - back.Y) - along.Y * (centre.X - back.X));
+        Assert.True(miss < Screen.X / 80f, $"the pistol's bore line passes {miss:0} px from the crosshair");
+        // Held close enough that slide and sights read: a short stub far off reads as a toy.
+        Assert.True(Vector2.Distance(back, muzzle) > Screen.Y * 0.15f, $"the slide spans only {Vector2.Distance(back, muzzle):0} px");
+        // Seen from above rather than from the side: across the bore, the eye lies nearer the slide's top than its flank.
+        var bore = Vector3.Normalize(held.TransformDirection(Vector3.UnitX));
+        var toEye = eye.Position - held.TransformPoint(new Vector3(0f, frame.Bore, 0f));
+        toEye = Vector3.Normalize(toEye - bore * Vector3.Dot(toEye, bore));
+        var fromTop = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(held.TransformDirection(Vector3.UnitY)), toEye), -1f, 1f)) * 180f / MathF.PI;
+        Assert.True(fromTop < 60f, $"the eye looks at the pistol {fromTop:0} degrees off its top");
+    }
+
+    [Theory]
+    [InlineData("M1911")]
+    [InlineData("Shotgun")]
+    [InlineData("Sniper")]
+    [InlineData("MP5")]
+    [InlineData("M4")]
+    [InlineData("AK47")]
+    public void Both_sleeves_run_from_the_hands_off_the_bottom_of_the_view(string gun)
+    {
+        var rig = Playing(1, gun);
+        rig.Tick(10);
+        var eye = rig.World.FindObjectOfType<WeaponSet>()!.Camera!;
+        var camera = eye.GameObject.GetComponent<Camera>()!;
+        var held = Assert.Single(eye.Find("Guns")!.Children, c => c.GameObject.ActiveSelf);
+        foreach (var side in new[] { "RightHand", "LeftHand" })
+        {
+            var arm = held.Find(side + "Arm")!;
+            var (_, max) = arm.GameObject.GetComponent<MeshRenderer>()!.Mesh!.Bounds();
+            // The elbow end of the sleeve: off the bottom edge, or behind the eye; never ending in mid-view.
+            var (end, inFront) = camera.WorldToScreen(arm.TransformPoint(new Vector3(0f, 0f, max.Z)), Screen);
+            Assert.True(!inFront || end.Y > Screen.Y, $"the {gun}'s {side} sleeve ends in view at {end}");
+            // And it leaves from the hand: the wrist sits at the hand it belongs to.
+            var hand = held.Find(side)!;
+            var (hMin, hMax) = hand.GameObject.GetComponent<MeshRenderer>()!.Mesh!.Bounds();
+            var wrist = hand.InverseTransformPoint(arm.Position);
+            Assert.True(Vector3.Clamp(wrist, hMin, hMax) == wrist, $"the {gun}'s {side} wrist at {wrist} lies outside its hand {hMin}..{hMax}");
+        }
+    }
+
     /// <summary>Asserts no control covers any corner of the gun's parts (hands included); returns its height on screen.</summary>
     private static float Covered(GameObject held, Camera camera, List<(string Name, Rect Rect)> covers, string what)
     {
