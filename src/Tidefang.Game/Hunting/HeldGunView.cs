@@ -111,7 +111,8 @@ public sealed class HeldGunView : Behaviour
             _kick = MathF.Min(1.4f, _kick + Math.Clamp((set.CurrentWeapon?.Recoil ?? 2f) / 3f, 0.3f, 1.2f));
         }
         _kick = MathF.Max(0f, _kick - dt * 8f);
-        // Reloading, the gun comes down and rolls in towards the chest, and comes back up when it is done.
+        // Reloading, the gun dips a little, comes in and rolls over on its side in the hands, still in view, and comes
+        // back up when it is done.
         _lower = MathX.MoveTowards(_lower, set.Reloading ? 1f : 0f, dt * (set.Reloading ? 5f : 4f));
         var low = _lower * _lower * (3f - 2f * _lower);
 
@@ -132,9 +133,9 @@ public sealed class HeldGunView : Behaviour
         var idle = new Vector3(drift * 0.0035f, breath * 0.004f, 0f) * calm;
         // Walking: the figure of eight of a stride, down on each footfall.
         var bob = new Vector3(MathF.Sin(_step) * 0.011f, -MathF.Abs(MathF.Cos(_step)) * 0.013f + 0.006f, 0f) * walk;
-        var lowered = new Vector3(-0.02f, -0.05f, -0.04f) * low;
-        var turn = MathX.Euler(-5f * _kick + breath * 0.4f * calm + 14f * low + MathF.Cos(_step * 2f) * 0.6f * walk,
-            drift * 0.5f + MathF.Sin(_step) * 0.8f * walk - 4f * low, MathF.Sin(_step) * 1.2f * walk + 12f * low);
+        var lowered = new Vector3(-0.035f, -0.015f, -0.01f) * low;
+        var turn = MathX.Euler(-5f * _kick + breath * 0.4f * calm + 3f * low + MathF.Cos(_step * 2f) * 0.6f * walk,
+            drift * 0.5f + MathF.Sin(_step) * 0.8f * walk - 6f * low, MathF.Sin(_step) * 1.2f * walk + 28f * low);
         Transform.LocalRotation = turn;
         Transform.LocalPosition = _rest + PivotOf(_shown) - Vector3.Transform(PivotOf(_shown), turn) + idle + bob + lowered
             + new Vector3(0f, 0.008f * _kick, -0.05f * _kick);
