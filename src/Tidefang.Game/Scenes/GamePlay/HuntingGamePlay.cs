@@ -51,14 +51,20 @@ public static class HuntingGamePlay
 
         // The goals first: the sharks and the hunter's health are wired to them.
         var goalsObject = w.CreateObject("LevelManager", objects);
-        var hit = goalsObject.AddComponent<AudioSource>();
-        hit.Clip = sounds.Get(SoundNames.Hurt);
-        var goals = goalsObject.AddComponent<LevelManager>();
+        goalsObject.Add(new AudioSource { Clip = sounds.Get(SoundNames.Hurt) });
+        var goals = goalsObject.Add(new LevelManager
+        {
+            Total_Killed = frame.Hud.Counter.Count,
+            Target_text = frame.Hud.Counter.Target,
+            MainCanvas = frame.Hud.Canvas,
+            GeneralCanvas = frame.GeneralCanvas,
+            ObjectiveText = frame.ObjectiveText,
+            sky_ = frame.Sea.SkyBelow,
+            Game_Controller = frame.Controller.GameObject,
+        });
 
         var clones = w.CreateObject("All_Sharks_Clones", objects);
-        var deathSound = objects.AddComponent<AudioSource>();
-        deathSound.Clip = sounds.Get(SoundNames.Growl);
-        deathSound.Volume = 0.7f;
+        objects.Add(new AudioSource { Clip = sounds.Get(SoundNames.Growl), Volume = 0.7f });
 
         var (view, weapons, input) = Hunter(w, hunter, storedGun, sounds);
 
@@ -69,19 +75,23 @@ public static class HuntingGamePlay
         _ = controls;
 
         var dialogues = new GameObject?[] { frame.Controller.Toturial_shark, frame.Controller.ObjectiveDialouge };
-        var health = hunter.AddComponent<PlayerHealth>();
-        health.PlayerHealthBar = healthBar;
-        health.painFadeObj = flash;
-        health.painTexture = UiTextures.ScreenFlash(w);
-        health.All_Sharks_Clones = clones;
-        health.FPS_cam = view;
-        health.FPS_Weapons = weapons.Camera!.Find("Guns")?.GameObject;
-        health.LevelManager = goalsObject;
-        health.Dialogues = dialogues;
+        hunter.Add(new PlayerHealth
+        {
+            PlayerHealthBar = healthBar,
+            painFadeObj = flash,
+            painTexture = UiTextures.ScreenFlash(w),
+            All_Sharks_Clones = clones,
+            FPS_cam = view,
+            FPS_Weapons = weapons.Camera!.Find("Guns")?.GameObject,
+            LevelManager = goalsObject,
+            Dialogues = dialogues,
+        });
 
-        var capture = hunter.AddComponent<HuntPointerCapture>();
-        capture.PlayingWhenShown = frame.Hud.Canvas;
-        capture.Blockers = [frame.Controller.Toturial_shark, frame.Controller.ObjectiveDialouge, frame.Controller.PauseDialogue, frame.EndDialogue];
+        var capture = hunter.Add(new HuntPointerCapture
+        {
+            PlayingWhenShown = frame.Hud.Canvas,
+            Blockers = [frame.Controller.Toturial_shark, frame.Controller.ObjectiveDialouge, frame.Controller.PauseDialogue, frame.EndDialogue],
+        });
 
         var (message, _) = MissionDialogs.End(frame.Dialogs, "Dialogue_Message");
         capture.Blockers = [.. capture.Blockers, message];
@@ -93,24 +103,16 @@ public static class HuntingGamePlay
         frame.Safe.Blockers.AddRange([message, death]);
         frame.Focus.Blockers = [.. frame.Focus.Blockers, message, death];
 
-        goals.Total_Killed = frame.Hud.Counter.Count;
-        goals.Target_text = frame.Hud.Counter.Target;
+        // The goals came first, for the sharks and the health to be wired to; the endings and the decor shark come now.
         goals.PlayerDeath = death;
-        goals.MainCanvas = frame.Hud.Canvas;
-        goals.GeneralCanvas = frame.GeneralCanvas;
-        goals.ObjectiveText = frame.ObjectiveText;
-        goals.sky_ = frame.Sea.SkyBelow;
         goals.Dialogue_Message = message;
-        goals.Game_Controller = frame.Controller.GameObject;
         goals.Shark = DecorShark(w, objects, hunter.Transform.Position);
 
         MissionFeedback.Build(w, new MissionFeedback.Setup(frame.Hud.Clock, healthBar.Transform, "KILLS", "HITS TAKEN",
             () => (goals.Kills, goals.KillTarget), hunter.Transform, ShakeStrength: 0.02f, ShakeDegrees: 1.6f, RingAroundPlayer: false));
 
         var spawner = w.CreateObject("Spawner", objects);
-        var spawn = spawner.AddComponent<Spawn_Objects>();
-        spawn.Clones_Parent = clones;
-        spawn.Dialogues = dialogues;
+        var spawn = spawner.Add(new Spawn_Objects { Clones_Parent = clones, Dialogues = dialogues });
         var templates = w.CreateObject("Templates", objects);
         if (mission is not null)
         {
@@ -124,6 +126,7 @@ public static class HuntingGamePlay
                 point.Transform.Rotation = MathX.LookRotation(-new Vector3(MathF.Sin(a), 0, MathF.Cos(a)));
                 points[i] = point.Transform;
             }
+            // The spawn points are the spawner's children, so they are made after it.
             spawn.Object_Transforms = points;
             var list = new GameObject?[mission.Templates.Length];
             for (var i = 0; i < list.Length; i++) list[i] = HuntingAnimals.Template(w, templates.Transform, mission.Templates[i], goalsObject, i);
@@ -137,9 +140,7 @@ public static class HuntingGamePlay
         // Carcasses float up; this zone under the surface clears any that outlast their half second.
         var zone = w.CreateObject("BoundaryZone", objects);
         zone.Transform.Position = new Vector3(hunter.Transform.Position.X, -1.5f, hunter.Transform.Position.Z);
-        var box = zone.AddComponent<BoxCollider>();
-        box.IsTrigger = true;
-        box.Size = new Vector3(160f, 2f, 160f);
+        zone.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(160f, 2f, 160f) });
         zone.AddComponent<BoundaryCollider>();
         _ = hud;
     }
@@ -150,7 +151,7 @@ public static class HuntingGamePlay
     {
         var deck = w.CreateObject("Deck", parent);
         deck.Transform.Position = top - new Vector3(0, 0.25f, 0);
-        deck.AddComponent<BoxCollider>().Size = new Vector3(DeckRadius * 2, 0.5f, DeckRadius * 2);
+        deck.Add(new BoxCollider { Size = new Vector3(DeckRadius * 2, 0.5f, DeckRadius * 2) });
         var cache = ArtCache.Of(w);
         var stone = cache.VertexLit("hunt.deck", 0.15f);
         ModelParts.Part(w, deck.Transform, "Disc", cache.Mesh("hunt.deck.disc", () =>
@@ -182,30 +183,17 @@ public static class HuntingGamePlay
     private static (GameObject View, WeaponSet Weapons, InputControl Input) Hunter(GameWorld w, GameObject hunter, string storedGun, SoundBank sounds)
     {
         hunter.Tag = Tags.Player;
-        var body = hunter.AddComponent<CharacterController>();
-        body.Height = 1.8f;
-        body.Radius = 0.4f;
-        body.Center = new Vector3(0, 0.9f, 0);
+        var body = hunter.Add(new CharacterController { Height = 1.8f, Radius = 0.4f, Center = new Vector3(0, 0.9f, 0) });
         // The sharks meet this at the deck's rail, long before his body: it stays on the deck's centre wherever
         // he stands, so a shark is used up on him where it meets the rail instead of swimming through it.
-        var reach = hunter.AddComponent<CapsuleCollider>();
-        reach.IsTrigger = true;
-        reach.Radius = Reach;
-        reach.Height = body.Height + 2f * Reach;
-        reach.Center = body.Center;
-        var deck = hunter.AddComponent<HunterDeck>();
-        deck.Centre = hunter.Transform.Position;
-        deck.WalkRadius = RailRadius - 0.5f;
-        deck.Reach = reach;
+        var reach = hunter.Add(new CapsuleCollider { IsTrigger = true, Radius = Reach, Height = body.Height + 2f * Reach, Center = body.Center });
+        hunter.Add(new HunterDeck { Centre = hunter.Transform.Position, WalkRadius = RailRadius - 0.5f, Reach = reach });
 
         var view = w.CreateObject("FPS_cam", hunter);
         view.Transform.LocalPosition = new Vector3(0, EyeHeight, 0);
         var eye = w.CreateObject("FPSCamera", view);
         eye.Tag = Tags.MainCamera;
-        var camera = eye.AddComponent<Camera>();
-        camera.FieldOfView = w.Settings.FieldOfView;
-        camera.Near = 0.03f;
-        camera.Far = 220f;
+        var camera = eye.Add(new Camera { FieldOfView = w.Settings.FieldOfView, Near = 0.03f, Far = 220f });
         eye.AddComponent<AudioSource>();
 
         var guns = w.CreateObject("Guns", eye);
@@ -220,38 +208,37 @@ public static class HuntingGamePlay
         }
 
         var input = hunter.AddComponent<InputControl>();
-        var weapons = hunter.AddComponent<WeaponSet>();
-        weapons.Weapons = HuntingGuns.Loadout(storedGun);
-        weapons.FirstWeapon = HuntingGuns.DefaultSlot;
-        weapons.Camera = eye.Transform;
-        var player = hunter.AddComponent<FirstPersonController>();
-        player.Profile = Flow.GameMode.Hunting.Value;
-        player.CameraPivot = view.Transform;
-        player.View = camera;
-        player.MoveSpeed = 3.5f;
-        player.Gravity = 18f;
-        player.JumpSpeed = 4.2f;
-        player.LookSpeed = 150f;
+        var weapons = hunter.Add(new WeaponSet { Weapons = HuntingGuns.Loadout(storedGun), FirstWeapon = HuntingGuns.DefaultSlot, Camera = eye.Transform });
+        hunter.Add(new FirstPersonController
+        {
+            Profile = Flow.GameMode.Hunting.Value,
+            CameraPivot = view.Transform,
+            View = camera,
+            MoveSpeed = 3.5f,
+            Gravity = 18f,
+            JumpSpeed = 4.2f,
+            LookSpeed = 150f,
+        });
 
-        var gunView = guns.AddComponent<HeldGunView>();
-        gunView.Weapons = weapons;
+        var gunView = guns.Add(new HeldGunView { Weapons = weapons });
 
         var flash = ModelParts.Part(w, eye.Transform, "MuzzleFlash", MuzzleFlashModel.Mesh(w), MuzzleFlashModel.Material(w), new Vector3(0.16f, -0.12f, 0.95f));
         flash.GetComponent<MeshRenderer>()!.CastShadows = false;
         flash.SetActive(false);
+        // The flash hangs off the eye, made after the guns' view.
         gunView.MuzzleFlash = flash;
-        var trails = hunter.AddComponent<ShotTrails>();
-        trails.Weapons = weapons;
-        trails.Muzzle = flash.Transform;
-        var effects = hunter.AddComponent<ShotEffects>();
-        effects.Weapons = weapons;
-        effects.Source = eye.GetComponent<AudioSource>();
-        effects.MuzzleFlash = flash;
-        effects.HitSound = sounds.Get(SoundNames.BubblePop);
-        effects.KillSound = sounds.Get(SoundNames.Checkpoint);
-        effects.ReloadSound = sounds.Get(SoundNames.Reload);
-        effects.GunNames = [.. GunModels.Names];
-        effects.GunSounds = [.. GunModels.Names.Select(n => (AudioClip?)sounds.Get(GunSound(n)))];
+        hunter.Add(new ShotTrails { Weapons = weapons, Muzzle = flash.Transform });
+        hunter.Add(new ShotEffects
+        {
+            Weapons = weapons,
+            Source = eye.GetComponent<AudioSource>(),
+            MuzzleFlash = flash,
+            HitSound = sounds.Get(SoundNames.BubblePop),
+            KillSound = sounds.Get(SoundNames.Checkpoint),
+            ReloadSound = sounds.Get(SoundNames.Reload),
+            GunNames = [.. GunModels.Names],
+            GunSounds = [.. GunModels.Names.Select(n => (AudioClip?)sounds.Get(GunSound(n)))],
+        });
         return (view, weapons, input);
     }
 
@@ -279,23 +266,18 @@ public static class HuntingGamePlay
         Ui.Label(healthPanel, "Caption", "HEALTH", 15, Ui.TopLeft, new Vector2(16, 6), new Vector2(120, 18), Theme.TextDim, TextAlign.Left);
         var fill = Ui.Image(healthPanel, "HealthFill", Ui.BottomLeft, new Vector2(16, -10), new Vector2(268, 18), Theme.Success);
         healthBar = w.CreateObject("PlayerHealthBar", canvas);
-        var barView = fill.GameObject.AddComponent<HealthBarView>();
-        barView.Source = healthBar.Transform;
-        var steps = Ui.Group(healthPanel, "HealthSteps", Ui.BottomLeft, new Vector2(16, -10), new Vector2(268, 18)).AddComponent<HealthSteps>();
-        steps.Source = healthBar.Transform;
-        steps.Step = PlayerHealth.Step;
+        fill.GameObject.Add(new HealthBarView { Source = healthBar.Transform });
+        Ui.Group(healthPanel, "HealthSteps", Ui.BottomLeft, new Vector2(16, -10), new Vector2(268, 18))
+            .Add(new HealthSteps { Source = healthBar.Transform, Step = PlayerHealth.Step });
 
         var ammoPanel = Ui.Panel(canvas, "AmmoPanel", Ui.BottomRight, new Vector2(-18, -18), new Vector2(260, 74), Theme.Panel, 16);
         var gunName = Ui.Label(ammoPanel, "GunName", "", 18, Ui.Top, new Vector2(0, 6), new Vector2(240, 22), Theme.TextDim);
         var ammo = Ui.Label(ammoPanel, "Ammo", "", 32, Ui.Bottom, new Vector2(0, -6), new Vector2(240, 40), Theme.Gold);
-        var hudScript = ammoPanel.AddComponent<HuntHud>();
-        hudScript.Weapons = weapons;
-        hudScript.GunName = gunName;
-        hudScript.Ammo = ammo;
+        ammoPanel.Add(new HuntHud { Weapons = weapons, GunName = gunName, Ammo = ammo });
 
         var flashCanvas = Ui.Canvas(w, "PainCanvas", sortOrder: 15);
         flash = Ui.Fill(flashCanvas, "painFadeObj");
-        flash.AddComponent<Image>().Color = new Color(1, 0, 0, 0);
+        flash.Add(new Image { Color = new Color(1, 0, 0, 0) });
         flash.AddComponent<ScreenFlash>();
         flash.SetActive(false);
         return canvas;
@@ -309,14 +291,12 @@ public static class HuntingGamePlay
         for (var i = 0; i < pointers.Length; i++)
         {
             var holder = Ui.Fill(layer, "Pointer" + i);
-            var pointer = holder.AddComponent<TargetPointer>();
-            pointer.Safe = safe;
-            pointer.From = hunter;
+            var pointer = holder.Add(new TargetPointer { Safe = safe, From = hunter });
             var arrow = Ui.Group(holder, "Arrow", Ui.TopLeft, Vector2.Zero, new Vector2(40, 40));
-            var shape = arrow.AddComponent<PointerArrow>();
-            shape.Color = Theme.Danger;
+            var shape = arrow.Add(new PointerArrow { Color = Theme.Danger });
             var label = Ui.Label(holder, "Distance", "", 20, Ui.TopLeft, Vector2.Zero, new Vector2(100, 28), Theme.Text);
             label.OutlineColor = Color.Hex(0x000000, 0.6f);
+            // The arrow and its label are the pointer's children, so they are made after it.
             pointer.Arrow = arrow;
             pointer.ArrowShape = shape;
             pointer.ArrowLabel = label;
@@ -325,9 +305,7 @@ public static class HuntingGamePlay
             pointers[i] = pointer;
         }
         // Added after the pointers: it lays out their arrows once they have placed themselves.
-        var arrows = layer.AddComponent<SharkArrows>();
-        arrows.Sharks = clones;
-        arrows.Pointers = pointers;
+        layer.Add(new SharkArrows { Sharks = clones, Pointers = pointers });
     }
 
     public const float RadarRange = 40f;
@@ -339,14 +317,8 @@ public static class HuntingGamePlay
     private static void Radar(GameObject canvas, Transform hunter)
     {
         var radar = Ui.Group(canvas, "SharkRadar", Ui.TopLeft, new Vector2(40, 102), new Vector2(170, 170));
-        var map = radar.AddComponent<Minimap>();
-        map.Center = hunter;
-        map.Range = RadarRange;
-        map.RotateWithPlayer = true;
-        var view = radar.AddComponent<MinimapView>();
-        view.Map = map;
-        view.Water = Color.Hex(0x03202e, 0.62f);
-        view.Rim = Color.Hex(0x9fe6ff, 0.8f);
+        var map = radar.Add(new Minimap { Center = hunter, Range = RadarRange, RotateWithPlayer = true });
+        radar.Add(new MinimapView { Map = map, Water = Color.Hex(0x03202e, 0.62f), Rim = Color.Hex(0x9fe6ff, 0.8f) });
     }
 
     /// <summary>The sniper's scope: a clear round window with a fine cross, black all round it out to every corner. It has a canvas of
@@ -376,9 +348,7 @@ public static class HuntingGamePlay
         var rect = area.GetComponent<RectTransform>()!;
         rect.Pivot = new Vector2(0.5f, 1f);
         rect.SizeDelta = new Vector2(0f, -LookAreaTop);
-        var look = area.AddComponent<TouchLookArea>();
-        look.Player = player;
-        look.DegreesPerPixel = player.PointerSensitivity;
+        area.Add(new TouchLookArea { Player = player, DegreesPerPixel = player.PointerSensitivity });
         player.PointerLook = false;
     }
 
@@ -409,15 +379,10 @@ public static class HuntingGamePlay
     {
         var boat = SharkGamePlayModels.Boat(w, parent.Transform, "IdleBoat");
         boat.Transform.LocalScale = Vector3.One;
-        boat.AddComponent<Rigidbody>().IsKinematic = true;
-        var idle = boat.AddComponent<BoatIdle>();
-        idle.Centre = new Vector3(around.X, UnderwaterWorld.SurfaceHeight + 0.1f, around.Z);
+        boat.Add(new Rigidbody { IsKinematic = true });
+        boat.Add(new BoatIdle { Centre = new Vector3(around.X, UnderwaterWorld.SurfaceHeight + 0.1f, around.Z) });
         var engine = w.CreateObject("Engine", boat);
-        var source = engine.AddComponent<AudioSource>();
-        source.Clip = sounds.Get(SoundNames.BoatEngine);
-        source.Loop = true;
-        source.Volume = 0.35f;
-        source.PlayOnAwake = true;
+        engine.Add(new AudioSource { Clip = sounds.Get(SoundNames.BoatEngine), Loop = true, Volume = 0.35f, PlayOnAwake = true });
         engine.AddComponent<VehicleSound>();
     }
 
@@ -429,15 +394,13 @@ public static class HuntingGamePlay
             SharkModel.AddClips(anim);
             anim.PlayAutomatically = ClipNames.SharkSwim;
         }
-        var mover = shark.AddComponent<PathMover>();
         var points = new Vector3[12];
         for (var i = 0; i < points.Length; i++)
         {
             var a = i * MathF.Tau / points.Length;
             points[i] = around + new Vector3(MathF.Cos(a) * 55f, -4f + MathF.Sin(a * 2) * 1.5f, MathF.Sin(a) * 55f);
         }
-        mover.Waypoints = points;
-        mover.Speed = 3f;
+        shark.Add(new PathMover { Waypoints = points, Speed = 3f });
         return shark;
     }
 }
