@@ -47,20 +47,24 @@ public static class GamePlayScene
         var overview = w.CreateObject("WorldCamera");
         overview.Transform.LocalPosition = new Vector3(0, -6f, -30f);
         overview.Transform.LocalEulerAngles = new Vector3(8f, 0, 0);
-        var overviewCamera = overview.AddComponent<Camera>();
-        overviewCamera.Depth = -1;
+        var overviewCamera = overview.Add(new Camera { Depth = -1 });
 
         var (scubaPlayer, scubaObjects) = PlayerGroups(w, GameMode.Scuba, new Vector3(0, -4f, -20f), 10f, standIn == GameMode.Scuba);
         var (fpsPlayer, fpsObjects) = PlayerGroups(w, GameMode.Hunting, new Vector3(0, -9f, 0), 0f, standIn == GameMode.Hunting);
-        scubaPlayer.AddComponent<OverviewCameraOff>().Overview = overviewCamera;
-        fpsPlayer.AddComponent<OverviewCameraOff>().Overview = overviewCamera;
+        scubaPlayer.Add(new OverviewCameraOff { Overview = overviewCamera });
+        fpsPlayer.Add(new OverviewCameraOff { Overview = overviewCamera });
 
         var controllerObject = w.CreateObject(ClipNames.GameController);
-        var source = controllerObject.AddComponent<AudioSource>();
-        source.Volume = 0.8f;
-        var controller = controllerObject.AddComponent<GameController>();
+        controllerObject.Add(new AudioSource { Volume = 0.8f });
         var sounds = SoundBank.Of(w);
-        controller.ClickSound = sounds.Get(SoundNames.Click);
+        var controller = controllerObject.Add(new GameController
+        {
+            ClickSound = sounds.Get(SoundNames.Click),
+            Scuba_Player = scubaPlayer,
+            Scuba_Player_Objects = [scubaObjects],
+            FPS_Player = fpsPlayer,
+            FPS_Player_Objects = [fpsObjects],
+        });
 
         var hud = MissionHud.Build(w, "MainCanves", controller, controllerObject, GameMode.Stored(w.Prefs)?.CounterCaption ?? "PROGRESS");
         var general = Ui.Canvas(w, "GeneralCanvas", sortOrder: 6);
@@ -75,14 +79,12 @@ public static class GamePlayScene
 
         // The objective jingle plays the first time the dialogue comes up; the sea hums all mission long.
         objective.AddComponent<AudioSource>();
-        objective.AddComponent<PlaySound>().PlayerDeatSound = sounds.Get(SoundNames.Objective);
+        objective.Add(new PlaySound { PlayerDeatSound = sounds.Get(SoundNames.Objective) });
         var ambience = w.CreateObject("Ambience");
-        var hum = ambience.AddComponent<AudioSource>();
-        hum.Clip = sounds.Get(SoundNames.Ambience);
-        hum.Loop = true;
-        hum.Volume = 0.6f;
+        ambience.Add(new AudioSource { Clip = sounds.Get(SoundNames.Ambience), Loop = true, Volume = 0.6f });
         ambience.AddComponent<PlaySound>();
 
+        // The HUD's and the dialogues' buttons aim at the controller, so what it shows and hides is wired now.
         controller.MainCanves = hud.Canvas;
         controller.PauseDialogue = pause;
         controller.ObjectiveDialouge = objective;
@@ -90,32 +92,34 @@ public static class GamePlayScene
         controller.Timeee = hud.Clock.GameObject;
         controller.Timebar = hud.Clock.Label?.GameObject.Transform.Parent?.GameObject;
         controller.GeneralCanvas = general;
-        controller.Scuba_Player = scubaPlayer;
-        controller.Scuba_Player_Objects = [scubaObjects];
-        controller.FPS_Player = fpsPlayer;
-        controller.FPS_Player_Objects = [fpsObjects];
         controller.map_ = hud.Minimap;
         controller.Toturial_shark = tutorialShark;
         controller.Toturial_scuba = tutorialScuba;
 
-        var focus = controllerObject.AddComponent<PauseOnFocusLoss>();
-        focus.Controller = controller;
-        focus.PlayingWhenShown = hud.Canvas;
-        focus.Blockers = [tutorialScuba, tutorialShark, objective, pause, end];
-        focus.Clock = hud.Clock.GameObject;
+        var focus = controllerObject.Add(new PauseOnFocusLoss
+        {
+            Controller = controller,
+            PlayingWhenShown = hud.Canvas,
+            Blockers = [tutorialScuba, tutorialShark, objective, pause, end],
+            Clock = hud.Clock.GameObject,
+        });
 
-        var gate = hud.Canvas.AddComponent<PauseGate>();
-        gate.Pause = hud.PauseButton.GetComponent<Button>();
-        gate.Endings = [end];
-        gate.Controller = controller;
-        gate.PauseDialogue = pause;
+        var gate = hud.Canvas.Add(new PauseGate
+        {
+            Pause = hud.PauseButton.GetComponent<Button>(),
+            Endings = [end],
+            Controller = controller,
+            PauseDialogue = pause,
+        });
 
         // One safe area for every pointer of the mission: clear of the display's and the controls' pieces and of
         // the checkpoint banner, hidden under the pause and end dialogues.
-        var safe = hud.Canvas.AddComponent<HudSafeArea>();
-        safe.Canvases.AddRange([hud.Canvas, general]);
-        safe.Extra.Add(objective.Transform.GetChild(0).GameObject.GetComponent<RectTransform>()!);
-        safe.Blockers.AddRange([pause, end]);
+        var safe = hud.Canvas.Add(new HudSafeArea
+        {
+            Canvases = { hud.Canvas, general },
+            Extra = { objective.Transform.GetChild(0).GameObject.GetComponent<RectTransform>()! },
+            Blockers = { pause, end },
+        });
 
         return new GamePlayFrame
         {
@@ -147,7 +151,7 @@ public static class GamePlayScene
             var eye = w.CreateObject("ViewCamera", root);
             eye.Tag = Tags.MainCamera;
             eye.Transform.LocalEulerAngles = new Vector3(pitch, 0, 0);
-            eye.AddComponent<Camera>().Depth = 0;
+            eye.Add(new Camera { Depth = 0 });
         }
         root.SetActive(false);
         var group = w.CreateObject(mode.PlayerObjectsGroup);

@@ -63,11 +63,14 @@ public static class ScubaGamePlay
         model.View.FirstPersonCamera = mask;
         model.Lamp.On = route.Dark || route.Checkpoints.Min(c => c.Y) < -12f;
 
-        var cameras = player.AddComponent<CameraManager>();
-        cameras.primaryCamera = follow;
-        cameras.secondaryCamera = mask;
-        cameras.playerController = swim;
-        cameras.currentCameraInput = CameraManager.CameraInputType.ThirdPersonCamera;
+        var cameras = player.Add(new CameraManager
+        {
+            primaryCamera = follow,
+            secondaryCamera = mask,
+            playerController = swim,
+            currentCameraInput = CameraManager.CameraInputType.ThirdPersonCamera,
+        });
+        // The link sits on the diver ahead of his swimming, so it was made before the cameras it reads.
         var link = diver.GetComponent<SwimViewLink>()!;
         link.Cameras = cameras;
         link.Swim = swim;
@@ -88,18 +91,22 @@ public static class ScubaGamePlay
         hud.Progress.Activator = routes.Activator;
         hud.Sharks.Activator = routes.Activator;
 
-        var capture = frame.Controller.GameObject.AddComponent<PointerCaptureInPlay>();
-        capture.Play = frame.Controller.GetComponent<PauseOnFocusLoss>();
+        frame.Controller.GameObject.Add(new PointerCaptureInPlay { Play = frame.Controller.GetComponent<PauseOnFocusLoss>() });
 
         SeaHum.Build(w, player.Transform, UnderwaterWorld.SurfaceHeight);
-        var heart = player.AddComponent<LowHealthHeartbeat>();
-        heart.HealthBar = hud.HealthBar.Transform;
+        var heart = player.Add(new LowHealthHeartbeat { HealthBar = hud.HealthBar.Transform });
+        // Its loop is the player's next source, added after it.
         heart.Source = Loop(player, sounds.Get(SoundNames.Heartbeat));
 
         // Polish of the sea around the route: no world's edge in sight, and dimmer water the deeper (or darker) it is.
         SeaEdge.Build(w, frame.Sea);
-        var depthLight = frame.ScubaObjects.AddComponent<DepthLight>();
-        (depthLight.DarkRoute, depthLight.SurfaceHeight, depthLight.UnderwaterSky, depthLight.Ignore) = (route.Dark, UnderwaterWorld.SurfaceHeight, frame.Sea.SkyBelow, player);
+        frame.ScubaObjects.Add(new DepthLight
+        {
+            DarkRoute = route.Dark,
+            SurfaceHeight = UnderwaterWorld.SurfaceHeight,
+            UnderwaterSky = frame.Sea.SkyBelow,
+            Ignore = player,
+        });
 
         StartAboveWater(w, frame.Sea);
     }
@@ -124,26 +131,20 @@ public static class ScubaGamePlay
         diver.Tag = Tags.Player;
         diver.Transform.Position = route.Start with { Y = MathF.Min(route.Start.Y, SwimCeiling) };
         diver.Transform.Rotation = MathX.Euler(0, route.StartYaw, 0);
-        var body = diver.AddComponent<CharacterController>();
-        body.Direction = 2;
-        body.Radius = DiverRadius;
-        body.Height = DiverLength;
-        body.Center = DiverCenter;
+        diver.Add(new CharacterController { Direction = 2, Radius = DiverRadius, Height = DiverLength, Center = DiverCenter });
         // What a shark touches to bite, legs and fins included: the body lying along his heading, 2.3 m from fins
         // to head. The controller's own capsule never slides against it.
-        var reach = diver.AddComponent<CapsuleCollider>();
-        reach.Direction = 2;
-        reach.Radius = BodyRadius;
-        reach.Height = BodyLength;
-        reach.Center = new Vector3(0f, -0.1f, BodyFront - BodyLength / 2f);
-        diver.AddComponent<AudioSource>().Volume = 0.9f;
+        diver.Add(new CapsuleCollider { Direction = 2, Radius = BodyRadius, Height = BodyLength, Center = new Vector3(0f, -0.1f, BodyFront - BodyLength / 2f) });
+        diver.Add(new AudioSource { Volume = 0.9f });
         // The link first, so the swimming reads this frame's camera.
         diver.AddComponent<SwimViewLink>();
-        var swim = diver.AddComponent<SwimController>();
-        swim.Speed = ScubaRouteTable.PlannedSwimSpeed;
-        swim.VerticalSpeed = 2f;
-        swim.TurnSpeed = 240f;
-        swim.SurfaceHeight = SwimCeiling;
+        var swim = diver.Add(new SwimController
+        {
+            Speed = ScubaRouteTable.PlannedSwimSpeed,
+            VerticalSpeed = 2f,
+            TurnSpeed = 240f,
+            SurfaceHeight = SwimCeiling,
+        });
         var model = ScubaDiverModel.Build(w, diver.Transform, "DiverModel", UnderwaterWorld.SurfaceHeight);
         var lookAt = w.CreateObject("LookAt", diver);
         lookAt.Transform.LocalPosition = new Vector3(0, 0.2f, 0);
@@ -154,17 +155,17 @@ public static class ScubaGamePlay
     {
         var go = w.CreateObject("FollowCamera", player);
         go.Tag = Tags.MainCamera;
-        var cam = go.AddComponent<Camera>();
-        cam.FieldOfView = 62f;
-        cam.Near = 0.1f;
-        var orbit = go.AddComponent<OrbitFollow>();
-        orbit.Target = diver.Transform;
-        orbit.Distance = 4.6f;
-        orbit.LookHeight = 0.7f;
-        // Never among the waves, where a crest hides the view or a trough opens a hole in the surface around the diver.
-        orbit.KeepOffHeight = UnderwaterWorld.SurfaceHeight;
-        orbit.KeepOffMargin = WaterSurface.MaxWaveHeight + 0.15f;
-        orbit.Look.Profile = Flow.GameMode.Scuba.Value;
+        var cam = go.Add(new Camera { FieldOfView = 62f, Near = 0.1f });
+        go.Add(new OrbitFollow
+        {
+            Target = diver.Transform,
+            Distance = 4.6f,
+            LookHeight = 0.7f,
+            // Never among the waves, where a crest hides the view or a trough opens a hole in the surface around the diver.
+            KeepOffHeight = UnderwaterWorld.SurfaceHeight,
+            KeepOffMargin = WaterSurface.MaxWaveHeight + 0.15f,
+            Look = { Profile = Flow.GameMode.Scuba.Value },
+        });
         return cam;
     }
 
@@ -175,12 +176,8 @@ public static class ScubaGamePlay
         var go = w.CreateObject("MaskCamera", diver);
         go.Transform.LocalPosition = MaskAt;
         go.Tag = Tags.MainCamera;
-        var cam = go.AddComponent<Camera>();
-        cam.FieldOfView = 72f;
-        cam.Near = 0.05f;
-        var head = go.AddComponent<HeadLook>();
-        head.Body = diver.Transform;
-        head.Look.Profile = Flow.GameMode.Scuba.Value;
+        var cam = go.Add(new Camera { FieldOfView = 72f, Near = 0.05f });
+        go.Add(new HeadLook { Body = diver.Transform, Look = { Profile = Flow.GameMode.Scuba.Value } });
         return cam;
     }
 
@@ -191,28 +188,26 @@ public static class ScubaGamePlay
     private static void WireLook(GameWorld w, UnderwaterWorld sea, Camera cam, bool onDiver = false)
     {
         var go = cam.GameObject;
-        var probe = go.AddComponent<SphereCollider>();
-        probe.IsTrigger = true;
-        probe.Radius = 0.1f;
-        if (!onDiver) go.AddComponent<Rigidbody>().IsKinematic = true;
-        var look = go.AddComponent<CameraUnderwater>();
-        look.aboveWaterMesh = sea.AboveWater;
-        look.belowWaterMesh = sea.BelowWater;
-        look.WaterBg = sea.WaterBg;
-        look.WaterBgCanvas = sea.WaterBgCanvas;
-        look.Bubbles = sea.Bubbles;
-        look.sky_Next = sea.SkyBelow;
-        look.sky_Prev = sea.SkyAbove;
+        go.Add(new SphereCollider { IsTrigger = true, Radius = 0.1f });
+        if (!onDiver) go.Add(new Rigidbody { IsKinematic = true });
+        go.Add(new CameraUnderwater
+        {
+            aboveWaterMesh = sea.AboveWater,
+            belowWaterMesh = sea.BelowWater,
+            WaterBg = sea.WaterBg,
+            WaterBgCanvas = sea.WaterBgCanvas,
+            Bubbles = sea.Bubbles,
+            sky_Next = sea.SkyBelow,
+            sky_Prev = sea.SkyAbove,
+        });
     }
 
     private static GameObject BuildDeathView(GameWorld w, GameObject player, GameObject diver)
     {
         var go = w.CreateObject("PlayerDeath", player);
         go.Tag = Tags.MainCamera;
-        go.AddComponent<Camera>().FieldOfView = 60f;
-        var view = go.AddComponent<DiverDeathView>();
-        view.Diver = diver.Transform;
-        view.SurfaceY = UnderwaterWorld.SurfaceHeight;
+        go.Add(new Camera { FieldOfView = 60f });
+        go.Add(new DiverDeathView { Diver = diver.Transform, SurfaceY = UnderwaterWorld.SurfaceHeight });
         go.SetActive(false);
         return go;
     }
@@ -221,22 +216,24 @@ public static class ScubaGamePlay
     {
         var flashCanvas = Ui.Canvas(w, "FlashCanvas", 30);
         var flash = Ui.Fill(flashCanvas, "PainFlash");
-        flash.AddComponent<Image>().Color = Color.Clear;
+        flash.Add(new Image { Color = Color.Clear });
         flash.AddComponent<ScreenFlash>();
         flash.SetActive(false);
 
-        diver.AddComponent<BiterWiring>();
-        var health = diver.AddComponent<ScubaHealth>();
-        diver.GetComponent<BiterWiring>()!.Health = health;
-        health.PlayerHealthBar = bar;
-        health.painFadeObj = flash;
-        health.painTexture = UiTextures.ScreenFlash(w);
-        health.LookAtObject = diver.Transform.Find("LookAt")!.GameObject;
-        health.Game_Controller = frame.Controller.GameObject;
-        health.AttackSound_ = sounds.Get(SoundNames.DiverHurt);
-        health.PlayerDeath = death;
-        health.MainCanvas = frame.Hud.Canvas;
-        health.GeneralCanvas = frame.GeneralCanvas;
+        var biter = diver.Add(new BiterWiring());
+        var health = diver.Add(new ScubaHealth
+        {
+            PlayerHealthBar = bar,
+            painFadeObj = flash,
+            painTexture = UiTextures.ScreenFlash(w),
+            LookAtObject = diver.Transform.Find("LookAt")!.GameObject,
+            Game_Controller = frame.Controller.GameObject,
+            AttackSound_ = sounds.Get(SoundNames.DiverHurt),
+            PlayerDeath = death,
+            MainCanvas = frame.Hud.Canvas,
+            GeneralCanvas = frame.GeneralCanvas,
+        });
+        biter.Health = health;
         return health;
     }
 
@@ -252,9 +249,6 @@ public static class ScubaGamePlay
 
     private static AudioSource Loop(GameObject on, AudioClip clip)
     {
-        var s = on.AddComponent<AudioSource>();
-        s.Clip = clip;
-        s.Loop = true;
-        return s;
+        return on.Add(new AudioSource { Clip = clip, Loop = true });
     }
 }
