@@ -229,7 +229,15 @@ public static class GunModels
         // Cocking lever on the left of the tube, angled forward.
         Slab(receiver, [new(0.19f, 0.05f), new(0.2f, 0.05f), new(0.214f, 0.078f), new(0.205f, 0.081f)], 0.008f, Dark, z: -0.016f);
         // Drum rear sight and the ring of the front sight.
-        Shapes.Cylinder(receiver, new Vector3(-0.125f, 0.064f, -0.01f), new Vector3(-0.125f, 0.064f, 0.01f), 0.0085f, 0.0085f, Dark, 12);
+        Shapes.Cylinder(receiver, new Vector3(-0.125f, 0.064f, -0.01f), new Vector3(-0.125f, 0.064f, 0.01f), 0.0085f, 0.0085f, Blued, 12);
+        // The drum's rims and its ring of apertures, the one in use at the top.
+        Shapes.Cylinder(receiver, new Vector3(-0.125f, 0.064f, -0.0105f), new Vector3(-0.125f, 0.064f, -0.0085f), 0.009f, 0.009f, Steel, 12);
+        Shapes.Cylinder(receiver, new Vector3(-0.125f, 0.064f, 0.0085f), new Vector3(-0.125f, 0.064f, 0.0105f), 0.009f, 0.009f, Steel, 12);
+        for (var i = 0; i < 4; i++)
+        {
+            var a = i * MathF.PI / 2f + 0.4f;
+            Box(receiver, -0.125f + MathF.Cos(a) * 0.0086f, 0.064f + MathF.Sin(a) * 0.0086f, 0.003f, 0.003f, 0.016f, Black);
+        }
         Box(receiver, -0.125f, 0.058f, 0.026f, 0.008f, 0.018f, Dark);
         Box(receiver, -0.125f, 0.07f, 0.003f, 0.004f, 0.004f, Dot);
         // The claw-mount grooves along the top and the ejection port on the right.

@@ -17,7 +17,7 @@ public static class HunterHands
 {
     private static readonly Color Glove = Color.Hex(0x3a4149);
     private static readonly Color Palm = Color.Hex(0x4f5359);
-    private static readonly Color Guard = Color.Hex(0x22272d);
+    private static readonly Color Guard = Color.Hex(0x5b626b);
     private static readonly Color Strap = Color.Hex(0x2c3138);
     private static readonly Color Sleeve = Color.Hex(0x22303f);
     private static readonly Color Seam = Palette.PlayerSuit;
