@@ -14,7 +14,7 @@ public sealed class GameMode
 {
     public static readonly GameMode Shark = new()
     {
-        Value = "shark", Title = "Shark",
+        Value = ModeNames.Shark, Title = "Shark",
         LevelKey = PrefKeys.LevelShark, UnlockKey = PrefKeys.UnlockShark, TutorialKey = PrefKeys.TutorialSharkMode,
         AfterModeSelection = SceneNames.LevelSelectionShark, ListScene = SceneNames.LevelSelectionShark, MissionScene = SceneNames.SharkGamePlay,
         CounterCaption = "KILLS", PlayerGroup = "SharkPlayer", PlayerObjectsGroup = "SharkItems",
@@ -24,7 +24,7 @@ public sealed class GameMode
 
     public static readonly GameMode Scuba = new()
     {
-        Value = "scuba", Title = "Scuba",
+        Value = ModeNames.Scuba, Title = "Scuba",
         LevelKey = PrefKeys.LevelScuba, UnlockKey = PrefKeys.UnlockScuba, TutorialKey = PrefKeys.TutorialScuba,
         AfterModeSelection = SceneNames.LevelSelectionScuba, ListScene = SceneNames.LevelSelectionScuba, MissionScene = SceneNames.GamePlay,
         CounterCaption = "CHECKPOINTS", PlayerGroup = "ScubaPlayer", PlayerObjectsGroup = "ScubaObjects",
@@ -34,7 +34,7 @@ public sealed class GameMode
 
     public static readonly GameMode Hunting = new()
     {
-        Value = "sharkHunting", Title = "Shark Hunting",
+        Value = ModeNames.Hunting, Title = "Shark Hunting",
         LevelKey = PrefKeys.LevelFps, UnlockKey = PrefKeys.UnlockFps, TutorialKey = PrefKeys.TutorialShark,
         AfterModeSelection = SceneNames.GunSelection, ListScene = SceneNames.LevelSelectionFps, MissionScene = SceneNames.GamePlay,
         CounterCaption = "KILLS", PlayerGroup = "FPSPlayer", PlayerObjectsGroup = "HuntingObjects",

@@ -1,13 +1,12 @@
 using System.Numerics;
-using Tidefang.Engine;
 using Tidefang.Engine.Input;
 using Tidefang.Engine.Kits;
 using Tidefang.Engine.UI;
+using Tidefang.Engine;
 using Tidefang.Game.Flow;
 using Tidefang.Game.Hunting;
 using Tidefang.Game.Mission;
 using Tidefang.Game.Tests.Mission;
-using Tidefang.Game.Tests.Shark;
 using Tidefang.Game.Widgets;
 
 namespace Tidefang.Game.Tests.GamePlay;
@@ -15,14 +14,9 @@ namespace Tidefang.Game.Tests.GamePlay;
 /// <summary>The checkpoint message as a banner that leaves play in view, and endings that pause cannot cover.</summary>
 public class MessagesAndEndingsTests
 {
-    private static GamePlayRig Playing(string mode)
+    private static MissionRig Playing(string mode)
     {
-        var rig = new GamePlayRig(mode, 1, p =>
-        {
-            p.SetInt(PrefKeys.TutorialScuba, 1);
-            p.SetInt(PrefKeys.TutorialShark, 1);
-            p.SetString(PrefKeys.SelectedCars, "M4");
-        });
+        var rig = new MissionRig(mode, 1, gun: "M4");
         rig.StartPlaying();
         return rig;
     }
@@ -37,7 +31,7 @@ public class MessagesAndEndingsTests
     public void The_checkpoint_message_is_a_small_banner_at_the_top_clear_of_the_HUD(int width, int height)
     {
         var screen = new Vector2(width, height);
-        var rig = new GamePlayRig(GameMode.Scuba.Value, 1, p => p.SetInt(PrefKeys.TutorialScuba, 1));
+        var rig = new MissionRig(GameMode.Scuba, 1);
         var w = rig.World;
         w.Input.ScreenSize = screen;
         rig.Tick();
@@ -123,8 +117,8 @@ public class MessagesAndEndingsTests
     [Fact]
     public void In_shark_mode_neither_Esc_nor_P_pauses_over_the_victory_message()
     {
-        var s = new SharkScene(1);
-        s.StartPlay();
+        var s = new MissionRig(GameMode.Shark, 1);
+        s.StartPlaying();
         s.Driver.Key(Key.Escape);
         s.Driver.Tick();
         Assert.True(s.Get("PauseDialogue").ActiveInHierarchy);

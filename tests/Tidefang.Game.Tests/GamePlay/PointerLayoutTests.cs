@@ -15,14 +15,9 @@ namespace Tidefang.Game.Tests.GamePlay;
 /// <summary>The pointers of the scuba and hunting HUDs in the real scene: where they go, what they measure, when they hide.</summary>
 public class PointerLayoutTests
 {
-    private static GamePlayRig Playing(string mode, int mission = 1)
+    private static MissionRig Playing(string mode, int mission = 1)
     {
-        var rig = new GamePlayRig(mode, mission, p =>
-        {
-            p.SetInt(PrefKeys.TutorialScuba, 1);
-            p.SetInt(PrefKeys.TutorialShark, 1);
-            p.SetString(PrefKeys.SelectedCars, "M4");
-        });
+        var rig = new MissionRig(mode, mission, gun: "M4");
         rig.StartPlaying();
         return rig;
     }

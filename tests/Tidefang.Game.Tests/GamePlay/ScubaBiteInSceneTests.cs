@@ -1,7 +1,8 @@
 using System.Numerics;
-using Tidefang.Engine;
 using Tidefang.Engine.Kits;
+using Tidefang.Engine;
 using Tidefang.Game.Art.Models;
+using Tidefang.Game.Flow;
 using Tidefang.Game.Scuba;
 using Tidefang.Game.Tests.Mission;
 
@@ -11,9 +12,9 @@ namespace Tidefang.Game.Tests.GamePlay;
 /// colliders, path movers and wiring.</summary>
 public class ScubaBiteInSceneTests
 {
-    private static (GamePlayRig Rig, GameObject Diver, ScubaHealth Health) Playing(int mission)
+    private static (MissionRig Rig, GameObject Diver, ScubaHealth Health) Playing(int mission)
     {
-        var rig = new GamePlayRig("scuba", mission, p => p.SetInt("tutorial_scuba", 1));
+        var rig = new MissionRig(GameMode.Scuba, mission);
         rig.StartPlaying();
         var diver = rig.World.Find("Diver")!;
         return (rig, diver, diver.GetComponent<ScubaHealth>()!);
@@ -23,7 +24,7 @@ public class ScubaBiteInSceneTests
         w.FindObjectsOfType<ScreenFlash>().Count(f => f.GameObject.ActiveInHierarchy);
 
     /// <summary>Ticks until the bar leaves <paramref name="from"/> or <paramref name="ticks"/> pass; the ticks taken.</summary>
-    private static int UntilBitten(GamePlayRig rig, ScubaHealth health, float from, int ticks)
+    private static int UntilBitten(MissionRig rig, ScubaHealth health, float from, int ticks)
     {
         var n = 0;
         while (n < ticks && health.Health == from && !health.Dying)

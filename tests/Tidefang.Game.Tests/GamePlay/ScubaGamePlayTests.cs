@@ -2,6 +2,7 @@ using System.Numerics;
 using Tidefang.Engine.Input;
 using Tidefang.Engine.Kits;
 using Tidefang.Engine.Render;
+using Tidefang.Game.Flow;
 using Tidefang.Game.Mission;
 using Tidefang.Game.Scenes.GamePlay;
 using Tidefang.Game.Scuba;
@@ -12,9 +13,9 @@ namespace Tidefang.Game.Tests.GamePlay;
 /// <summary>The scuba mission as "GamePlay" builds it, played through the player's own keys.</summary>
 public class ScubaGamePlayTests
 {
-    private static GamePlayRig Playing(int mission)
+    private static MissionRig Playing(int mission)
     {
-        var rig = new GamePlayRig("scuba", mission, p => p.SetInt("tutorial_scuba", 1));
+        var rig = new MissionRig(GameMode.Scuba, mission);
         rig.StartPlaying();
         return rig;
     }
@@ -71,7 +72,7 @@ public class ScubaGamePlayTests
     [Fact]
     public void ThePointerIsCapturedOnlyWhilePlaying()
     {
-        var rig = new GamePlayRig("scuba", 1, p => p.SetInt("tutorial_scuba", 1));
+        var rig = new MissionRig(GameMode.Scuba, 1);
         rig.Tick(3);
         Assert.False(rig.World.Input.PointerCaptureWanted, "the objective dialogue is up");
         rig.Press("ObjectiveDialogueOk_Button_Click");

@@ -14,7 +14,7 @@ public class ScubaSharkWarningTests
     [Fact]
     public void A_shark_behind_above_or_ahead_of_the_diver_is_warned_marked_and_sized_by_its_distance()
     {
-        var rig = new GamePlayRig(GameMode.Scuba.Value, 3, p => p.SetInt(PrefKeys.TutorialScuba, 1));
+        var rig = new MissionRig(GameMode.Scuba, 3);
         rig.StartPlaying();
         var w = rig.World;
         w.Input.ScreenSize = new Vector2(1280, 720);

@@ -17,11 +17,7 @@ public class DeckReachTests
     [InlineData(-1f)]    // walked to the far side: they still stop at the near rail
     public void Every_shark_is_used_up_at_the_rail_and_hurts(float walk)
     {
-        var rig = new GamePlayRig(GameMode.Hunting.Value, 1, p =>
-        {
-            p.SetInt(PrefKeys.TutorialShark, 1);
-            p.SetString(PrefKeys.SelectedCars, "M1911");
-        });
+        var rig = new MissionRig(GameMode.Hunting, 1, gun: "M1911");
         rig.StartPlaying();
         var hunter = rig.World.FindWithTag(Tags.Player)!;
         var centre = hunter.Transform.Position;

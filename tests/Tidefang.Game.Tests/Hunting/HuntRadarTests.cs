@@ -12,18 +12,14 @@ namespace Tidefang.Game.Tests.Hunting;
 /// <summary>The shark radar on the hunting HUD: red marks that turn with the hunter's view and leave with the dead.</summary>
 public class HuntRadarTests
 {
-    private static GamePlayRig Playing()
+    private static MissionRig Playing()
     {
-        var rig = new GamePlayRig(GameMode.Hunting.Value, 1, p =>
-        {
-            p.SetInt(PrefKeys.TutorialShark, 1);
-            p.SetString(PrefKeys.SelectedCars, "Sniper");
-        });
+        var rig = new MissionRig(GameMode.Hunting, 1, gun: "Sniper");
         rig.StartPlaying();
         return rig;
     }
 
-    private static void Face(GamePlayRig rig, Vector3 target, float extraYaw)
+    private static void Face(MissionRig rig, Vector3 target, float extraYaw)
     {
         var body = rig.World.FindObjectOfType<FirstPersonController>()!;
         var eye = rig.World.FindObjectOfType<WeaponSet>()!.Camera!;
@@ -34,7 +30,7 @@ public class HuntRadarTests
     }
 
     /// <summary>The red marks the radar draws, relative to its centre in screen pixels (y down).</summary>
-    private static List<Vector2> RedMarks(GamePlayRig rig)
+    private static List<Vector2> RedMarks(MissionRig rig)
     {
         var radar = rig.World.Find("SharkRadar")!;
         var view = radar.GetComponent<MinimapView>()!;

@@ -19,11 +19,7 @@ public sealed class HuntSteadyAllocationTests(ITestOutputHelper output)
     [InlineData("Shotgun")] // several pellets per shot, several clouds at once
     public void Hits_and_kills_allocate_nothing_outside_spawn_and_removal_ticks(string gun)
     {
-        var rig = new GamePlayRig(GameMode.Hunting.Value, 10, p =>
-        {
-            p.SetString(PrefKeys.SelectedCars, gun);
-            p.SetInt(PrefKeys.TutorialShark, 1);
-        });
+        var rig = new MissionRig(GameMode.Hunting, 10, gun: gun);
         var world = rig.World;
         var pilot = new HuntingAutopilot();
         var levels = () => world.FindObjectOfType<LevelManager>(includeInactive: true);

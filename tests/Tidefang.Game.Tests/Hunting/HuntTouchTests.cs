@@ -13,13 +13,9 @@ namespace Tidefang.Game.Tests.Hunting;
 /// <summary>Touch and pad in the hunting scene: stick and look area under two fingers, the direction pad's presses.</summary>
 public class HuntTouchTests
 {
-    private static GamePlayRig Playing(string gun = "M1911")
+    private static MissionRig Playing(string gun = "M1911")
     {
-        var rig = new GamePlayRig(GameMode.Hunting.Value, 1, p =>
-        {
-            p.SetInt(PrefKeys.TutorialShark, 1);
-            p.SetString(PrefKeys.SelectedCars, gun);
-        });
+        var rig = new MissionRig(GameMode.Hunting, 1, gun: gun);
         rig.StartPlaying();
         // A finger was the last thing used: the stick and buttons are on screen.
         rig.World.Input.NoteDevice(InputDevice.Touch);
@@ -27,7 +23,7 @@ public class HuntTouchTests
         return rig;
     }
 
-    private static Vector2 CentreOf(GamePlayRig rig, string name)
+    private static Vector2 CentreOf(MissionRig rig, string name)
     {
         var go = rig.World.Find(name)!;
         Component c = (Component?)go.GetComponent<TouchJoystick>() ?? (Component?)go.GetComponent<HoldButton>() ?? go.GetComponent<RectTransform>()!;
@@ -154,11 +150,7 @@ public class HuntIdleBoatTests
     [Fact]
     public void The_boat_circles_overhead_and_its_engine_note_rises_and_falls_with_its_speed()
     {
-        var rig = new GamePlayRig(GameMode.Hunting.Value, 1, p =>
-        {
-            p.SetInt(PrefKeys.TutorialShark, 1);
-            p.SetString(PrefKeys.SelectedCars, "M1911");
-        });
+        var rig = new MissionRig(GameMode.Hunting, 1, gun: "M1911");
         rig.StartPlaying();
         var boat = rig.World.Find("IdleBoat")!;
         var engine = boat.Transform.Find("Engine")!.GameObject.GetComponent<Engine.Audio.AudioSource>()!;

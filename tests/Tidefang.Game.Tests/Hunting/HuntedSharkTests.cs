@@ -20,7 +20,7 @@ public class HuntedSharkTests
     [InlineData("AK47", 3)]
     public void Each_gun_kills_a_full_shark_in_its_number_of_hits(string gun, int hits)
     {
-        var rig = new HuntRig(gun: gun);
+        var rig = MissionRig.HuntStage(gun: gun);
         var shark = rig.Place(new Vector3(0, 1, 15), speed: 0f);
         rig.Tick();
         for (var i = 1; i < hits; i++)
@@ -38,7 +38,7 @@ public class HuntedSharkTests
     [Fact]
     public void Three_hits_of_0_3_leave_the_32_bit_value_below_the_floor()
     {
-        var rig = new HuntRig(gun: "MP5");
+        var rig = MissionRig.HuntStage(gun: "MP5");
         var shark = rig.Place(new Vector3(0, 1, 15), speed: 0f);
         var bar = shark.HealthBar!.Transform;
         rig.Tick();
@@ -57,7 +57,7 @@ public class HuntedSharkTests
     [InlineData("sniper")]
     public void An_unknown_gun_never_kills(string gun)
     {
-        var rig = new HuntRig(gun: gun);
+        var rig = MissionRig.HuntStage(gun: gun);
         var shark = rig.Place(new Vector3(0, 1, 15), speed: 0f);
         rig.Tick();
         for (var i = 0; i < 50; i++) shark.DecreaseHealth();
@@ -69,7 +69,7 @@ public class HuntedSharkTests
     [Fact]
     public void A_kill_is_counted_once_and_a_bar_at_the_floor_takes_no_more_hits()
     {
-        var rig = new HuntRig(gun: "Sniper");
+        var rig = MissionRig.HuntStage(gun: "Sniper");
         var shark = rig.Place(new Vector3(0, 1, 15), speed: 0f);
         var bar = shark.HealthBar!.Transform;
         rig.Tick();
@@ -94,7 +94,7 @@ public class HuntedSharkTests
     public void A_death_hides_the_lives_plays_the_sound_on_the_top_ancestor_and_removes_the_shark_after_half_a_second()
     {
         AudioSource? top = null;
-        var rig = new HuntRig(gun: "Sniper", build: r =>
+        var rig = MissionRig.HuntStage(gun: "Sniper", build: r =>
         {
             // The clones' parent sits under a root of its own: the root's sound is the death sound, the
             // parent's stays silent.
@@ -130,19 +130,19 @@ public class HuntedSharkTests
     public void Every_hit_takes_the_stored_guns_damage_whichever_gun_fires_it(string stored, string second, int hits)
     {
         WeaponSet? set = null;
-        var rig = new HuntRig(gun: stored, build: r =>
+        var rig = MissionRig.HuntStage(gun: stored, build: r =>
         {
             set = r.Hunter.AddComponent<WeaponSet>();
             set.Weapons = HuntingGuns.Loadout(stored);
             var eye = r.World.CreateObject("Eye", r.Hunter);
-            eye.Transform.LocalPosition = new Vector3(0, HuntRig.SwimHeight, 0);
+            eye.Transform.LocalPosition = new Vector3(0, MissionRig.SwimHeight, 0);
             set.Camera = eye.Transform;
         });
         rig.Tick();
         set!.Next();
         Assert.Equal(second, set.CurrentWeapon!.Name);
         Assert.All(set.Weapons.Where(w => w.Carried), w => Assert.Equal(Object_Movement_Basic.DamageOf(stored), w.Damage));
-        var shark = rig.Place(new Vector3(0, HuntRig.SwimHeight, 15), speed: 0f);
+        var shark = rig.Place(new Vector3(0, MissionRig.SwimHeight, 15), speed: 0f);
         rig.Tick();
         var bar = shark.HealthBar!.Transform;
         var expected = 1f;
@@ -163,7 +163,7 @@ public class HuntedSharkTests
     [InlineData(6, 2.7f)]
     public void Sharks_spawn_1_s_after_play_begins_and_then_at_the_mission_interval(int mission, float rate)
     {
-        var rig = new HuntRig(mission);
+        var rig = MissionRig.HuntStage(mission);
         var times = new List<double>();
         var count = 0;
         for (var t = 0; t < 60 * 12; t++)
@@ -186,7 +186,7 @@ public class HuntedSharkTests
     [InlineData(-3)]
     public void A_mission_outside_1_to_10_spawns_nothing(int mission)
     {
-        var rig = new HuntRig(mission);
+        var rig = MissionRig.HuntStage(mission);
         rig.Seconds(10);
         Assert.Empty(rig.Sharks());
         Assert.Equal(0f, rig.Spawner.Rate);
@@ -196,7 +196,7 @@ public class HuntedSharkTests
     [Fact]
     public void Nothing_spawns_while_a_dialogue_is_up_and_the_first_shark_comes_1_s_after_it_closes()
     {
-        var rig = new HuntRig(1, dialogueUp: true);
+        var rig = MissionRig.HuntStage(1, seen: false);
         rig.Seconds(9);
         Assert.Empty(rig.Sharks());
         rig.Tutorial.SetActive(false);
@@ -209,7 +209,7 @@ public class HuntedSharkTests
     [Fact]
     public void After_the_hunters_death_nothing_spawns_and_a_shark_without_a_hunter_stays_still()
     {
-        var rig = new HuntRig(1);
+        var rig = MissionRig.HuntStage(1);
         rig.Seconds(1.1f);
         var first = Assert.Single(rig.Sharks());
         rig.Hunter.SetActive(false);
@@ -224,7 +224,7 @@ public class HuntedSharkTests
     [Fact]
     public void A_shark_placed_where_no_hunter_exists_does_nothing_and_logs_no_error()
     {
-        var rig = new HuntRig(0, build: r => r.Hunter.Tag = Tags.Untagged);
+        var rig = MissionRig.HuntStage(0, build: r => r.Hunter.Tag = Tags.Untagged);
         var shark = rig.Place(new Vector3(0, 1, 15));
         rig.Seconds(1);
         Assert.Null(shark.Player);
@@ -235,14 +235,14 @@ public class HuntedSharkTests
     [Fact]
     public void A_live_shark_swims_at_its_height_with_no_pitch_or_roll_straight_at_the_hunter()
     {
-        var rig = new HuntRig(0);
+        var rig = MissionRig.HuntStage(0);
         rig.Hunter.Transform.Position = new Vector3(0, 0.5f, 0);
         var shark = rig.Place(new Vector3(12, 3, 16), speed: 3f);
         rig.Tick(2);
         var start = shark.Transform.Position;
         rig.Seconds(1);
         var p = shark.Transform.Position;
-        Assert.Equal(HuntRig.SwimHeight, p.Y);
+        Assert.Equal(MissionRig.SwimHeight, p.Y);
         var e = shark.Transform.LocalEulerAngles;
         Assert.Equal(0f, e.X, 4);
         Assert.Equal(0f, e.Z, 4);
@@ -259,7 +259,7 @@ public class HuntedSharkTests
     [InlineData(-2f, 1f)]
     public void The_swim_height_is_the_templates_when_it_meets_the_hunters_body_else_his_middle(float wanted, float swims)
     {
-        var rig = new HuntRig(0, build: r => r.Template.GetComponent<Object_Movement_Basic>()!.temp__y_Pos = wanted);
+        var rig = MissionRig.HuntStage(0, build: r => r.Template.GetComponent<Object_Movement_Basic>()!.temp__y_Pos = wanted);
         var shark = rig.Place(new Vector3(0, 1, 8), speed: 4f);
         rig.Tick(2);
         Assert.Equal(swims, shark.temp__y_Pos, 5);
@@ -274,7 +274,7 @@ public class HuntedSharkTests
     public void The_boundary_zone_removes_live_and_dead_sharks_at_once_and_nothing_else()
     {
         GameObject? zone = null;
-        var rig = new HuntRig(5, gun: "Sniper", build: r =>
+        var rig = MissionRig.HuntStage(5, gun: "Sniper", build: r =>
         {
             r.Spawner.Spawner_Objs = [];
             zone = r.World.CreateObject("Boundary");

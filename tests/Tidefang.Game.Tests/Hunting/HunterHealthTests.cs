@@ -11,9 +11,9 @@ namespace Tidefang.Game.Tests.Hunting;
 public class HunterHealthTests
 {
     /// <summary>A shark right in front of the hunter, swimming at him: it touches within a few ticks.</summary>
-    private static Object_Movement_Basic Arrive(HuntRig rig, float x = 0f)
+    private static Object_Movement_Basic Arrive(MissionRig rig, float x = 0f)
     {
-        var shark = rig.Place(new Vector3(x, HuntRig.SwimHeight, 1.4f), speed: 3f);
+        var shark = rig.Place(new Vector3(x, MissionRig.SwimHeight, 1.4f), speed: 3f);
         rig.Tick(30);
         return shark;
     }
@@ -21,7 +21,7 @@ public class HunterHealthTests
     [Fact]
     public void Each_shark_that_arrives_takes_a_step_and_the_fourth_kills_the_hunter()
     {
-        var rig = new HuntRig(5, build: r => r.Spawner.Spawner_Objs = []);
+        var rig = MissionRig.HuntStage(5, build: r => r.Spawner.Spawner_Objs = []);
         var steps = new[] { 1f - 0.3f, 1f - 0.3f - 0.3f, 1f - 0.3f - 0.3f - 0.3f };
         Assert.Equal(0.7f, steps[0]);
         Assert.Equal(0.39999998f, steps[1]);
@@ -47,7 +47,7 @@ public class HunterHealthTests
     }
 
     /// <summary>The flash copies that are playing now (the template itself never plays).</summary>
-    private static List<ScreenFlash> Flashes(HuntRig rig) => rig.World.FindObjectsOfType<ScreenFlash>().Where(f => f.Playing).ToList();
+    private static List<ScreenFlash> Flashes(MissionRig rig) => rig.World.FindObjectsOfType<ScreenFlash>().Where(f => f.Playing).ToList();
 
     [Theory]
     [InlineData(1f)]
@@ -55,7 +55,7 @@ public class HunterHealthTests
     public void A_hit_flashes_red_with_alpha_2_for_0_75_s_and_plays_the_goals_sound(float bar)
     {
         var hitSound = new Engine.Audio.AudioClip("hit", new float[22050], 22050);
-        var rig = new HuntRig(5, build: r =>
+        var rig = MissionRig.HuntStage(5, build: r =>
         {
             r.Spawner.Spawner_Objs = [];
             r.Goals.GetComponent<Engine.Audio.AudioSource>()!.Clip = hitSound;
@@ -63,7 +63,7 @@ public class HunterHealthTests
             r.Hunter.AddComponent<Engine.Audio.AudioSource>().Clip = new Engine.Audio.AudioClip("other", new float[22050], 22050);
         });
         rig.Bar.LocalScale = new Vector3(bar, 1, 1);
-        rig.Place(new Vector3(0, HuntRig.SwimHeight, 1.4f), speed: 3f);
+        rig.Place(new Vector3(0, MissionRig.SwimHeight, 1.4f), speed: 3f);
         var ticks = 0;
         while (Flashes(rig).Count == 0 && ticks++ < 60) rig.Tick();
         Assert.Equal(bar < 0.5f, !rig.Hunter.ActiveSelf);
@@ -76,10 +76,10 @@ public class HunterHealthTests
     [Fact]
     public void Two_sharks_in_one_step_cost_two_steps_and_both_go()
     {
-        var rig = new HuntRig(5, build: r => r.Spawner.Spawner_Objs = []);
+        var rig = MissionRig.HuntStage(5, build: r => r.Spawner.Spawner_Objs = []);
         rig.Tick();
-        var a = rig.Place(new Vector3(-0.3f, HuntRig.SwimHeight, 1.5f), speed: 0f);
-        var b = rig.Place(new Vector3(0.3f, HuntRig.SwimHeight, 1.5f), speed: 0f);
+        var a = rig.Place(new Vector3(-0.3f, MissionRig.SwimHeight, 1.5f), speed: 0f);
+        var b = rig.Place(new Vector3(0.3f, MissionRig.SwimHeight, 1.5f), speed: 0f);
         rig.Tick();
         a.MoveSpeed = b.MoveSpeed = 3f;
         var ticks = 0;
@@ -91,7 +91,7 @@ public class HunterHealthTests
     [Fact]
     public void A_shark_reported_by_both_the_controller_and_a_collider_of_the_hunter_costs_one_step()
     {
-        var rig = new HuntRig(5, build: r =>
+        var rig = MissionRig.HuntStage(5, build: r =>
         {
             r.Spawner.Spawner_Objs = [];
             var capsule = r.Hunter.AddComponent<CapsuleCollider>();
@@ -105,11 +105,11 @@ public class HunterHealthTests
     [Fact]
     public void A_dead_shark_touching_the_hunter_does_nothing()
     {
-        var rig = new HuntRig(5, gun: "Sniper", build: r => r.Spawner.Spawner_Objs = []);
-        var shark = rig.Place(new Vector3(0, HuntRig.SwimHeight, 1.4f), speed: 0f);
+        var rig = MissionRig.HuntStage(5, gun: "Sniper", build: r => r.Spawner.Spawner_Objs = []);
+        var shark = rig.Place(new Vector3(0, MissionRig.SwimHeight, 1.4f), speed: 0f);
         rig.Tick();
         shark.DecreaseHealth();
-        shark.Transform.Position = new Vector3(0, HuntRig.SwimHeight, 0.9f);
+        shark.Transform.Position = new Vector3(0, MissionRig.SwimHeight, 0.9f);
         rig.Tick(10);
         Assert.Equal(1f, rig.Bar.LocalScale.X);
         Assert.Equal("1", rig.Label("Total_Killed"));
@@ -118,12 +118,12 @@ public class HunterHealthTests
     [Fact]
     public void After_death_no_further_shark_is_handled()
     {
-        var rig = new HuntRig(5, build: r => r.Spawner.Spawner_Objs = []);
+        var rig = MissionRig.HuntStage(5, build: r => r.Spawner.Spawner_Objs = []);
         rig.Bar.LocalScale = new Vector3(0.1f, 1, 1);
         Arrive(rig);
         Assert.False(rig.Hunter.ActiveSelf);
         rig.Clones.SetActive(true);
-        var late = rig.Place(new Vector3(0, HuntRig.SwimHeight, 0.8f), speed: 0f);
+        var late = rig.Place(new Vector3(0, MissionRig.SwimHeight, 0.8f), speed: 0f);
         rig.Tick(10);
         Assert.False(late.GameObject.Destroyed);
         Assert.Equal(1, rig.World.Log.Lines.Count(l => l == "playerDie"));
@@ -132,8 +132,8 @@ public class HunterHealthTests
     [Fact]
     public void Nothing_hurts_while_a_dialogue_is_up()
     {
-        var rig = new HuntRig(5, dialogueUp: true, build: r => r.Spawner.Spawner_Objs = []);
-        var shark = rig.Place(new Vector3(0, HuntRig.SwimHeight, 0.9f), speed: 0f);
+        var rig = MissionRig.HuntStage(5, seen: false, build: r => r.Spawner.Spawner_Objs = []);
+        var shark = rig.Place(new Vector3(0, MissionRig.SwimHeight, 0.9f), speed: 0f);
         rig.Tick(10);
         Assert.Equal(1f, rig.Bar.LocalScale.X);
         Assert.False(shark.GameObject.Destroyed);
@@ -151,7 +151,7 @@ public class HuntingSteadyPlayTests
     public void A_tick_of_steady_play_allocates_nothing_between_spawns()
     {
         WeaponSet? set = null;
-        var rig = new HuntRig(5, gun: "M1911", build: r =>
+        var rig = MissionRig.HuntStage(5, gun: "M1911", build: r =>
         {
             r.Spawner.Spawner_Objs = [];
             r.Hunter.AddComponent<InputControl>();
@@ -163,10 +163,10 @@ public class HuntingSteadyPlayTests
             hud.GunName = r.World.CreateObject("GunName").AddComponent<Engine.UI.Text>();
             hud.Ammo = r.World.CreateObject("Ammo").AddComponent<Engine.UI.Text>();
         });
-        for (var i = 0; i < 5; i++) rig.Place(new Vector3(-8 + 4 * i, HuntRig.SwimHeight, 40), speed: 2f);
+        for (var i = 0; i < 5; i++) rig.Place(new Vector3(-8 + 4 * i, MissionRig.SwimHeight, 40), speed: 2f);
         rig.Tick(30);
         var eye = rig.World.CreateObject("eye", rig.Hunter);
-        eye.Transform.LocalPosition = new Vector3(0, HuntRig.SwimHeight, 0);
+        eye.Transform.LocalPosition = new Vector3(0, MissionRig.SwimHeight, 0);
         // Shots into open water: hits and kills are events, like spawns, with their log lines and labels.
         eye.Transform.LocalEulerAngles = new Vector3(0, 90, 0);
         set!.Camera = eye.Transform;

@@ -36,7 +36,7 @@ public abstract class HuntingAutopilotRuns(string gun, ITestOutputHelper output)
 
     protected void Wins(int mission)
     {
-        var rig = new GamePlayRig(GameMode.Hunting.Value, mission, p => p.SetString(PrefKeys.SelectedCars, gun));
+        var rig = new MissionRig(GameMode.Hunting, mission, seen: false, gun: gun);
         // TIDEFANG_HUNT_HUMAN=1 (bench/hunt-autopilot.sh --human): the pilot plays with a person's limits.
         var pilot = new HuntingAutopilot { Handicap = Human ? PersonLimits.Human : null };
         var ticks = 0;
@@ -152,7 +152,7 @@ public class HuntingAutopilotSteadyTests
     [Fact]
     public void The_autopilot_allocates_nothing_while_it_hunts()
     {
-        var rig = new GamePlayRig(GameMode.Hunting.Value, 10, p => p.SetString(PrefKeys.SelectedCars, "MP5"));
+        var rig = new MissionRig(GameMode.Hunting, 10, seen: false, gun: "MP5");
         var pilot = new HuntingAutopilot();
         for (var i = 0; i < 60 * 10; i++)
         {

@@ -10,13 +10,13 @@ namespace Tidefang.Game.Tests.Hunting;
 /// <summary>The hunting goals: targets, the objective, and the victory and death timelines.</summary>
 public class HuntingGoalsTests
 {
-    private static HuntRig Quiet(int mission, Action<HuntRig>? build = null) => new(mission, build: r =>
+    private static MissionRig Quiet(int mission, Action<MissionRig>? build = null) => MissionRig.HuntStage(mission, build: r =>
     {
         r.Spawner.Spawner_Objs = [];
         build?.Invoke(r);
     });
 
-    private static void Kill(HuntRig rig, int n = 1)
+    private static void Kill(MissionRig rig, int n = 1)
     {
         for (var i = 0; i < n; i++) rig.World.Messages.Send(rig.Goals.GameObject, Messages.KilledStatus);
     }
@@ -83,7 +83,7 @@ public class HuntingGoalsTests
         {
             var path = Path.Combine(folder.FullName, "prefs.json");
             string Saved() => new FilePreferenceStore(path, new EngineLog()).GetString(PrefKeys.LevelEnd);
-            var rig = new HuntRig(1, store: new FilePreferenceStore(path, new EngineLog()), build: r => r.Spawner.Spawner_Objs = []);
+            var rig = MissionRig.HuntStage(1, store: new FilePreferenceStore(path, new EngineLog()), build: r => r.Spawner.Spawner_Objs = []);
             rig.Tick();
             if (ending == "victory") Kill(rig, 3);
             else rig.Goals.GameOver();
@@ -150,7 +150,7 @@ public class HuntingGoalsTests
         Assert.True(rig.Dialogue.ActiveSelf);
         Assert.Equal(LevelManager.DefeatText, rig.Label("Dialogue_Message"));
         Assert.Equal(PrefKeys.GameOverValue, rig.Prefs.GetString(PrefKeys.LevelEnd));
-        Assert.Equal("H", rig.World.SceneName);
+        Assert.Equal(SceneNames.GamePlay, rig.World.SceneName);
         rig.Seconds(0.6f);
         Assert.Equal(SceneNames.LevelComplete, rig.World.SceneName);
         Assert.Equal(PrefKeys.GameOverValue, rig.Prefs.GetString(PrefKeys.LevelEnd));
@@ -178,7 +178,7 @@ public class HuntingGoalsTests
         rig.Seconds(2);
         rig.Goals.GameOver();
         rig.Seconds(2.9f);
-        Assert.Equal("H", rig.World.SceneName);
+        Assert.Equal(SceneNames.GamePlay, rig.World.SceneName);
         rig.Seconds(0.2f);
         Assert.Equal(SceneNames.LevelComplete, rig.World.SceneName);
     }
@@ -192,7 +192,7 @@ public class HuntingGoalsTests
         win.Seconds(1);
         win.World.Time.TimeScale = 0f;
         win.Seconds(10);
-        Assert.Equal("H", win.World.SceneName);
+        Assert.Equal(SceneNames.GamePlay, win.World.SceneName);
         win.World.Time.TimeScale = 1f;
         win.Seconds(1.05f);
         Assert.Equal(SceneNames.LevelComplete, win.World.SceneName);

@@ -11,22 +11,18 @@ namespace Tidefang.Game.Tests.Hunting;
 /// <summary>The hunt in the real "GamePlay" scene: the hunter, the spawned sharks and a shot that counts.</summary>
 public class HuntingSceneTests
 {
-    private static GamePlayRig Playing(int mission, string gun, Action<GamePlayRig>? beforePlay = null)
+    private static MissionRig Playing(int mission, string gun, Action<MissionRig>? beforePlay = null)
     {
-        var rig = new GamePlayRig(GameMode.Hunting.Value, mission, p =>
-        {
-            p.SetInt(PrefKeys.TutorialShark, 1);
-            p.SetString(PrefKeys.SelectedCars, gun);
-        });
+        var rig = new MissionRig(GameMode.Hunting, mission, gun: gun);
         beforePlay?.Invoke(rig);
         rig.StartPlaying();
         return rig;
     }
 
-    private static string Text(GamePlayRig rig, string name) =>
+    private static string Text(MissionRig rig, string name) =>
         rig.World.FindIncludingInactive(name)!.GetComponentInChildren<Text>(true)!.Value;
 
-    private static void AimAt(GamePlayRig rig, Vector3 target)
+    private static void AimAt(MissionRig rig, Vector3 target)
     {
         var body = rig.World.FindObjectOfType<FirstPersonController>()!;
         var eye = rig.World.FindObjectOfType<WeaponSet>()!.Camera!;

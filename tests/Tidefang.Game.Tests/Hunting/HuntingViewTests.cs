@@ -17,13 +17,9 @@ public class HuntingViewTests
 {
     private static readonly Vector2 Screen = new(1280, 720);
 
-    private static GamePlayRig Playing(int mission, string gun)
+    private static MissionRig Playing(int mission, string gun)
     {
-        var rig = new GamePlayRig(GameMode.Hunting.Value, mission, p =>
-        {
-            p.SetInt(PrefKeys.TutorialShark, 1);
-            p.SetString(PrefKeys.SelectedCars, gun);
-        });
+        var rig = new MissionRig(GameMode.Hunting, mission, gun: gun);
         rig.StartPlaying();
         return rig;
     }

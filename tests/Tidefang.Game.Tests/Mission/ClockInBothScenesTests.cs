@@ -2,7 +2,6 @@ using Tidefang.Engine.Input;
 using Tidefang.Game.Flow;
 using Tidefang.Game.Hud;
 using Tidefang.Game.Shark;
-using Tidefang.Game.Tests.Shark;
 using Timer = Tidefang.Game.Mission.Timer;
 
 namespace Tidefang.Game.Tests.Mission;
@@ -15,29 +14,8 @@ namespace Tidefang.Game.Tests.Mission;
 public class ClockInBothScenesTests
 {
     /// <summary>Either mission scene at mission 1 (a 2-minute clock), driven through its own buttons.</summary>
-    private sealed class Scene
-    {
-        private readonly SharkScene? _shark;
-        private readonly GamePlayRig? _other;
-
-        public Scene(string scene, bool firstEver)
-        {
-            if (scene == SceneNames.SharkGamePlay) _shark = new SharkScene(1, seenIntro: !firstEver);
-            else _other = new GamePlayRig("scuba", 1, p => p.SetInt("tutorial_scuba", firstEver ? 0 : 1));
-        }
-
-        private Engine.GameWorld World => _shark?.World ?? _other!.World;
-        private Engine.Automation.GameDriver Driver => _shark?.Driver ?? _other!.Driver;
-        private string Prefix => _shark is null ? "GameController." : "GameController_Basic.";
-
-        public void Seconds(float s) => Driver.Tick((int)MathF.Round(s * 60));
-        public void Press(string handler) => Driver.Press(Prefix + handler);
-        public void Key(Key k) => Driver.Key(k);
-        public bool Active(string name) => World.FindIncludingInactive(name)!.ActiveInHierarchy;
-        public string ClockText => World.FindIncludingInactive("Clock")!.GetComponent<Engine.UI.Text>()!.Value;
-        public Timer Clock => World.FindIncludingInactive("MissionClock")!.GetComponent<Timer>()!;
-        public Engine.GameWorld Game => World;
-    }
+    private static MissionRig Open(string scene, bool firstEver) =>
+        new(scene == SceneNames.SharkGamePlay ? GameMode.Shark : GameMode.Scuba, 1, seen: !firstEver);
 
     public static TheoryData<string, bool> Starts => new()
     {
@@ -51,7 +29,7 @@ public class ClockInBothScenesTests
     [MemberData(nameof(Starts))]
     public void The_clock_starts_when_the_objective_is_accepted_and_not_before(string scene, bool firstEver)
     {
-        var s = new Scene(scene, firstEver);
+        var s = Open(scene, firstEver);
         var before = s.ClockText;
         if (firstEver)
         {
@@ -84,7 +62,7 @@ public class ClockInBothScenesTests
     [Fact]
     public void The_shark_scene_shows_the_full_time_until_the_clock_starts()
     {
-        var s = new SharkScene(7);
+        var s = new MissionRig(GameMode.Shark, 7);
         s.Driver.Tick(30);
         Assert.True(s.Get("MainCanves").ActiveInHierarchy);
         Assert.Equal("4 : 0", s.Driver.Text("Clock"));
@@ -100,8 +78,8 @@ public class ClockInBothScenesTests
     [MemberData(nameof(CloseUps))]
     public void The_clock_counts_through_a_bite_close_up_and_a_boat_ram(int mission, string target)
     {
-        var s = new SharkScene(mission);
-        s.StartPlay();
+        var s = new MissionRig(GameMode.Shark, mission);
+        s.StartPlaying();
         s.Driver.Tick(90);
         var prey = s.Get("Mission" + mission).Transform.Find(target) ?? s.Get("Mission" + mission).Transform.Find("Boats")!.Find(target)!;
         var left = s.ClockLeft;
@@ -124,14 +102,14 @@ public class ClockInBothScenesTests
     [Fact]
     public void Focus_loss_pauses_a_shark_mission_in_play_and_lets_go_of_a_held_rise()
     {
-        var s = new SharkScene(1);
+        var s = new MissionRig(GameMode.Shark, 1);
         s.Driver.Tick(5);
         // Reading the objective: nothing to pause.
         s.World.SetFocus(false);
         s.World.SetFocus(true);
         Assert.False(s.Get("PauseDialogue").ActiveSelf);
 
-        s.StartPlay();
+        s.StartPlaying();
         var player = s.World.FindObjectOfType<PlayerScript>()!;
         s.Driver.Key(Key.Q, 40);
         var y = player.Transform.Position.Y;
@@ -157,8 +135,8 @@ public class ClockInBothScenesTests
     [Fact]
     public void Focus_lost_during_a_close_up_pauses_when_the_controls_come_back()
     {
-        var s = new SharkScene(2);
-        s.StartPlay();
+        var s = new MissionRig(GameMode.Shark, 2);
+        s.StartPlaying();
         var prey = s.Get("Mission2").Transform.Find(ClipNames.Dolphin)!.GameObject;
         s.Touch(prey, 3);
         s.World.SetFocus(false);
@@ -170,8 +148,8 @@ public class ClockInBothScenesTests
         Assert.Equal(0f, s.World.Time.TimeScale);
 
         // Focus back during a close-up: nothing is left pending.
-        var t = new SharkScene(2);
-        t.StartPlay();
+        var t = new MissionRig(GameMode.Shark, 2);
+        t.StartPlaying();
         t.Touch(t.Get("Mission2").Transform.Find(ClipNames.Dolphin)!.GameObject, 3);
         t.World.SetFocus(false);
         t.World.SetFocus(true);
@@ -181,30 +159,25 @@ public class ClockInBothScenesTests
     }
 
     [Theory]
-    [InlineData(SceneNames.SharkGamePlay, "shark", false)]
-    [InlineData(SceneNames.SharkGamePlay, "shark", true)]
-    [InlineData(SceneNames.GamePlay, "scuba", false)]
-    [InlineData(SceneNames.GamePlay, "scuba", true)]
-    [InlineData(SceneNames.GamePlay, "sharkHunting", false)]
-    public void The_last_missions_result_is_cleared_and_saved_as_the_scene_starts_not_at_the_objective(string scene, string mode, bool firstEver)
+    [InlineData(ModeNames.Shark, false)]
+    [InlineData(ModeNames.Shark, true)]
+    [InlineData(ModeNames.Scuba, false)]
+    [InlineData(ModeNames.Scuba, true)]
+    [InlineData(ModeNames.Hunting, false)]
+    public void The_last_missions_result_is_cleared_and_saved_as_the_scene_starts_not_at_the_objective(string mode, bool firstEver)
     {
-        var prefs = new Engine.Prefs.MemoryPreferenceStore();
-        prefs.SetString(PrefKeys.Mode, mode);
-        foreach (var key in new[] { PrefKeys.LevelShark, PrefKeys.LevelScuba, "Level_fps" }) prefs.SetInt(key, 2);
-        if (!firstEver)
-            foreach (var key in new[] { PrefKeys.AnimationShark, PrefKeys.TutorialSharkMode, "tutorial_scuba", "tutorial_shark" }) prefs.SetInt(key, 1);
-        // What the result scene of a won mission leaves behind.
-        prefs.SetString(PrefKeys.LevelEnd, PrefKeys.Complete);
-        prefs.SetInt(PrefKeys.TimeUp, 1);
-        prefs.Save();
-        var world = GameSetup.Create(prefs);
-        world.LoadSceneNow(scene);
-        var driver = new Engine.Automation.GameDriver(world);
-        driver.Tick(2);
+        var rig = new MissionRig(mode, 2, seen: !firstEver, prefs: p =>
+        {
+            // What the result scene of a won mission leaves behind.
+            p.SetString(PrefKeys.LevelEnd, PrefKeys.Complete);
+            p.SetInt(PrefKeys.TimeUp, 1);
+            p.Save();
+        });
+        rig.Tick(2);
 
-        Assert.False(world.FindIncludingInactive("MissionClock")!.ActiveInHierarchy, "the clock waits for the objective");
-        Assert.Equal("", prefs.SavedString(PrefKeys.LevelEnd));
-        Assert.Equal(0, prefs.SavedInt(PrefKeys.TimeUp));
-        Assert.Equal(0, world.Guard.CaughtCount);
+        Assert.False(rig.Get(MissionClock.ObjectName).ActiveInHierarchy, "the clock waits for the objective");
+        Assert.Equal("", rig.Prefs.SavedString(PrefKeys.LevelEnd));
+        Assert.Equal(0, rig.Prefs.SavedInt(PrefKeys.TimeUp));
+        Assert.Equal(0, rig.World.Guard.CaughtCount);
     }
 }

@@ -6,7 +6,6 @@ using Tidefang.Game.Art.Sound;
 using Tidefang.Game.Flow;
 using Tidefang.Game.Hunting;
 using Tidefang.Game.Shark;
-using Tidefang.Game.Tests.Shark;
 
 namespace Tidefang.Game.Tests.Mission;
 
@@ -30,11 +29,7 @@ public class CueCaptionTests
     [Fact]
     public void A_kill_in_the_hunt_says_shark_down_though_it_rings_the_checkpoint_chime()
     {
-        var rig = new GamePlayRig(GameMode.Hunting.Value, 1, p =>
-        {
-            p.SetInt(PrefKeys.TutorialShark, 1);
-            p.SetString(PrefKeys.SelectedCars, GunModels.Sniper);
-        });
+        var rig = new MissionRig(GameMode.Hunting, 1, gun: GunModels.Sniper);
         rig.StartPlaying();
         rig.Seconds(2.2f);
         var shark = Assert.Single(rig.World.FindObjectsOfType<Object_Movement_Basic>(), s => s.GameObject.ActiveInHierarchy);
@@ -57,8 +52,8 @@ public class CueCaptionTests
     [Fact]
     public void In_a_shark_fight_the_rivals_bite_and_the_players_landed_bite_say_whose_they_are()
     {
-        var s = new SharkScene(4);
-        s.StartPlay();
+        var s = new MissionRig(GameMode.Shark, 4);
+        s.StartPlaying();
         var hostile = s.World.FindObjectsOfType<SharkFight>()[0].GameObject;
         var controller = s.Script<GameController_Basic>(ClipNames.GameController);
 

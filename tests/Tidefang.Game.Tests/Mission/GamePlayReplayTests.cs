@@ -6,14 +6,11 @@ namespace Tidefang.Game.Tests.Mission;
 public class GamePlayReplayTests
 {
     [Theory]
-    [InlineData("gameplay_scuba_loop.replay", "scuba", 1, "")]
-    [InlineData("gameplay_hunting_loop.replay", "sharkHunting", 1, "tutorial_shark")]
-    public void LoopReplayPassesAndEndsOnTheResultScreen(string file, string mode, int mission, string seenTutorial)
+    [InlineData("gameplay_scuba_loop.replay", "scuba", 1, false)]
+    [InlineData("gameplay_hunting_loop.replay", "sharkHunting", 1, true)]
+    public void LoopReplayPassesAndEndsOnTheResultScreen(string file, string mode, int mission, bool seenTutorial)
     {
-        var rig = new GamePlayRig(mode, mission, p =>
-        {
-            if (seenTutorial.Length > 0) p.SetInt(seenTutorial, 1);
-        });
+        var rig = new MissionRig(mode, mission, seenTutorial);
         var runner = new ReplayRunner(ReplayScript.Load(Path.Combine(ReplaysFolder(), file)));
         var ticks = 0;
         while (runner.BeforeTick(rig.World) == ReplayStatus.Running)

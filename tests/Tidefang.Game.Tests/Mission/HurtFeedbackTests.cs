@@ -8,7 +8,6 @@ using Tidefang.Game.Hunting;
 using Tidefang.Game.Mission;
 using Tidefang.Game.Scuba;
 using Tidefang.Game.Shark;
-using Tidefang.Game.Tests.Shark;
 
 namespace Tidefang.Game.Tests.Mission;
 
@@ -24,7 +23,7 @@ public class HurtFeedbackTests
         {
             case "scuba":
             {
-                var rig = new GamePlayRig(GameMode.Scuba.Value, 3, p => p.SetInt(PrefKeys.TutorialScuba, 1));
+                var rig = new MissionRig(GameMode.Scuba, 3);
                 rig.StartPlaying();
                 var w = rig.World;
                 var diver = w.FindObjectOfType<ScubaHealth>()!;
@@ -39,7 +38,7 @@ public class HurtFeedbackTests
             }
             case "hunting":
             {
-                var rig = new GamePlayRig(GameMode.Hunting.Value, 1, p => p.SetInt(PrefKeys.TutorialShark, 1));
+                var rig = new MissionRig(GameMode.Hunting, 1);
                 rig.StartPlaying();
                 var w = rig.World;
                 var hunter = w.FindObjectOfType<PlayerHealth>()!;
@@ -52,8 +51,8 @@ public class HurtFeedbackTests
             }
             case "shark":
             {
-                var s = new SharkScene(1);
-                s.StartPlay();
+                var s = new MissionRig(GameMode.Shark, 1);
+                s.StartPlaying();
                 var rig = s.World.FindObjectOfType<PlayerScript>()!;
                 var body = s.World.CreateObject("Jellyfish");
                 body.Tag = Tags.AttackingAnimals;
@@ -101,7 +100,7 @@ public class HurtFeedbackTests
     [Fact]
     public void Under_fifteen_seconds_the_clock_turns_red_and_swells_with_each_second_its_text_unchanged()
     {
-        var rig = new GamePlayRig(GameMode.Scuba.Value, 1, p => p.SetInt(PrefKeys.TutorialScuba, 1));
+        var rig = new MissionRig(GameMode.Scuba, 1);
         rig.StartPlaying();
         var label = rig.World.FindIncludingInactive("Clock")!.GetComponent<Text>()!;
         var calm = label.Color;

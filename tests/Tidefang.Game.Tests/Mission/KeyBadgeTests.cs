@@ -1,8 +1,7 @@
-using Tidefang.Engine;
 using Tidefang.Engine.Automation;
 using Tidefang.Engine.UI;
+using Tidefang.Engine;
 using Tidefang.Game.Flow;
-using Tidefang.Game.Tests.Shark;
 using Tidefang.Game.Widgets;
 
 namespace Tidefang.Game.Tests.Mission;
@@ -50,11 +49,7 @@ public class KeyBadgeTests
     [InlineData("sharkHunting")]
     public void In_the_mission_scene_in_play_and_paused(string mode)
     {
-        var rig = new GamePlayRig(mode, 1, p =>
-        {
-            p.SetInt("tutorial_scuba", 1);
-            p.SetInt("tutorial_shark", 1);
-        });
+        var rig = new MissionRig(mode, 1);
         rig.StartPlaying();
         // With the on-screen buttons and their badges drawn, as after a touch.
         rig.World.Input.NoteDevice(Tidefang.Engine.Input.InputDevice.Touch);
@@ -69,7 +64,7 @@ public class KeyBadgeTests
     [Fact]
     public void In_the_shark_mission_scene_in_play_and_paused()
     {
-        var s = new SharkScene(1);
+        var s = new MissionRig(GameMode.Shark, 1);
         s.Driver.Tick(2);
         s.Driver.Press("GameController_Basic.ObjectiveDialogueOk_Button_Click");
         s.Driver.Tick(2);

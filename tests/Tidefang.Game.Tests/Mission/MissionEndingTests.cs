@@ -6,14 +6,14 @@ namespace Tidefang.Game.Tests.Mission;
 
 public class MissionEndingTests
 {
-    private static GamePlayRig Playing(string mode = "scuba", int mission = 1)
+    private static MissionRig Playing(string mode = "scuba", int mission = 1)
     {
-        var rig = new GamePlayRig(mode, mission, p => p.SetInt(mode == "scuba" ? "tutorial_scuba" : "tutorial_shark", 1));
+        var rig = new MissionRig(mode, mission);
         rig.StartPlaying();
         return rig;
     }
 
-    private static string EndText(GamePlayRig rig) => rig.World.FindIncludingInactive("FailDialouge")!.GetComponentInChildren<Text>(true)!.Value;
+    private static string EndText(MissionRig rig) => rig.World.FindIncludingInactive("FailDialouge")!.GetComponentInChildren<Text>(true)!.Value;
 
     [Theory]
     [InlineData("scuba")]

@@ -11,7 +11,6 @@ using Tidefang.Game.Results;
 using Tidefang.Game.Scuba;
 using Tidefang.Game.Shark;
 using Tidefang.Game.Tests.Scuba;
-using Tidefang.Game.Tests.Shark;
 using Timer = Tidefang.Game.Mission.Timer;
 
 namespace Tidefang.Game.Tests.Mission;
@@ -45,7 +44,7 @@ public class MissionReportTests
     [Fact]
     public void A_scuba_mission_swum_by_the_autopilot_and_bitten_once_on_the_way_is_told_as_it_went()
     {
-        var s = new ScubaMission(1);
+        var s = new MissionRig(GameMode.Scuba, 1, seen: false);
         var w = s.World;
         var pilot = new ScubaAutopilot();
         var health = w.FindObjectOfType<ScubaHealth>(includeInactive: true)!;
@@ -98,14 +97,14 @@ public class MissionReportTests
         {
             case "hunter left alone":
             {
-                var rig = new GamePlayRig(GameMode.Hunting.Value, 1, p => p.SetInt(PrefKeys.TutorialShark, 1));
+                var rig = new MissionRig(GameMode.Hunting, 1);
                 rig.StartPlaying();
                 ToResult(rig.World, 60 * 50);
                 return rig.World;
             }
             case "diver bitten on an empty bar":
             {
-                var rig = new GamePlayRig(GameMode.Scuba.Value, 3, p => p.SetInt(PrefKeys.TutorialScuba, 1));
+                var rig = new MissionRig(GameMode.Scuba, 3);
                 rig.StartPlaying();
                 var health = rig.World.FindObjectOfType<ScubaHealth>()!;
                 health.PlayerHealthBar!.Transform.LocalScale = new Vector3(0.1f, 1f, 1f);
@@ -120,7 +119,7 @@ public class MissionReportTests
             }
             case "diver out of time":
             {
-                var rig = new GamePlayRig(GameMode.Scuba.Value, 1, p => p.SetInt(PrefKeys.TutorialScuba, 1));
+                var rig = new MissionRig(GameMode.Scuba, 1);
                 rig.StartPlaying();
                 (rig.Clock.minutes, rig.Clock.seconds, rig.Clock.miliseconds) = (0f, 2f, 0f);
                 ToResult(rig.World, 60 * 8);
@@ -128,8 +127,8 @@ public class MissionReportTests
             }
             case "shark stung on an empty bar":
             {
-                var s = new SharkScene(1);
-                s.StartPlay();
+                var s = new MissionRig(GameMode.Shark, 1);
+                s.StartPlaying();
                 s.Get("PlayerHealthBar").Transform.LocalScale = new Vector3(0.1f, 1f, 1f);
                 var rig = s.World.FindObjectOfType<PlayerScript>()!;
                 var body = s.World.CreateObject("Barracuda");
@@ -143,8 +142,8 @@ public class MissionReportTests
             }
             case "shark beaten in a fight":
             {
-                var s = new SharkScene(4);
-                s.StartPlay();
+                var s = new MissionRig(GameMode.Shark, 4);
+                s.StartPlaying();
                 s.Get("PlayerHealthBar").Transform.LocalScale = new Vector3(0.11f, 1f, 1f);
                 var hostile = s.World.FindObjectsOfType<SharkFight>()[0].GameObject;
                 for (var i = 0; i < 60 * 3 && !s.Get("FailDialouge").ActiveSelf; i++) s.Touch(hostile, 1);

@@ -1,12 +1,13 @@
 using Tidefang.Engine.Input;
+using Tidefang.Game.Flow;
 
 namespace Tidefang.Game.Tests.Mission;
 
 public class PauseAndLeaveTests
 {
-    private static GamePlayRig Playing(string mode = "scuba", int mission = 2)
+    private static MissionRig Playing(string mode = "scuba", int mission = 2)
     {
-        var rig = new GamePlayRig(mode, mission, p => p.SetInt(mode == "scuba" ? "tutorial_scuba" : "tutorial_shark", 1));
+        var rig = new MissionRig(mode, mission);
         rig.StartPlaying();
         return rig;
     }
@@ -107,7 +108,7 @@ public class PauseAndLeaveTests
     [Fact]
     public void LosingFocusPausesOnlyWhilePlaying()
     {
-        var rig = new GamePlayRig("scuba");
+        var rig = new MissionRig(GameMode.Scuba, seen: false);
         rig.Tick();
         // Tutorial up: nothing to pause.
         rig.World.SetFocus(false);

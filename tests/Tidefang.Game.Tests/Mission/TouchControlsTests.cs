@@ -1,9 +1,8 @@
-using Tidefang.Engine;
 using Tidefang.Engine.Input;
 using Tidefang.Engine.Kits;
 using Tidefang.Engine.UI;
+using Tidefang.Engine;
 using Tidefang.Game.Flow;
-using Tidefang.Game.Tests.Shark;
 using Tidefang.Game.Widgets;
 
 namespace Tidefang.Game.Tests.Mission;
@@ -22,11 +21,11 @@ public class TouchControlsTests
     {
         if (mode == "shark")
         {
-            var shark = new SharkScene(1);
-            shark.StartPlay();
+            var shark = new MissionRig(GameMode.Shark, 1);
+            shark.StartPlaying();
             return shark.World;
         }
-        var rig = new GamePlayRig(mode, 1, p => p.SetInt(mode == "scuba" ? PrefKeys.TutorialScuba : PrefKeys.TutorialShark, 1));
+        var rig = new MissionRig(mode, 1);
         rig.StartPlaying();
         return rig.World;
     }

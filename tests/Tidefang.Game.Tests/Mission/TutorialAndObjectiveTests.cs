@@ -1,3 +1,4 @@
+using Tidefang.Game.Flow;
 namespace Tidefang.Game.Tests.Mission;
 
 public class TutorialAndObjectiveTests
@@ -8,7 +9,7 @@ public class TutorialAndObjectiveTests
     public void FirstVisitShowsTheModesTutorialOnceThenTheObjective(string mode, string flag, string tutorial, string player, string objects,
         string otherPlayer, bool mapShown)
     {
-        var rig = new GamePlayRig(mode);
+        var rig = new MissionRig(mode, seen: false);
         // Decided on creation, before any tick: the flag is stored and saved before the player touches anything.
         Assert.Equal(1, rig.Prefs.SavedInt(flag));
         Assert.True(rig.Active(tutorial));
@@ -49,7 +50,7 @@ public class TutorialAndObjectiveTests
     [InlineData("scuba", "tutorial_shark", "Toturial_scuba")]
     public void OneModesTutorialNeverSuppressesAnothers(string mode, string seenFlag, string expectedPanel)
     {
-        var rig = new GamePlayRig(mode, prefs: p => p.SetInt(seenFlag, 1));
+        var rig = new MissionRig(mode, seen: false, prefs: p => p.SetInt(seenFlag, 1));
         Assert.True(rig.Active(expectedPanel));
         Assert.False(rig.Active("ObjectiveDialouge"));
     }
@@ -60,7 +61,11 @@ public class TutorialAndObjectiveTests
     [InlineData("Scuba")]
     public void AnotherModeLeavesTheSceneAsBuilt(string mode)
     {
-        var rig = new GamePlayRig(mode);
+        var rig = MissionRig.At(SceneNames.GamePlay, p =>
+        {
+            p.SetString(PrefKeys.Mode, mode);
+            p.SetInt(PrefKeys.LevelScuba, 1);
+        });
         rig.Tick(3);
         foreach (var name in new[] { "ScubaPlayer", "FPSPlayer", "Toturial_scuba", "Toturial_shark", "ObjectiveDialouge", "MainCanves" })
             Assert.False(rig.Active(name), name);
@@ -68,17 +73,17 @@ public class TutorialAndObjectiveTests
         Assert.True(OverviewCamera(rig).Enabled);
     }
 
-    private static Engine.Render.Camera OverviewCamera(GamePlayRig rig) => rig.World.Find("WorldCamera")!.GetComponent<Engine.Render.Camera>()!;
+    private static Engine.Render.Camera OverviewCamera(MissionRig rig) => rig.World.Find("WorldCamera")!.GetComponent<Engine.Render.Camera>()!;
 
     [Fact]
     public void MinimapIsHiddenOnlyWhenHunting()
     {
-        var hunting = new GamePlayRig("sharkHunting", prefs: p => p.SetInt("tutorial_shark", 1));
+        var hunting = new MissionRig(GameMode.Hunting);
         hunting.StartPlaying();
         Assert.True(hunting.Active("MainCanves"));
         Assert.False(hunting.Active("Minimap"));
 
-        var scuba = new GamePlayRig("scuba", prefs: p => p.SetInt("tutorial_scuba", 1));
+        var scuba = new MissionRig(GameMode.Scuba);
         scuba.StartPlaying();
         Assert.True(scuba.Active("Minimap"));
     }
@@ -86,7 +91,7 @@ public class TutorialAndObjectiveTests
     [Fact]
     public void EnterAcceptsTheTutorialThenTheObjective()
     {
-        var rig = new GamePlayRig("scuba");
+        var rig = new MissionRig(GameMode.Scuba, seen: false);
         rig.Tick();
         rig.Key(Engine.Input.Key.Enter);
         Assert.True(rig.Active("ObjectiveDialouge"));
@@ -101,7 +106,7 @@ public class TutorialAndObjectiveTests
     [Fact]
     public void TheClockStartsWhenPlayBegins()
     {
-        var rig = new GamePlayRig("scuba", 3, p => p.SetInt("tutorial_scuba", 1));
+        var rig = new MissionRig(GameMode.Scuba, 3);
         rig.Seconds(5);
         Assert.Equal("", rig.ClockText);
         rig.Press("ObjectiveDialogueOk_Button_Click");
@@ -113,7 +118,7 @@ public class TutorialAndObjectiveTests
     [Fact]
     public void TheObjectiveTextTypesItselfOut()
     {
-        var rig = new GamePlayRig("scuba", prefs: p => p.SetInt("tutorial_scuba", 1));
+        var rig = new MissionRig(GameMode.Scuba);
         var label = rig.World.FindIncludingInactive("ObjectiveText")!.GetComponent<Engine.UI.Text>()!;
         rig.Tick(2);
         Assert.InRange(label.Value.Length, 1, 3);

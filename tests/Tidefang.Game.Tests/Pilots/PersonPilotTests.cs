@@ -52,7 +52,7 @@ public class PersonPilotSightTests
     [InlineData(true, true)]
     public void A_shark_behind_the_hunter_is_known_only_through_the_radar(bool radarShown, bool known)
     {
-        var rig = new Mission.GamePlayRig(GameMode.Hunting.Value, 1, p => p.SetString(PrefKeys.SelectedCars, "M4"));
+        var rig = new MissionRig(GameMode.Hunting, 1, seen: false, gun: "M4");
         var pilot = Pilot.Person();
         var clones = rig.World.FindIncludingInactive("All_Sharks_Clones")!;
         Engine.GameObject? shark = null;
@@ -101,7 +101,7 @@ public class PersonPilotSightTests
     [InlineData(true, true)]
     public void A_shark_closing_from_behind_the_diver_is_known_only_when_the_minimap_shows_it(bool mapShown, bool known)
     {
-        var s = new Scuba.ScubaMission(1);
+        var s = new MissionRig(GameMode.Scuba, 1, seen: false);
         var pilot = Pilot.Person();
         var world = s.World;
         for (var i = 0; i < 60 * 8; i++)

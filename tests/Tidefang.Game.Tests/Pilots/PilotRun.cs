@@ -1,5 +1,4 @@
 using Tidefang.Engine;
-using Tidefang.Engine.Prefs;
 using Tidefang.Game.Autopilot;
 using Tidefang.Game.Flow;
 using Tidefang.Game.Hud;
@@ -19,15 +18,12 @@ internal static class PilotRun
 {
     public static PilotOutcome Play(GameMode mode, int mission, Pilot pilot, Action<GameWorld>? everyTick = null)
     {
-        var prefs = new MemoryPreferenceStore();
-        prefs.SetString(PrefKeys.Mode, mode.Value);
-        prefs.SetInt(mode.LevelKey, mission);
-        prefs.SetInt(mode.UnlockKey, mission);
-        // The gun every hunter starts with, as the weapon screen would have stored it (TIDEFANG_PILOT_GUN, from
-        // bench/human-pilot.sh --gun, picks another).
-        if (mode == GameMode.Hunting) prefs.SetString(PrefKeys.SelectedCars, Environment.GetEnvironmentVariable("TIDEFANG_PILOT_GUN") ?? "M1911");
-        var world = GameSetup.Create(prefs);
-        world.LoadSceneNow(mode.MissionScene);
+        // A first visit, opening and tutorial included. The gun every hunter starts with, as the weapon screen would
+        // have stored it (TIDEFANG_PILOT_GUN, from bench/human-pilot.sh --gun, picks another).
+        var gun = mode == GameMode.Hunting ? Environment.GetEnvironmentVariable("TIDEFANG_PILOT_GUN") ?? "M1911" : null;
+        var rig = new MissionRig(mode, mission, seen: false, gun: gun);
+        var world = rig.World;
+        var prefs = rig.Prefs;
         var limit = (mode.TimeLimit(mission) ?? 4) * 60 * 60;
         var health = 1f;
         var lowest = 1f;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tidefang.Engine;
 using Tidefang.Game.Art.Models;
+using Tidefang.Game.Flow;
 using Tidefang.Game.Scuba;
 using Tidefang.Game.Tests.Mission;
 
@@ -9,9 +10,9 @@ namespace Tidefang.Game.Tests.Scuba;
 /// <summary>The diver's head lamp on the dark route, as the player sees it through either camera.</summary>
 public class HeadLampTests
 {
-    private static GamePlayRig Cave()
+    private static MissionRig Cave()
     {
-        var rig = new GamePlayRig("scuba", 7, p => p.SetInt("tutorial_scuba", 1));
+        var rig = new MissionRig(GameMode.Scuba, 7);
         rig.StartPlaying();
         return rig;
     }

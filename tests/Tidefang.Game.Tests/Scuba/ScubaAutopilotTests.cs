@@ -21,7 +21,7 @@ public class ScubaAutopilotTests(ITestOutputHelper output)
     [InlineData(10)]
     public void Autopilot_swims_every_route_well_inside_the_clock(int mission)
     {
-        var s = new ScubaMission(mission);
+        var s = new MissionRig(GameMode.Scuba, mission, seen: false);
         var pilot = new ScubaAutopilot();
         var limitTicks = GameMode.Scuba.TimeLimit(mission)!.Value * 60 * 60;
         var ticks = 0;
@@ -63,7 +63,7 @@ public class ScubaMissionFrameTests
     [Fact]
     public void No_shark_bites_while_the_tutorial_or_objective_is_up_and_one_does_in_play()
     {
-        var s = new ScubaMission(3);
+        var s = new MissionRig(GameMode.Scuba, 3, seen: false);
         s.World.Tick();
         var health = s.World.FindObjectOfType<ScubaHealth>()!;
         var shark = s.World.FindObjectsWithTag(Tags.Sharks)[0];
@@ -92,7 +92,7 @@ public class ScubaMissionFrameTests
     [Fact]
     public void A_diver_who_waits_at_the_start_of_the_first_route_is_never_bitten()
     {
-        var s = new ScubaMission(1);
+        var s = new MissionRig(GameMode.Scuba, 1, seen: false);
         s.World.Tick();
         var controller = s.World.FindObjectOfType<Tidefang.Game.Mission.GameController>()!;
         controller.TutorialCancel_Button_Click();

@@ -10,7 +10,7 @@ public class ScubaReplayTests
     [Fact]
     public void First_ring_and_the_camera_switch_through_the_players_inputs()
     {
-        var rig = new GamePlayRig("scuba", 1, p => p.SetInt(PrefKeys.TutorialScuba, 1));
+        var rig = new MissionRig(GameMode.Scuba, 1);
         var runner = new ReplayRunner(ReplayScript.Load(Path.Combine(ReplaysFolder(), "gameplay_scuba_route.replay")));
         var ticks = 0;
         while (runner.BeforeTick(rig.World) == ReplayStatus.Running)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tidefang.Game.Art.Models;
 using Tidefang.Game.Art.Surfaces;
+using Tidefang.Game.Flow;
 using Tidefang.Game.Scenes.GamePlay;
 using Tidefang.Game.Scuba;
 using Tidefang.Game.Tests.Mission;
@@ -132,9 +133,9 @@ public class SeaLookTests
         }
     }
 
-    private static GamePlayRig Playing(int mission)
+    private static MissionRig Playing(int mission)
     {
-        var rig = new GamePlayRig("scuba", mission, p => p.SetInt("tutorial_scuba", 1));
+        var rig = new MissionRig(GameMode.Scuba, mission);
         rig.StartPlaying();
         return rig;
     }

@@ -4,7 +4,6 @@ using Tidefang.Game.Controls;
 using Tidefang.Game.Flow;
 using Tidefang.Game.Menus;
 using Tidefang.Game.Shark;
-using Tidefang.Game.Tests.Shark;
 using Tidefang.Game.Widgets;
 
 namespace Tidefang.Game.Tests.Settings;
@@ -12,10 +11,10 @@ namespace Tidefang.Game.Tests.Settings;
 /// <summary>Rebinding from the settings screen over the shark's pause dialogue: refused on a conflict, honoured in play.</summary>
 public class RebindingTests
 {
-    private static SharkScene PausedWithSettings()
+    private static MissionRig PausedWithSettings()
     {
-        var s = new SharkScene(1);
-        s.StartPlay();
+        var s = new MissionRig(GameMode.Shark, 1);
+        s.StartPlaying();
         s.Driver.Press("GameController_Basic.PauseBtn");
         s.Driver.Tick(2);
         s.Driver.Press("SettingsMenu.Open");
@@ -24,7 +23,7 @@ public class RebindingTests
         return s;
     }
 
-    private static float ForwardAfter(SharkScene s, Key key, int ticks)
+    private static float ForwardAfter(MissionRig s, Key key, int ticks)
     {
         var shark = s.World.FindObjectOfType<PlayerScript>()!.Transform;
         shark.Position = new Vector3(17f, -4f, 22f);

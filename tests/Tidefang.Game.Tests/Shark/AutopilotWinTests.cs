@@ -23,7 +23,7 @@ public class AutopilotWinTests(ITestOutputHelper output)
     public void Autopilot_wins_every_mission_before_the_clock_runs_out(int mission)
     {
         // A fresh store but for the chosen mission: the opening and the tutorial come first.
-        var s = new SharkScene(mission, seenIntro: false);
+        var s = new MissionRig(GameMode.Shark, mission, seen: false);
         var pilot = new SharkAutopilot();
         var limitTicks = GameMode.Shark.TimeLimit(mission)!.Value * 60 * 60;
         var ticks = 0;

@@ -10,13 +10,13 @@ namespace Tidefang.Game.Tests.Shark;
 /// <summary>Ramming boats in the real scene: what counts as a ram, the cut-scene's schedule, several boats at once.</summary>
 public class SharkBoatTests
 {
-    private static List<GameObject> Boats(SharkScene s, int mission) =>
+    private static List<GameObject> Boats(MissionRig s, int mission) =>
         s.Get("Mission" + mission).Transform.Find("Boats")!.Children.Select(c => c.GameObject).ToList();
 
-    private static string Kills(SharkScene s) => s.Get("Total_Killed").GetComponent<Text>()!.Value;
+    private static string Kills(MissionRig s) => s.Get("Total_Killed").GetComponent<Text>()!.Value;
 
     /// <summary>Holds the player's shark a unit behind the boat, out of contact.</summary>
-    private static void Apart(SharkScene s, GameObject boat, int ticks)
+    private static void Apart(MissionRig s, GameObject boat, int ticks)
     {
         var rig = s.World.FindObjectOfType<PlayerScript>()!;
         for (var i = 0; i < ticks; i++)
@@ -31,8 +31,8 @@ public class SharkBoatTests
     [Fact]
     public void Only_the_players_shark_rams_and_a_rammed_boat_is_no_target_through_its_cut_scene()
     {
-        var s = new SharkScene(3);
-        s.StartPlay();
+        var s = new MissionRig(GameMode.Shark, 3);
+        s.StartPlaying();
         var boat = Boats(s, 3)[0];
         var shark = s.Get("Shark");
 
@@ -66,8 +66,8 @@ public class SharkBoatTests
     [Fact]
     public void The_ram_that_reaches_the_target_loads_the_result_before_the_release()
     {
-        var s = new SharkScene(3);
-        s.StartPlay();
+        var s = new MissionRig(GameMode.Shark, 3);
+        s.StartPlaying();
         var boats = Boats(s, 3);
         s.Touch(boats[0], 2);
         s.Touch(boats[1], 2);
@@ -85,8 +85,8 @@ public class SharkBoatTests
     [Fact]
     public void A_boat_whose_root_has_no_sound_source_plays_its_cut_scene_in_silence()
     {
-        var s = new SharkScene(3);
-        s.StartPlay();
+        var s = new MissionRig(GameMode.Shark, 3);
+        s.StartPlaying();
         var boat = Boats(s, 3)[0];
         var root = boat.Transform.Root.GameObject;
         s.World.DestroyComponent(root.GetComponent<AudioSource>()!);
@@ -107,8 +107,8 @@ public class SharkBoatTests
     [Fact]
     public void Two_boats_rammed_a_second_apart_release_on_their_own_schedules()
     {
-        var s = new SharkScene(7);
-        s.StartPlay();
+        var s = new MissionRig(GameMode.Shark, 7);
+        s.StartPlaying();
         var boats = Boats(s, 7);
         Assert.True(boats.Count >= 3);
         var steering = s.World.FindObjectOfType<PlayerScript>()!;
@@ -134,8 +134,8 @@ public class SharkBoatTests
     [Fact]
     public void A_boat_that_starts_sets_the_time_scale_back_to_normal()
     {
-        var s = new SharkScene(3);
-        s.StartPlay();
+        var s = new MissionRig(GameMode.Shark, 3);
+        s.StartPlaying();
         // A boat of another mission's group, copied into this one while the game runs slowed.
         var template = Boats(s, 7)[0];
         s.World.Time.TimeScale = 0.25f;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tidefang.Engine;
 using Tidefang.Engine.Kits;
 using Tidefang.Engine.Render;
+using Tidefang.Game.Flow;
 using Tidefang.Game.Shark;
 
 namespace Tidefang.Game.Tests.Shark;
@@ -15,15 +16,15 @@ public class SharkCameraTests
     {
         public View()
         {
-            S = new SharkScene(1);
-            S.StartPlay();
+            S = new MissionRig(GameMode.Shark, 1);
+            S.StartPlaying();
             Rig = S.World.FindObjectOfType<PlayerScript>()!.Transform;
             Camera = S.Get("Main Camera").GetComponent<Camera>()!;
             Map = S.World.FindObjectOfType<Minimap>(includeInactive: true)!;
             Stick = S.Get("MoveJoystick").GetComponent<TouchJoystick>()!;
         }
 
-        public SharkScene S { get; }
+        public MissionRig S { get; }
         public Transform Rig { get; }
         public Camera Camera { get; }
         public Minimap Map { get; }

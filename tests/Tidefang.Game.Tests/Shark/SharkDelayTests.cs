@@ -6,7 +6,7 @@ namespace Tidefang.Game.Tests.Shark;
 /// <summary>Every timed step of shark mode, checked on both sides: not a moment early, not a moment late.</summary>
 public class SharkDelayTests
 {
-    private sealed record Case(int Mission, Action<SharkScene> Start, Func<SharkScene, bool> Done);
+    private sealed record Case(int Mission, Action<MissionRig> Start, Func<MissionRig, bool> Done);
 
     private static readonly Dictionary<string, Case> Cases = new()
     {
@@ -49,8 +49,8 @@ public class SharkDelayTests
     public void Each_delay_ends_neither_early_nor_late(string name, float seconds)
     {
         var c = Cases[name];
-        var s = new SharkScene(c.Mission);
-        s.StartPlay();
+        var s = new MissionRig(GameMode.Shark, c.Mission);
+        s.StartPlaying();
         // A message or a press lands before the next tick, a touch's contact in it: either way the wait counts from that tick.
         var start = s.World.Time.FrameCount;
         c.Start(s);

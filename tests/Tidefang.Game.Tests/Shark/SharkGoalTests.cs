@@ -25,7 +25,7 @@ public class SharkGoalTests
         { 10, 4, "     Dolphins are Swimming!!!\nEat 4 of them to Stay Alive!", "Dolphin" },
     };
 
-    private static string Label(SharkScene s, string name) => s.Get(name).GetComponent<Text>()!.Value;
+    private static string Label(MissionRig s, string name) => s.Get(name).GetComponent<Text>()!.Value;
 
     /// <summary>The kinds of things the mission's group offers to kill, and how many.</summary>
     private static Dictionary<string, int> Killable(GameObject group)
@@ -42,7 +42,7 @@ public class SharkGoalTests
     [MemberData(nameof(Missions))]
     public void Each_mission_states_its_goal_holds_what_it_promises_and_is_won_at_its_target(int mission, int target, string objective, string kinds)
     {
-        var s = new SharkScene(mission);
+        var s = new MissionRig(GameMode.Shark, mission);
         s.Driver.Tick(2);
         Assert.Equal(objective, Label(s, "Message"));
         Assert.Equal(target.ToString(), Label(s, "Target_text"));
@@ -52,7 +52,7 @@ public class SharkGoalTests
         Assert.Equal(kinds.Split(' ').OrderBy(k => k), offered.Keys.OrderBy(k => k));
         Assert.True(offered.Values.Sum() >= target, $"mission {mission} offers {offered.Values.Sum()} kills for a target of {target}");
 
-        s.StartPlay();
+        s.StartPlaying();
         for (var kill = 1; kill < target; kill++) s.World.Messages.Send(group, Messages.KilledStatus);
         Assert.True(s.Get("MainCanves").ActiveSelf, $"won after {target - 1} kills");
         s.World.Messages.Send(group, Messages.KilledStatus);
@@ -76,8 +76,8 @@ public class SharkGoalTests
     [InlineData(4)]
     public void Kills_after_the_target_keep_counting_and_the_first_win_still_loads_the_result(int mission)
     {
-        var s = new SharkScene(mission);
-        s.StartPlay();
+        var s = new MissionRig(GameMode.Shark, mission);
+        s.StartPlaying();
         var group = s.Get("Mission" + mission);
         var target = mission == 1 ? 1 : 2;
         for (var kill = 1; kill <= target; kill++) s.World.Messages.Send(group, Messages.KilledStatus);
@@ -103,7 +103,7 @@ public class SharkGoalTests
     [InlineData(-3)]
     public void A_stored_mission_outside_the_ten_plays_as_mission_one(int stored)
     {
-        var s = new SharkScene(stored);
+        var s = new MissionRig(GameMode.Shark, stored);
         s.Driver.Tick(2);
         Assert.Equal(1, s.Prefs.GetInt(PrefKeys.LevelShark));
         Assert.True(s.Get("Mission1").ActiveSelf);

@@ -15,8 +15,8 @@ public class SharkHealthTests
     {
         public Fixture(string tag = Tags.AttackingAnimals)
         {
-            S = new SharkScene(1);
-            S.StartPlay();
+            S = new MissionRig(GameMode.Shark, 1);
+            S.StartPlaying();
             Rig = S.World.FindObjectOfType<PlayerScript>()!;
             Rig.Transform.Rotation = Quaternion.Identity;
             Body = S.World.CreateObject("Biter");
@@ -26,7 +26,7 @@ public class SharkHealthTests
             Bar = S.Get("PlayerHealthBar").Transform;
         }
 
-        public SharkScene S { get; }
+        public MissionRig S { get; }
         public PlayerScript Rig { get; }
         public GameObject Body { get; }
         public Transform Bar { get; }

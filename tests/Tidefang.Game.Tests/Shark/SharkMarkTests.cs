@@ -9,7 +9,7 @@ namespace Tidefang.Game.Tests.Shark;
 /// <summary>What tells prey from danger in the shark missions, and the flash that tells a kill from a hurt.</summary>
 public class SharkMarkTests
 {
-    private static List<GameObject> Tagged(SharkScene s, int mission, string tag)
+    private static List<GameObject> Tagged(MissionRig s, int mission, string tag)
     {
         var found = new List<GameObject>();
         void Walk(Transform t)
@@ -29,8 +29,8 @@ public class SharkMarkTests
     [InlineData(9)]
     public void Prey_is_a_yellow_round_and_danger_a_red_triangle_in_the_water_and_on_the_map(int mission)
     {
-        var s = new SharkScene(mission);
-        s.StartPlay();
+        var s = new MissionRig(GameMode.Shark, mission);
+        s.StartPlaying();
         var targets = Tagged(s, mission, Tags.Targets);
         var danger = Tagged(s, mission, Tags.AttackingAnimals).Concat(targets.Where(t => t.GetComponent<SharkFight>() is not null)).ToList();
         var food = targets.Where(t => t.GetComponent<SharkFight>() is null).ToList();
@@ -68,7 +68,7 @@ public class SharkMarkTests
     }
 
     /// <summary>The texture of every flash that started in the ticks run.</summary>
-    private static List<Tidefang.Engine.Render.Texture2D?> FlashesDuring(SharkScene s, Action act)
+    private static List<Tidefang.Engine.Render.Texture2D?> FlashesDuring(MissionRig s, Action act)
     {
         var before = s.World.FindObjectsOfType<ScreenFlash>().Where(f => f.Playing).ToHashSet();
         act();
@@ -87,8 +87,8 @@ public class SharkMarkTests
     [InlineData(4, "hostile shark")]
     public void A_kill_flashes_the_red_through_its_own_texture(int mission, string what)
     {
-        var s = new SharkScene(mission);
-        s.StartPlay();
+        var s = new MissionRig(GameMode.Shark, mission);
+        s.StartPlaying();
         var kill = s.World.FindObjectOfType<GameController_Basic>()!.painTexture;
         var hurt = s.World.FindObjectOfType<PlayerShark>()!.painTexture;
         Assert.NotNull(kill);
@@ -106,8 +106,8 @@ public class SharkMarkTests
     [Fact]
     public void A_sting_flashes_the_hurt_texture()
     {
-        var s = new SharkScene(5);
-        s.StartPlay();
+        var s = new MissionRig(GameMode.Shark, 5);
+        s.StartPlaying();
         var hurt = s.World.FindObjectOfType<PlayerShark>()!.painTexture;
         var jelly = Tagged(s, 5, Tags.AttackingAnimals).First(h => h.Name == "Jellyfish");
         var flashes = FlashesDuring(s, () => s.Touch(jelly, 3));

@@ -10,9 +10,9 @@ namespace Tidefang.Game.Tests.Shark;
 
 public class SharkMinimapTests
 {
-    private static Minimap Map(SharkScene s) => s.Script<Minimap>("Minimap");
+    private static Minimap Map(MissionRig s) => s.Script<Minimap>("Minimap");
 
-    private static List<GameObject> MissionObjects(SharkScene s, int mission, string tag)
+    private static List<GameObject> MissionObjects(MissionRig s, int mission, string tag)
     {
         var found = new List<GameObject>();
         void Walk(Transform t)
@@ -37,8 +37,8 @@ public class SharkMinimapTests
     [InlineData(10)]
     public void Every_target_and_hazard_of_the_mission_is_on_the_map_in_its_colour(int mission)
     {
-        var s = new SharkScene(mission);
-        s.StartPlay();
+        var s = new MissionRig(GameMode.Shark, mission);
+        s.StartPlaying();
         Assert.True(s.Get("Minimap").ActiveInHierarchy);
         Assert.Same(s.Get("PlayerShark").Transform, Map(s).Center);
 
@@ -62,8 +62,8 @@ public class SharkMinimapTests
     [Fact]
     public void The_map_turns_with_the_shark_so_what_lies_ahead_is_up()
     {
-        var s = new SharkScene(1);
-        s.StartPlay();
+        var s = new MissionRig(GameMode.Shark, 1);
+        s.StartPlaying();
         var rig = s.Get("PlayerShark").Transform;
         var ahead = Map(s).ToMap(rig.Position + rig.Forward * 2f);
         Assert.True(ahead.Y > 0.2f && MathF.Abs(ahead.X) < 0.01f, $"ahead drawn at {ahead}");
@@ -74,13 +74,13 @@ public class SharkMinimapTests
     [Fact]
     public void Map_is_hidden_in_the_opening_in_close_ups_and_at_victory()
     {
-        var first = new SharkScene(1, seenIntro: false);
+        var first = new MissionRig(GameMode.Shark, 1, seen: false);
         first.Driver.Tick(2);
         Assert.True(first.Get("AnimationCanvas").ActiveInHierarchy);
         Assert.False(first.Get("Minimap").ActiveInHierarchy);
 
-        var s = new SharkScene(5);
-        s.StartPlay();
+        var s = new MissionRig(GameMode.Shark, 5);
+        s.StartPlaying();
         Assert.True(s.Get("Minimap").ActiveInHierarchy);
 
         var controller = s.Get(ClipNames.GameController);

@@ -12,7 +12,7 @@ namespace Tidefang.Game.Tests.Shark;
 public class SharkProgressTests
 {
     /// <summary>Kills up to the target of a mission in play and waits for the result scene to load.</summary>
-    private static void Win(SharkScene s, int mission)
+    private static void Win(MissionRig s, int mission)
     {
         var group = s.Get("Mission" + mission);
         var goals = group.GetComponent<SharkSimLevelManager>()!;
@@ -24,7 +24,7 @@ public class SharkProgressTests
     [Fact]
     public void The_opening_and_tutorial_flags_are_saved_as_they_open()
     {
-        var s = new SharkScene(1, seenIntro: false);
+        var s = new MissionRig(GameMode.Shark, 1, seen: false);
         // Before the first tick: the opening has just been shown.
         Assert.Equal(1, s.Prefs.SavedInt(PrefKeys.AnimationShark));
         Assert.Equal(0, s.Prefs.SavedInt(PrefKeys.TutorialSharkMode));
@@ -35,8 +35,8 @@ public class SharkProgressTests
     [Fact]
     public void The_fight_help_flag_is_saved_at_the_first_touch_of_a_hostile_shark()
     {
-        var s = new SharkScene(4);
-        s.StartPlay();
+        var s = new MissionRig(GameMode.Shark, 4);
+        s.StartPlaying();
         Assert.Equal(0, s.Prefs.SavedInt(PrefKeys.SharkHelp));
         var hostile = s.World.FindObjectsOfType<SharkFight>()[0].GameObject;
         s.Touch(hostile, 2);
@@ -50,14 +50,14 @@ public class SharkProgressTests
     public void A_win_is_saved_by_the_mission_and_the_next_unlock_by_the_result_screen(int unlocked, int unlockedAfter)
     {
         // Replaying mission 1 with 3 unlocked, the result screen saves nothing: what is on disk is the mission's own save.
-        var s = new SharkScene(1, setup: p =>
+        var s = new MissionRig(GameMode.Shark, 1, prefs: p =>
         {
             p.SetInt(PrefKeys.UnlockShark, unlocked);
             p.SetString(PrefKeys.LevelEnd, PrefKeys.GameOverValue);
             p.SetInt(PrefKeys.TimeUp, 1);
             p.Save();
         });
-        s.StartPlay();
+        s.StartPlaying();
         // The mission's start cleared the last outcome on disk too.
         Assert.Equal("", s.Prefs.SavedString(PrefKeys.LevelEnd));
         Assert.Equal(0, s.Prefs.SavedInt(PrefKeys.TimeUp));
@@ -74,8 +74,8 @@ public class SharkProgressTests
     [MemberData(nameof(Losses))]
     public void A_loss_is_saved_by_the_mission(string how)
     {
-        var s = new SharkScene(2);
-        s.StartPlay();
+        var s = new MissionRig(GameMode.Shark, 2);
+        s.StartPlaying();
         switch (how)
         {
             case "LevelFailed": s.World.Messages.Send(s.Get(ClipNames.GameController), Messages.LevelFailed); break;
@@ -105,8 +105,8 @@ public class SharkProgressTests
             p.Save();
         }
 
-        var s = new SharkScene(3, setup: Others);
-        s.StartPlay();
+        var s = new MissionRig(GameMode.Shark, 3, prefs: Others);
+        s.StartPlaying();
         Win(s, 3);
         s.Driver.Tick();
         Assert.Equal(4, s.Prefs.SavedInt(PrefKeys.UnlockShark));

@@ -97,10 +97,10 @@ public class SharkReachTests
         Assert.Equal(0, Goals(s, mission).totalKilled);
     }
 
-    private static SharkScene Ready(int mission, out Transform rig, out GameObject shark)
+    private static MissionRig Ready(int mission, out Transform rig, out GameObject shark)
     {
-        var s = new SharkScene(mission);
-        s.StartPlay();
+        var s = new MissionRig(GameMode.Shark, mission);
+        s.StartPlaying();
         rig = s.World.FindObjectOfType<PlayerScript>()!.Transform;
         shark = rig.Find("Shark")!.GameObject;
         rig.Position = Spot;
@@ -110,11 +110,11 @@ public class SharkReachTests
         return s;
     }
 
-    private static List<GameObject> PreyOf(SharkScene s, int mission) =>
+    private static List<GameObject> PreyOf(MissionRig s, int mission) =>
         s.Get("Mission" + mission).Transform.Children.Select(c => c.GameObject)
             .Where(g => g.GetComponent<BasicCharacterAnimator>() is not null && g.Tag == Tags.Targets).ToList();
 
-    private static SharkSimLevelManager Goals(SharkScene s, int mission) => s.Get("Mission" + mission).GetComponent<SharkSimLevelManager>()!;
+    private static SharkSimLevelManager Goals(MissionRig s, int mission) => s.Get("Mission" + mission).GetComponent<SharkSimLevelManager>()!;
 
     /// <summary>Places <paramref name="prey"/> against the shark (which faces +Z at <see cref="Spot"/>) as drawn.</summary>
     private static void Put(Transform rig, GameObject shark, GameObject prey, Place place)

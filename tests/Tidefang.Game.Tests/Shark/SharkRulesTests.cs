@@ -8,7 +8,7 @@ namespace Tidefang.Game.Tests.Shark;
 /// <summary>Health arithmetic, fights, bites, the attack cooldown and the run-wide flags, through the real scene.</summary>
 public class SharkRulesTests
 {
-    private static void Hold(SharkScene s, GameObject at, int ticks)
+    private static void Hold(MissionRig s, GameObject at, int ticks)
     {
         var rig = s.World.FindObjectOfType<PlayerScript>()!;
         for (var i = 0; i < ticks; i++)
@@ -21,8 +21,8 @@ public class SharkRulesTests
     [Fact]
     public void The_eighth_hit_of_a_hostile_animal_fails_the_mission()
     {
-        var s = new SharkScene(5);
-        s.StartPlay();
+        var s = new MissionRig(GameMode.Shark, 5);
+        s.StartPlaying();
         var shark = s.Script<PlayerShark>("Shark");
         var bar = s.Get("PlayerHealthBar").Transform;
         for (var hit = 1; hit <= 7; hit++)
@@ -42,8 +42,8 @@ public class SharkRulesTests
     [Fact]
     public void A_touching_hostile_shark_bites_every_second_and_the_32nd_bite_beats_the_player()
     {
-        var s = new SharkScene(4);
-        s.StartPlay();
+        var s = new MissionRig(GameMode.Shark, 4);
+        s.StartPlaying();
         var hostile = s.World.FindObjectsOfType<SharkFight>()[0].GameObject;
         var bar = s.Get("PlayerHealthBar").Transform;
         var bites = 0;
@@ -67,8 +67,8 @@ public class SharkRulesTests
     [Fact]
     public void Nine_landed_bites_leave_the_hostile_shark_alive_and_the_tenth_press_kills_it()
     {
-        var s = new SharkScene(4);
-        s.StartPlay();
+        var s = new MissionRig(GameMode.Shark, 4);
+        s.StartPlaying();
         var fight = s.World.FindObjectsOfType<SharkFight>()[0];
         var hostile = fight.GameObject;
         var self = fight.SelfHealthBar!.Transform;
@@ -92,8 +92,8 @@ public class SharkRulesTests
     [Fact]
     public void A_second_attack_within_0_8_s_is_ignored_and_one_after_it_counts()
     {
-        var s = new SharkScene(1);
-        s.StartPlay();
+        var s = new MissionRig(GameMode.Shark, 1);
+        s.StartPlaying();
         var controller = s.Script<GameController_Basic>(ClipNames.GameController);
         var session = s.World.Session.Get<SharkSession>();
         var steering = s.World.FindObjectOfType<PlayerScript>()!;
@@ -114,7 +114,7 @@ public class SharkRulesTests
     [Fact]
     public void The_run_wide_flags_outlive_a_scene_load_and_a_hostile_shark_clears_the_bite_flag()
     {
-        var s = new SharkScene(1);
+        var s = new MissionRig(GameMode.Shark, 1);
         var session = s.World.Session.Get<SharkSession>();
         session.DecreaseHealths = true;
         session.Sand_ = true;
@@ -124,20 +124,20 @@ public class SharkRulesTests
         Assert.True(session.Sand_);
         s.Prefs.SetInt(PrefKeys.LevelShark, 4);
         s.World.LoadSceneNow(SceneNames.SharkGamePlay);
-        s.StartPlay();
+        s.StartPlaying();
         Assert.False(session.DecreaseHealths);
         Assert.True(session.Sand_);
 
         // A second game keeps flags of its own.
-        var other = new SharkScene(1);
+        var other = new MissionRig(GameMode.Shark, 1);
         Assert.False(other.World.Session.Get<SharkSession>().Sand_);
     }
 
     [Fact]
     public void A_bite_hides_the_controls_counts_once_and_restores_them_3_5_s_later()
     {
-        var s = new SharkScene(2);
-        s.StartPlay();
+        var s = new MissionRig(GameMode.Shark, 2);
+        s.StartPlaying();
         var prey = s.Get("Mission2").Transform.Find(ClipNames.Dolphin)!.GameObject;
         Hold(s, prey, 3);
         Assert.False(s.Get("GeneralCanves").ActiveSelf);
@@ -157,13 +157,13 @@ public class SharkRulesTests
     [Fact]
     public void Time_up_shows_the_time_up_text_and_a_hostile_shark_victory_shows_the_victory_text()
     {
-        var s = new SharkScene(1);
-        s.StartPlay();
+        var s = new MissionRig(GameMode.Shark, 1);
+        s.StartPlaying();
         s.Script<GameController_Basic>(ClipNames.GameController).FailDialogueMessage();
         Assert.Equal(GameController_Basic.TimeUpText, s.Get("FailDialouge").GetComponentInChildren<Engine.UI.Text>()!.Value);
 
-        var v = new SharkScene(4);
-        v.StartPlay();
+        var v = new MissionRig(GameMode.Shark, 4);
+        v.StartPlaying();
         var goals = v.Script<SharkSimLevelManager>("Mission4");
         goals.Killed_Status();
         goals.Killed_Status();
@@ -176,7 +176,7 @@ public class SharkRulesTests
     [Fact]
     public void The_first_shark_mission_ever_opens_with_the_animation_then_the_tutorial_once()
     {
-        var s = new SharkScene(1, seenIntro: false);
+        var s = new MissionRig(GameMode.Shark, 1, seen: false);
         Assert.True(s.Get("AnimationCanvas").ActiveSelf);
         Assert.Equal(1, s.Prefs.GetInt(PrefKeys.AnimationShark));
         s.Driver.Tick(3 * 60 + 5);

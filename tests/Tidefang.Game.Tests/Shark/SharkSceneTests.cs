@@ -11,8 +11,8 @@ public class SharkSceneTests
     [InlineData(10)]
     public void Mission_scene_builds_and_plays_without_errors(int mission)
     {
-        var s = new SharkScene(mission);
-        s.StartPlay();
+        var s = new MissionRig(GameMode.Shark, mission);
+        s.StartPlaying();
         s.Driver.Stick(0, 1, 120);
         Assert.Empty(s.Errors());
         Assert.Equal(SceneNames.SharkGamePlay, s.World.SceneName);
@@ -25,8 +25,8 @@ public class SharkSceneTests
     [InlineData("LevelFailed", "MISSION FAILED")]
     public void End_dialogue_heading_follows_its_message(string message, string heading)
     {
-        var s = new SharkScene(4);
-        s.StartPlay();
+        var s = new MissionRig(GameMode.Shark, 4);
+        s.StartPlaying();
         s.World.Messages.Send(s.Get(ClipNames.GameController), message);
         s.Driver.Tick(1);
         Assert.True(s.Get("FailDialouge").ActiveInHierarchy);
@@ -39,8 +39,8 @@ public class SharkSceneTests
     [InlineData("FailDialogueMessage", "")] // the clock writes the time-up, not the controller
     public void Endings_open_the_result_two_seconds_later_with_their_value(string message, string levelEnd)
     {
-        var s = new SharkScene(1);
-        s.StartPlay();
+        var s = new MissionRig(GameMode.Shark, 1);
+        s.StartPlaying();
         s.World.Messages.Send(s.Get(ClipNames.GameController), message);
         s.Driver.Tick(115);
         Assert.Equal(SceneNames.SharkGamePlay, s.World.SceneName);
@@ -53,8 +53,8 @@ public class SharkSceneTests
     [Fact]
     public void Pause_holds_the_shark_the_clock_and_time_and_resume_lets_them_go()
     {
-        var s = new SharkScene(1);
-        s.StartPlay();
+        var s = new MissionRig(GameMode.Shark, 1);
+        s.StartPlaying();
         var steering = s.World.FindObjectOfType<Tidefang.Game.Shark.PlayerScript>()!;
         var clock = s.World.FindObjectOfType<Tidefang.Game.Mission.Timer>()!;
         s.Driver.Press("GameController_Basic.PauseBtn");

@@ -19,13 +19,13 @@ public class SharkSteeringTests
     {
         public Swim(int mission = 1)
         {
-            S = new SharkScene(mission);
-            S.StartPlay();
+            S = new MissionRig(GameMode.Shark, mission);
+            S.StartPlaying();
             Player = S.World.FindObjectOfType<PlayerScript>()!;
             Stick = S.Get("MoveJoystick").GetComponent<TouchJoystick>()!;
         }
 
-        public SharkScene S { get; }
+        public MissionRig S { get; }
         public PlayerScript Player { get; }
         public TouchJoystick Stick { get; }
         public Transform T => Player.Transform;

@@ -7,58 +7,44 @@ using Tidefang.Engine.Prefs;
 using Tidefang.Engine.UI;
 using Tidefang.Game.Flow;
 using Tidefang.Game.Hunting;
+using Tidefang.Game.Hud;
 using GameController = Tidefang.Game.Mission.GameController;
 using Timer = Tidefang.Game.Mission.Timer;
 
-namespace Tidefang.Game.Tests.Hunting;
+namespace Tidefang.Game.Tests;
 
 /// <summary>
-/// A small hunting scene: the hunter (tagged "Player", a capsule 2 high standing on y = 0) with his health,
-/// the goals with their labels and dialogue, a clock, a spawner with spawn points 20 ahead and a shark
-/// template (a sphere on a kinematic body so its own motion makes contacts), and an empty result scene.
+/// The hunting stage: the hunting scripts on a small hand-built scene in place of the mission's, for rules
+/// the real scene's layout would hide. The hunter (tagged "Player", a capsule 2 high standing on y = 0) with
+/// his health, the goals with their labels and dialogue, a clock, a spawner with spawn points 20 ahead and a
+/// shark template (a sphere on a kinematic body so its own motion makes contacts), and an empty result scene.
+/// The fields below are set on this stage only.
 /// </summary>
-internal sealed class HuntRig
+internal sealed partial class MissionRig
 {
     public const float SwimHeight = 1f;
 
-    public HuntRig(int mission = 1, string gun = "M1911", Action<HuntRig>? build = null, bool dialogueUp = false,
-        IPreferenceStore? store = null)
-    {
-        Prefs = store ?? new MemoryPreferenceStore();
-        Prefs.SetString(PrefKeys.Mode, GameMode.Hunting.Value);
-        Prefs.SetInt(PrefKeys.LevelFps, mission);
-        Prefs.SetString(PrefKeys.SelectedCars, gun);
-        // The mission controller shows the tutorial the first time, the objective dialogue after that.
-        Prefs.SetInt(PrefKeys.TutorialShark, dialogueUp ? 0 : 1);
-        World = new GameWorld(Prefs, new SceneRegistry()
-            .Add("H", w => Build(w, build))
-            .Add(SceneNames.LevelComplete, _ => { }));
-        World.LoadSceneNow("H");
-    }
+    /// <summary>Hunting mission <paramref name="mission"/> on the stage, with a stored gun; <paramref name="build"/>
+    /// changes the stage before it wakes. <paramref name="seen"/> false keeps the tutorial up.</summary>
+    public static MissionRig HuntStage(int mission = 1, string gun = "M1911", Action<MissionRig>? build = null, bool seen = true,
+        IPreferenceStore? store = null) =>
+        new(Choose(store ?? new MemoryPreferenceStore(), GameMode.Hunting, mission, seen, gun), GameMode.Hunting, null,
+            GameMode.Hunting.MissionScene,
+            rig => new SceneRegistry()
+                .Add(GameMode.Hunting.MissionScene, w => rig.BuildHuntStage(w, build))
+                .Add(SceneNames.LevelComplete, _ => { }));
 
-    public IPreferenceStore Prefs { get; }
-    public GameWorld World { get; }
+    private GameController? _stageController;
 
     public GameObject Hunter = null!;
     public PlayerHealth Health = null!;
     public Transform Bar = null!;
     public GameObject Clones = null!;
     public LevelManager Goals = null!;
-    public GameController Controller = null!;
     public GameObject Dialogue = null!;
     public GameObject Tutorial = null!;
     public Spawn_Objects Spawner = null!;
     public GameObject Template = null!;
-    public Timer Clock = null!;
-
-    public string Label(string name) => World.FindIncludingInactive(name)!.GetComponentInChildren<Text>(true)!.Value;
-
-    public void Tick(int n = 1)
-    {
-        for (var i = 0; i < n; i++) World.Tick();
-    }
-
-    public void Seconds(float s) => Tick((int)MathF.Round(s * 60f));
 
     public List<Object_Movement_Basic> Sharks() => World.FindObjectsOfType<Object_Movement_Basic>();
 
@@ -80,27 +66,26 @@ internal sealed class HuntRig
         return go;
     }
 
-    private void Build(GameWorld w, Action<HuntRig>? build)
+    private void BuildHuntStage(GameWorld w, Action<MissionRig>? build)
     {
-        Controller = w.CreateObject("GameController").AddComponent<GameController>();
+        var controller = _stageController = w.CreateObject("GameController").AddComponent<GameController>();
         var ending = w.CreateObject("FailDialouge");
         Labelled(w, "FailText", ending);
         ending.SetActive(false);
-        Controller.FailDialouge = ending;
-        Controller.ObjectiveDialouge = w.CreateObject("ObjectiveDialouge");
-        Controller.map_ = w.CreateObject("map_");
+        controller.FailDialouge = ending;
+        controller.ObjectiveDialouge = w.CreateObject("ObjectiveDialouge");
+        controller.map_ = w.CreateObject("map_");
 
-        var clock = w.CreateObject("Clock");
+        var clock = w.CreateObject(MissionClock.ObjectName);
         clock.AddComponent<Text>();
-        Clock = clock.AddComponent<Timer>();
-        Clock.Game_Controller = Controller.GameObject;
+        clock.AddComponent<Timer>().Game_Controller = controller.GameObject;
 
         Dialogue = w.CreateObject("Dialogue_Message");
         Labelled(w, "MessageText", Dialogue);
         Dialogue.SetActive(false);
         Tutorial = w.CreateObject("Toturial_shark");
-        Controller.Toturial_shark = Tutorial;
-        Controller.Timeee = clock;
+        controller.Toturial_shark = Tutorial;
+        controller.Timeee = clock;
 
         var death = w.CreateObject("PlayerDeath");
         death.SetActive(false);
@@ -111,10 +96,10 @@ internal sealed class HuntRig
         Goals.Target_text = Labelled(w, "Target_text").GetComponent<Text>();
         Goals.ObjectiveText = Labelled(w, "ObjectiveText").GetComponent<Text>();
         Goals.PlayerDeath = death;
-        Goals.MainCanvas = Controller.MainCanves = w.CreateObject("MainCanvas");
-        Goals.GeneralCanvas = Controller.GeneralCanvas = w.CreateObject("GeneralCanvas");
+        Goals.MainCanvas = controller.MainCanves = w.CreateObject("MainCanvas");
+        Goals.GeneralCanvas = controller.GeneralCanvas = w.CreateObject("GeneralCanvas");
         Goals.Dialogue_Message = Dialogue;
-        Goals.Game_Controller = Controller.GameObject;
+        Goals.Game_Controller = controller.GameObject;
         var pathShark = w.CreateObject("PathShark");
         pathShark.AddComponent<PathMover>().Waypoints = [new Vector3(0, 0, 30), new Vector3(10, 0, 30)];
         Goals.Shark = pathShark;
@@ -123,7 +108,7 @@ internal sealed class HuntRig
 
         Hunter = w.CreateObject("FPSPlayer");
         Hunter.Tag = Tags.Player;
-        Controller.FPS_Player = Hunter;
+        controller.FPS_Player = Hunter;
         var body = Hunter.AddComponent<CharacterController>();
         body.Height = 2f;
         body.Center = new Vector3(0, 1, 0);
