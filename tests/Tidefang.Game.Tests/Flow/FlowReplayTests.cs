@@ -1,4 +1,5 @@
 using Tidefang.Engine.Automation;
+using Tidefang.Game.Flow;
 
 namespace Tidefang.Game.Tests.Flow;
 
@@ -15,18 +16,18 @@ public class FlowReplayTests
     }
 
     [Theory]
-    [InlineData("home-to-mode.replay", "Boot", "")]
-    [InlineData("first-mission.replay", "Boot", "")]
-    [InlineData("result-next.replay", "LevelComplete", "scuba")]
+    [InlineData("home-to-mode.replay", SceneNames.Boot, "")]
+    [InlineData("first-mission.replay", SceneNames.Boot, "")]
+    [InlineData("result-next.replay", SceneNames.LevelComplete, ModeNames.Scuba)]
     public void Replay_passes(string file, string start, string mode)
     {
-        var rig = new FlowRig(prefs: p =>
+        var rig = MissionRig.At(prefs: p =>
         {
             if (mode.Length == 0) return;
-            p.SetString("Mode", mode);
-            p.SetString("LevelEnd", "complete");
-            p.SetInt("Level_scuba", 3);
-            p.SetInt("unlocking_no_pref_scuba", 3);
+            p.SetString(PrefKeys.Mode, mode);
+            p.SetString(PrefKeys.LevelEnd, PrefKeys.Complete);
+            p.SetInt(PrefKeys.LevelScuba, 3);
+            p.SetInt(PrefKeys.UnlockScuba, 3);
         });
         rig.World.LoadSceneNow(start);
         var runner = new ReplayRunner(ReplayScript.Load(ReplayPath(file)));

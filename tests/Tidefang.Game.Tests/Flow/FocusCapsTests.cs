@@ -1,5 +1,6 @@
 using Tidefang.Engine.Input;
 using Tidefang.Engine.UI;
+using Tidefang.Game.Flow;
 using Tidefang.Game.Widgets;
 
 namespace Tidefang.Game.Tests.Flow;
@@ -7,7 +8,7 @@ namespace Tidefang.Game.Tests.Flow;
 /// <summary>The key caps on Home's buttons as each device shows them, and Enter's cap going with the focus.</summary>
 public class FocusCapsTests
 {
-    private static string? Cap(FlowRig rig, string button)
+    private static string? Cap(MissionRig rig, string button)
     {
         var label = rig.World.Find(button)!.Transform.Find("KeyHint")!.GameObject.GetComponentInChildren<Text>()!;
         return label.Enabled ? label.Value : null;
@@ -19,7 +20,7 @@ public class FocusCapsTests
     [InlineData(InputDevice.Gamepad, "A", "B")]
     public void Caps_name_the_device_used_last(InputDevice device, string play, string exit)
     {
-        var rig = new FlowRig("Home");
+        var rig = MissionRig.At(SceneNames.Home);
         rig.World.Input.NoteDevice(device);
         rig.Driver.Tick(2);
         Assert.Equal(play, Cap(rig, "PlayButton"));
@@ -37,7 +38,7 @@ public class FocusCapsTests
     [Fact]
     public void On_the_pad_a_cap_with_no_pad_button_hides()
     {
-        var rig = new FlowRig("Home");
+        var rig = MissionRig.At(SceneNames.Home);
         rig.Driver.Key(Key.Escape);
         Assert.True(rig.Active("ExitDialog"));
         Assert.Equal("Q", Cap(rig, "YesButton"));

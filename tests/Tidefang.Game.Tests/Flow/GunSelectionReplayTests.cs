@@ -1,4 +1,5 @@
 using Tidefang.Engine.Automation;
+using Tidefang.Game.Flow;
 
 namespace Tidefang.Game.Tests.Flow;
 
@@ -19,7 +20,7 @@ public class GunSelectionReplayTests
     {
         var script = ReplayScript.Load(Path.Combine(ReplayFolder(), file));
         // As the program runs a replay: from the first scene of the build, on a fresh store.
-        var rig = new FlowRig("Boot");
+        var rig = MissionRig.At(SceneNames.Boot);
         var runner = new ReplayRunner(script);
         const int cap = 60 * 120;
         for (var tick = 0; runner.BeforeTick(rig.World) == ReplayStatus.Running; tick++)

@@ -12,10 +12,10 @@ public class GunSelectionTests
 {
     private static readonly string[] Order = ["M1911", "Shotgun", "Sniper", "MP5", "M4", "AK47"];
 
-    private static CarSelectionScript Script(FlowRig rig) => rig.World.FindObjectOfType<CarSelectionScript>()!;
+    private static CarSelectionScript Script(MissionRig rig) => rig.World.FindObjectOfType<CarSelectionScript>()!;
 
     /// <summary>Exactly entry <paramref name="index"/> and its card are visible, every other one hidden.</summary>
-    private static void AssertShowing(FlowRig rig, int index)
+    private static void AssertShowing(MissionRig rig, int index)
     {
         var s = Script(rig);
         Assert.Equal(index, s.CurrentcarIndex);
@@ -29,7 +29,7 @@ public class GunSelectionTests
     [Fact]
     public void Opens_on_the_first_gun_with_six_entries_named_as_the_guns_and_a_card_each()
     {
-        var rig = new FlowRig("GunSelection");
+        var rig = MissionRig.At(SceneNames.GunSelection);
         rig.Driver.Tick();
         var s = Script(rig);
         Assert.Equal(Order, s.CarSelectionCamra.Select(e => e.Name));
@@ -45,7 +45,7 @@ public class GunSelectionTests
     [Fact]
     public void Next_steps_through_every_gun_with_a_click_each_and_wraps_to_the_first()
     {
-        var rig = new FlowRig("GunSelection");
+        var rig = MissionRig.At(SceneNames.GunSelection);
         rig.Driver.Tick();
         for (var i = 1; i <= Order.Length; i++)
         {
@@ -57,14 +57,14 @@ public class GunSelectionTests
             Assert.Equal("ui_click", rig.World.Audio.LastClipName);
             Assert.Contains(rig.World.Log.Lines, l => l.Contains("gun on show: " + Order[now]));
         }
-        rig.Driver.ExpectScene("GunSelection");
-        Assert.Equal("", rig.Prefs.GetString("SelectedCArs"));
+        rig.Driver.ExpectScene(SceneNames.GunSelection);
+        Assert.Equal("", rig.Prefs.GetString(PrefKeys.SelectedCars));
     }
 
     [Fact]
     public void The_wrap_hides_every_entry_not_only_the_last()
     {
-        var rig = new FlowRig("GunSelection");
+        var rig = MissionRig.At(SceneNames.GunSelection);
         rig.Driver.Tick();
         var s = Script(rig);
         for (var i = 0; i < Order.Length - 1; i++) s.Next_SwitchCar();
@@ -79,7 +79,7 @@ public class GunSelectionTests
     [Fact]
     public void Previous_on_the_first_gun_does_nothing_and_plays_nothing_elsewhere_steps_back_with_a_click()
     {
-        var rig = new FlowRig("GunSelection");
+        var rig = MissionRig.At(SceneNames.GunSelection);
         rig.Driver.Tick();
         var before = rig.World.Audio.PlayCount;
         rig.Driver.Press("CarSelectionScript.Previous_SwitchCar");
@@ -109,12 +109,12 @@ public class GunSelectionTests
     [InlineData(5, "AK47", 5)]
     public void Play_stores_the_gun_on_show_opens_the_hunting_list_and_the_hunter_starts_with_it(int nexts, string gun, int slot)
     {
-        var rig = new FlowRig("GunSelection", p => p.SetString("SelectedCArs", "Shotgun"));
+        var rig = MissionRig.At(SceneNames.GunSelection, p => p.SetString(PrefKeys.SelectedCars, "Shotgun"));
         rig.Driver.Tick();
         for (var i = 0; i < nexts; i++) rig.Driver.Press("CarSelectionScript.Next_SwitchCar");
         rig.Driver.Press("CarSelectionScript.Play_Btn_Selection");
-        rig.Driver.ExpectScene("LevelSelection_fps");
-        Assert.Equal(gun, rig.Prefs.SavedString("SelectedCArs"));
+        rig.Driver.ExpectScene(SceneNames.LevelSelectionFps);
+        Assert.Equal(gun, rig.Prefs.SavedString(PrefKeys.SelectedCars));
         Assert.Contains(rig.World.Log.Lines, l => l.Contains("gun chosen: " + gun));
 
         // What the mission will do with it: the weapon set picks its first weapon from the stored name.
@@ -128,7 +128,7 @@ public class GunSelectionTests
     [Fact]
     public void Play_shows_the_loading_overlay_and_hides_the_carousel_before_the_list_loads()
     {
-        var rig = new FlowRig("GunSelection");
+        var rig = MissionRig.At(SceneNames.GunSelection);
         rig.Driver.Tick();
         var s = Script(rig);
         s.Next_SwitchCar();
@@ -139,35 +139,35 @@ public class GunSelectionTests
         Assert.Equal("ui_click", rig.World.Audio.LastClipName);
         Assert.True(s.Loading_image!.ActiveInHierarchy);
         Assert.False(s.guns!.ActiveSelf);
-        rig.Driver.ExpectScene("GunSelection");
+        rig.Driver.ExpectScene(SceneNames.GunSelection);
         rig.Driver.Tick();
-        rig.Driver.ExpectScene("LevelSelection_fps");
-        Assert.Equal("Shotgun", rig.Prefs.SavedString("SelectedCArs"));
+        rig.Driver.ExpectScene(SceneNames.LevelSelectionFps);
+        Assert.Equal("Shotgun", rig.Prefs.SavedString(PrefKeys.SelectedCars));
     }
 
     [Fact]
     public void Reopening_shows_the_first_gun_whatever_was_stored_and_runs_at_normal_speed()
     {
-        var rig = new FlowRig("GunSelection");
+        var rig = MissionRig.At(SceneNames.GunSelection);
         rig.Driver.Tick();
         rig.Driver.Press("CarSelectionScript.Next_SwitchCar");
         rig.Driver.Press("CarSelectionScript.Next_SwitchCar");
         rig.Driver.Press("CarSelectionScript.Next_SwitchCar");
         rig.Driver.Press("CarSelectionScript.Play_Btn_Selection");
-        Assert.Equal("MP5", rig.Prefs.SavedString("SelectedCArs"));
+        Assert.Equal("MP5", rig.Prefs.SavedString(PrefKeys.SelectedCars));
 
         rig.World.Time.TimeScale = 0f;
-        rig.World.LoadSceneNow("GunSelection");
+        rig.World.LoadSceneNow(SceneNames.GunSelection);
         rig.Driver.Tick();
         AssertShowing(rig, 0);
         Assert.Equal(1f, rig.World.Time.TimeScale);
-        Assert.Equal("MP5", rig.Prefs.GetString("SelectedCArs"));
+        Assert.Equal("MP5", rig.Prefs.GetString(PrefKeys.SelectedCars));
     }
 
     [Fact]
     public void Arrow_keys_switch_guns_and_enter_plays()
     {
-        var rig = new FlowRig("GunSelection");
+        var rig = MissionRig.At(SceneNames.GunSelection);
         rig.Driver.Tick();
         rig.Driver.Key(Key.Right);
         rig.Driver.Key(Key.Right);
@@ -176,33 +176,33 @@ public class GunSelectionTests
         AssertShowing(rig, 2);
         rig.Driver.Key(Key.Enter);
         rig.Driver.Tick();
-        rig.Driver.ExpectScene("LevelSelection_fps");
-        Assert.Equal("Sniper", rig.Prefs.SavedString("SelectedCArs"));
+        rig.Driver.ExpectScene(SceneNames.LevelSelectionFps);
+        Assert.Equal("Sniper", rig.Prefs.SavedString(PrefKeys.SelectedCars));
     }
 
     [Fact]
     public void Back_returns_to_the_mode_screen_behind_the_loading_overlay_and_stores_nothing()
     {
-        var rig = new FlowRig("GunSelection");
+        var rig = MissionRig.At(SceneNames.GunSelection);
         rig.Driver.Tick();
         var loading = Script(rig).Loading_image!;
         rig.Driver.Press("GunSelectionBack.Back");
         Assert.True(loading.ActiveSelf);
-        rig.Driver.ExpectScene("ModeSelection");
-        Assert.Equal("", rig.Prefs.GetString("SelectedCArs"));
+        rig.Driver.ExpectScene(SceneNames.ModeSelection);
+        Assert.Equal("", rig.Prefs.GetString(PrefKeys.SelectedCars));
         Assert.Equal(0, rig.Prefs.SaveCount);
 
         // The keyboard way back.
-        rig.World.LoadSceneNow("GunSelection");
+        rig.World.LoadSceneNow(SceneNames.GunSelection);
         rig.Driver.Tick();
         rig.Driver.Key(Key.Escape);
-        rig.Driver.ExpectScene("ModeSelection");
+        rig.Driver.ExpectScene(SceneNames.ModeSelection);
     }
 
     [Fact]
     public void Free_and_career_handlers_exist_but_no_button_offers_them_and_their_scenes_are_not_built()
     {
-        var rig = new FlowRig("GunSelection");
+        var rig = MissionRig.At(SceneNames.GunSelection);
         rig.Driver.Tick();
         var handlers = rig.World.FindObjectsOfType<Button>(includeInactive: true).Select(b => b.Handler).ToList();
         Assert.DoesNotContain(nameof(CarSelectionScript.Goes_Free_Mode), handlers);
@@ -213,7 +213,7 @@ public class GunSelectionTests
         s.Goes_Career_Mode();
         Assert.True(s.Loading_image!.ActiveSelf);
         rig.Driver.Tick();
-        rig.Driver.ExpectScene("GunSelection");
+        rig.Driver.ExpectScene(SceneNames.GunSelection);
         Assert.Contains(rig.World.Log.Lines, l => l.Contains("'FreeMode'") && l.Contains("not in the build"));
         Assert.Contains(rig.World.Log.Lines, l => l.Contains("'SceneChooseScreen'") && l.Contains("not in the build"));
     }
@@ -256,9 +256,9 @@ public class GunFramingTests
     public void Every_gun_turns_inside_its_frame_and_fills_it_like_the_gun_it_is(int width, int height)
     {
         var screen = new Vector2(width, height);
-        var rig = new FlowRig();
+        var rig = MissionRig.At();
         rig.World.Input.ScreenSize = screen;
-        rig.World.LoadSceneNow("GunSelection");
+        rig.World.LoadSceneNow(SceneNames.GunSelection);
         rig.Driver.Tick();
         var s = rig.World.FindObjectOfType<CarSelectionScript>()!;
         var cam = rig.World.MainCamera!;

@@ -1,14 +1,15 @@
+using Tidefang.Game.Flow;
 namespace Tidefang.Game.Tests.Flow;
 
 public class IntroTests
 {
     [Theory]
-    [InlineData("shark", "SharkGamePlay")]
-    [InlineData("scuba", "GamePlay")]
-    [InlineData("sharkHunting", "GamePlay")]
+    [InlineData(ModeNames.Shark, SceneNames.SharkGamePlay)]
+    [InlineData(ModeNames.Scuba, SceneNames.GamePlay)]
+    [InlineData(ModeNames.Hunting, SceneNames.GamePlay)]
     public void Parts_switch_with_a_fade_at_five_seconds_and_the_mission_opens_at_ten(string mode, string mission)
     {
-        var rig = new FlowRig("AnimationScene", p => p.SetString("Mode", mode));
+        var rig = MissionRig.At(SceneNames.AnimationScene, p => p.SetString(PrefKeys.Mode, mode));
         rig.Seconds(4.9f);
         Assert.True(rig.Active("PArt1"));
         Assert.False(rig.Active("Part2"));
@@ -21,7 +22,7 @@ public class IntroTests
         Assert.Equal(2, rig.World.Fade.FadeCount);
 
         rig.Seconds(4.8f);
-        rig.Driver.ExpectScene("AnimationScene");
+        rig.Driver.ExpectScene(SceneNames.AnimationScene);
         Assert.True(rig.Active("SkipButton"));
         rig.Driver.StepUntilScene(mission, 20);
     }
@@ -29,33 +30,33 @@ public class IntroTests
     [Fact]
     public void Skip_hides_both_parts_and_opens_the_mission_at_once()
     {
-        var rig = new FlowRig("AnimationScene", p => p.SetString("Mode", "scuba"));
+        var rig = MissionRig.At(SceneNames.AnimationScene, p => p.SetString(PrefKeys.Mode, ModeNames.Scuba));
         rig.Seconds(2f);
         rig.World.FindObjectOfType<Tidefang.Game.Flow.timeScale>()!.Skip();
         Assert.False(rig.Active("PArt1"));
         Assert.False(rig.Active("Part2"));
         Assert.True(rig.Active("Loading"));
-        Assert.Equal("GamePlay", rig.World.PendingScene);
+        Assert.Equal(SceneNames.GamePlay, rig.World.PendingScene);
         rig.Driver.Tick();
-        rig.Driver.ExpectScene("GamePlay");
+        rig.Driver.ExpectScene(SceneNames.GamePlay);
         Assert.Equal(0, rig.World.Fade.FadeCount);
     }
 
     [Fact]
     public void Skip_button_clicks_through_the_ui()
     {
-        var rig = new FlowRig("AnimationScene", p => p.SetString("Mode", "shark"));
+        var rig = MissionRig.At(SceneNames.AnimationScene, p => p.SetString(PrefKeys.Mode, ModeNames.Shark));
         rig.Seconds(1f);
         rig.Driver.Press("timeScale.Skip");
-        rig.Driver.ExpectScene("SharkGamePlay");
+        rig.Driver.ExpectScene(SceneNames.SharkGamePlay);
     }
 
     [Fact]
     public void Without_a_mode_the_intro_stays_on_the_loading_overlay()
     {
-        var rig = new FlowRig("AnimationScene");
+        var rig = MissionRig.At(SceneNames.AnimationScene);
         rig.Seconds(10.5f);
-        rig.Driver.ExpectScene("AnimationScene");
+        rig.Driver.ExpectScene(SceneNames.AnimationScene);
         Assert.True(rig.Active("Loading"));
         Assert.False(rig.Active("SkipButton"));
         Assert.True(rig.Active("Part2"));
@@ -64,7 +65,7 @@ public class IntroTests
     [Fact]
     public void The_intro_sound_restarts_when_it_stops()
     {
-        var rig = new FlowRig("AnimationScene");
+        var rig = MissionRig.At(SceneNames.AnimationScene);
         rig.Driver.Tick();
         var source = rig.World.FindIncludingInactive("IntroSound")!.GetComponent<Tidefang.Engine.Audio.AudioSource>()!;
         Assert.True(source.IsPlaying);

@@ -1,5 +1,6 @@
 using Tidefang.Engine.Automation;
 using Tidefang.Game.Autopilot;
+using Tidefang.Game.Flow;
 
 namespace Tidefang.Game.Tests.Flow;
 
@@ -16,7 +17,7 @@ public class KeysOnlyReplayTests
     {
         var script = ReplayScript.Load(Path.Combine(LoopReplayTests.ReplayFolder(), file));
         Assert.DoesNotContain(script.Commands, c => c.Verb is "press" or "hold" or "stick");
-        var rig = new FlowRig("Boot");
+        var rig = MissionRig.At(SceneNames.Boot);
         var runner = new ReplayRunner(script);
         // Each pilot plays only its own mode's mission.
         var hunter = new HuntingAutopilot();
@@ -27,7 +28,7 @@ public class KeysOnlyReplayTests
         {
             Assert.True(tick < cap, $"still running after {cap} ticks, at line {runner.Current?.Line}");
             // The pilot plays only while the replay waits for the result screen: the dialogues are the keys'.
-            if (runner.Current is { Verb: "wait-until" } c && c.Words[2].Text == "LevelComplete")
+            if (runner.Current is { Verb: "wait-until" } c && c.Words[2].Text == SceneNames.LevelComplete)
             {
                 hunter.BeforeTick(rig.World);
                 shark.BeforeTick(rig.World);

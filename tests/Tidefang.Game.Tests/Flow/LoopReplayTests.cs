@@ -1,4 +1,5 @@
 using Tidefang.Engine.Automation;
+using Tidefang.Game.Flow;
 
 namespace Tidefang.Game.Tests.Flow;
 
@@ -21,7 +22,7 @@ public class LoopReplayTests
     public void Loop_replay_passes_without_a_caught_failure(string file)
     {
         var script = ReplayScript.Load(Path.Combine(ReplayFolder(), file));
-        var rig = new FlowRig("Boot");
+        var rig = MissionRig.At(SceneNames.Boot);
         var runner = new ReplayRunner(script);
         const int cap = 60 * 60 * 6;
         for (var tick = 0; runner.BeforeTick(rig.World) == ReplayStatus.Running; tick++)

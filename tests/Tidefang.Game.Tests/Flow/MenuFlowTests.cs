@@ -1,30 +1,31 @@
 using Tidefang.Engine.Input;
 using Tidefang.Engine.Kits;
+using Tidefang.Game.Flow;
 using Tidefang.Game.Widgets;
 
 namespace Tidefang.Game.Tests.Flow;
 
 public class MenuFlowTests
 {
-    private static bool ClickSoundingOn(FlowRig rig, string objectName) =>
+    private static bool ClickSoundingOn(MissionRig rig, string objectName) =>
         rig.World.Audio.Voices.Any(v => v.OneShot && v.Clip.Name == "ui_click" && v.Source?.GameObject.Name == objectName);
 
     [Fact]
     public void Boot_opens_home_and_keeps_the_ads_object_across_loads()
     {
-        var rig = new FlowRig("Boot");
-        rig.Driver.StepUntilScene("Home", 5);
+        var rig = MissionRig.At(SceneNames.Boot);
+        rig.Driver.StepUntilScene(SceneNames.Home, 5);
         var ads = rig.World.FindObjectOfType<AdsStartup>();
         Assert.NotNull(ads);
         Assert.True(rig.World.IsPersistent(ads.GameObject));
 
         rig.Driver.Press("MainMenu.PlayButton_OnClickListener");
-        rig.Driver.ExpectScene("ModeSelection");
+        rig.Driver.ExpectScene(SceneNames.ModeSelection);
         Assert.Same(ads, rig.World.FindObjectOfType<AdsStartup>());
 
         // Coming back to the start-up scene: the new copy removes itself and the game carries on at Home.
-        rig.World.LoadSceneNow("Boot");
-        rig.Driver.StepUntilScene("Home", 5);
+        rig.World.LoadSceneNow(SceneNames.Boot);
+        rig.Driver.StepUntilScene(SceneNames.Home, 5);
         rig.Driver.Tick();
         Assert.Single(rig.World.FindObjectsOfType<AdsStartup>());
         Assert.Same(ads, rig.World.FindObjectOfType<AdsStartup>());
@@ -38,16 +39,16 @@ public class MenuFlowTests
     [Fact]
     public void Play_clicks_on_the_menu_object_and_opens_the_mode_screen()
     {
-        var rig = new FlowRig("Home");
+        var rig = MissionRig.At(SceneNames.Home);
         rig.Driver.Tick();
         // Called as the button does; the load waits for the end of the tick, so the click can be seen.
         rig.World.FindObjectOfType<Tidefang.Game.Flow.MainMenu>()!.PlayButton_OnClickListener();
         Assert.True(ClickSoundingOn(rig, "MainMenu"));
-        Assert.Equal("ModeSelection", rig.World.PendingScene);
+        Assert.Equal(SceneNames.ModeSelection, rig.World.PendingScene);
 
-        rig.World.LoadSceneNow("Home");
+        rig.World.LoadSceneNow(SceneNames.Home);
         rig.Driver.Press("MainMenu.PlayButton_OnClickListener");
-        rig.Driver.ExpectScene("ModeSelection");
+        rig.Driver.ExpectScene(SceneNames.ModeSelection);
     }
 
     [Theory]
@@ -55,9 +56,9 @@ public class MenuFlowTests
     [InlineData("MainMenu.FeedbackButton_OnClickListener", "Main Camera")]
     public void More_and_feedback_only_click_on_their_source(string binding, string source)
     {
-        var rig = new FlowRig("Home");
+        var rig = MissionRig.At(SceneNames.Home);
         rig.Driver.Press(binding);
-        rig.Driver.ExpectScene("Home");
+        rig.Driver.ExpectScene(SceneNames.Home);
         Assert.True(ClickSoundingOn(rig, source), $"no click on {source}");
         Assert.False(rig.World.QuitRequested);
         Assert.Empty(rig.Platform.OpenedUrls);
@@ -67,7 +68,7 @@ public class MenuFlowTests
     [Fact]
     public void Exit_asks_first_no_only_clicks_and_closes_yes_quits()
     {
-        var rig = new FlowRig("Home");
+        var rig = MissionRig.At(SceneNames.Home);
         Assert.False(rig.Active("ExitDialog"));
         rig.Driver.Press("PanelSwitch.Open");
         Assert.True(rig.Active("ExitDialog"));
@@ -76,7 +77,7 @@ public class MenuFlowTests
         Assert.True(ClickSoundingOn(rig, "Main Camera"));
         Assert.False(rig.World.QuitRequested);
         Assert.False(rig.Active("ExitDialog"));
-        rig.Driver.ExpectScene("Home");
+        rig.Driver.ExpectScene(SceneNames.Home);
 
         // The keyboard way: Escape asks. Enter, the key that started the game, stays, and so does Escape;
         // quitting takes the Quit button's own key.
@@ -92,29 +93,29 @@ public class MenuFlowTests
             rig.Driver.Key(stay);
             Assert.False(rig.World.QuitRequested, $"{stay} quit");
             Assert.False(rig.Active("ExitDialog"), $"{stay} left the question open");
-            rig.Driver.ExpectScene("Home");
+            rig.Driver.ExpectScene(SceneNames.Home);
             rig.Driver.Key(Key.Escape);
         }
         rig.Driver.Key(Key.Q);
         Assert.True(rig.World.QuitRequested);
         Assert.True(ClickSoundingOn(rig, "Main Camera"));
-        rig.Driver.ExpectScene("Home");
+        rig.Driver.ExpectScene(SceneNames.Home);
     }
 
     [Fact]
     public void Enter_plays_while_the_exit_question_is_closed()
     {
-        var rig = new FlowRig("Home");
+        var rig = MissionRig.At(SceneNames.Home);
         rig.Driver.Key(Key.Enter);
-        rig.Driver.ExpectScene("ModeSelection");
+        rig.Driver.ExpectScene(SceneNames.ModeSelection);
     }
 
     [Fact]
     public void Privacy_links_open_the_shipped_page_as_file_urls()
     {
-        var rig = new FlowRig("Home");
+        var rig = MissionRig.At(SceneNames.Home);
         rig.Driver.Press("MainMenu.Privacy");
-        rig.World.LoadSceneNow("ModeSelection");
+        rig.World.LoadSceneNow(SceneNames.ModeSelection);
         rig.Driver.Press("PrivacyOpen.OpenPP");
 
         Assert.Equal(2, rig.Platform.OpenedUrls.Count);
@@ -130,18 +131,18 @@ public class MenuFlowTests
     }
 
     [Theory]
-    [InlineData("shark", "LevelSelection_shark")]
-    [InlineData("scuba", "LevelSelection_scuba")]
+    [InlineData(ModeNames.Shark, SceneNames.LevelSelectionShark)]
+    [InlineData(ModeNames.Scuba, SceneNames.LevelSelectionScuba)]
     public void A_mode_is_stored_saved_and_opens_its_list_after_the_pause(string mode, string next)
     {
-        var rig = new FlowRig("ModeSelection");
+        var rig = MissionRig.At(SceneNames.ModeSelection);
         rig.Driver.Press("ModeSelection.ModeSelection_Btn", mode);
-        Assert.Equal(mode, rig.Prefs.SavedString("Mode"));
+        Assert.Equal(mode, rig.Prefs.SavedString(PrefKeys.Mode));
         Assert.True(rig.Active("Loading"));
 
         // 0.4 s from the click: the screen still shows the overlay a little before, and the list after.
         rig.Seconds(0.3f);
-        rig.Driver.ExpectScene("ModeSelection");
+        rig.Driver.ExpectScene(SceneNames.ModeSelection);
         Assert.True(rig.Active("Loading"));
         rig.Driver.StepUntilScene(next, 10);
     }
@@ -149,16 +150,16 @@ public class MenuFlowTests
     [Fact]
     public void Hunting_goes_to_the_weapon_screen_which_is_not_built_yet_so_the_screen_stays()
     {
-        var rig = new FlowRig("ModeSelection");
-        rig.Driver.Press("ModeSelection.ModeSelection_Btn", "sharkHunting");
-        Assert.Equal("sharkHunting", rig.Prefs.SavedString("Mode"));
+        var rig = MissionRig.At(SceneNames.ModeSelection);
+        rig.Driver.Press("ModeSelection.ModeSelection_Btn", ModeNames.Hunting);
+        Assert.Equal(ModeNames.Hunting, rig.Prefs.SavedString(PrefKeys.Mode));
         rig.Seconds(1f);
-        if (rig.World.Scenes.IndexOf("GunSelection") >= 0)
+        if (rig.World.Scenes.IndexOf(SceneNames.GunSelection) >= 0)
         {
-            rig.Driver.ExpectScene("GunSelection");
+            rig.Driver.ExpectScene(SceneNames.GunSelection);
             return;
         }
-        rig.Driver.ExpectScene("ModeSelection");
+        rig.Driver.ExpectScene(SceneNames.ModeSelection);
         Assert.True(rig.Active("Loading"));
         Assert.Single(rig.World.Log.Lines, l => l.Contains("'GunSelection'") && l.Contains("not in the build"));
     }
@@ -166,18 +167,18 @@ public class MenuFlowTests
     [Fact]
     public void Keys_pick_a_mode_and_the_last_press_decides()
     {
-        var rig = new FlowRig("ModeSelection");
+        var rig = MissionRig.At(SceneNames.ModeSelection);
         rig.Driver.Key(Key.Alpha1);
-        Assert.Equal("shark", rig.Prefs.GetString("Mode"));
+        Assert.Equal(ModeNames.Shark, rig.Prefs.GetString(PrefKeys.Mode));
         // A second mode within the pause: both waits read the stored mode, so both go to scuba.
-        rig.World.FindObjectOfType<Tidefang.Game.Flow.ModeSelection>()!.ModeSelection_Btn("scuba");
-        rig.Driver.StepUntilScene("LevelSelection_scuba", 30);
+        rig.World.FindObjectOfType<Tidefang.Game.Flow.ModeSelection>()!.ModeSelection_Btn(ModeNames.Scuba);
+        rig.Driver.StepUntilScene(SceneNames.LevelSelectionScuba, 30);
     }
 
     [Fact]
     public void Back_goes_home_at_once_and_leaves_the_mode()
     {
-        var rig = new FlowRig("ModeSelection", p => p.SetString("Mode", "scuba"));
+        var rig = MissionRig.At(SceneNames.ModeSelection, p => p.SetString(PrefKeys.Mode, ModeNames.Scuba));
         rig.Driver.Tick();
         var plays = rig.World.Audio.PlayCount;
         rig.World.FindObjectOfType<Tidefang.Game.Flow.ModeSelection>()!.BackBtn();
@@ -185,7 +186,7 @@ public class MenuFlowTests
         Assert.False(rig.Active("Loading"));
 
         rig.Driver.Tick();
-        rig.Driver.ExpectScene("Home");
-        Assert.Equal("scuba", rig.Prefs.GetString("Mode"));
+        rig.Driver.ExpectScene(SceneNames.Home);
+        Assert.Equal(ModeNames.Scuba, rig.Prefs.GetString(PrefKeys.Mode));
     }
 }

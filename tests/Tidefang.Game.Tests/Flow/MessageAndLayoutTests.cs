@@ -3,6 +3,7 @@ using Tidefang.Engine;
 using Tidefang.Engine.Automation;
 using Tidefang.Engine.Input;
 using Tidefang.Engine.UI;
+using Tidefang.Game.Flow;
 using Tidefang.Game.Widgets;
 
 namespace Tidefang.Game.Tests.Flow;
@@ -12,35 +13,35 @@ public class MessageAndLayoutTests
 {
     private static void Won(Tidefang.Engine.Prefs.MemoryPreferenceStore p)
     {
-        p.SetString("Mode", "shark");
-        p.SetString("LevelEnd", "complete");
-        p.SetInt("Level_shark", 2);
-        p.SetInt("unlocking_no_pref_shark", 2);
+        p.SetString(PrefKeys.Mode, ModeNames.Shark);
+        p.SetString(PrefKeys.LevelEnd, PrefKeys.Complete);
+        p.SetInt(PrefKeys.LevelShark, 2);
+        p.SetInt(PrefKeys.UnlockShark, 2);
     }
 
     private static void Lost(Tidefang.Engine.Prefs.MemoryPreferenceStore p)
     {
         Won(p);
-        p.SetString("LevelEnd", "GameOver");
+        p.SetString(PrefKeys.LevelEnd, PrefKeys.GameOverValue);
     }
 
-    private static FlowRig Rig(string scene, int width, int height, Action<Tidefang.Engine.Prefs.MemoryPreferenceStore>? prefs = null)
+    private static MissionRig Rig(string scene, int width, int height, Action<Tidefang.Engine.Prefs.MemoryPreferenceStore>? prefs = null)
     {
-        var rig = new FlowRig(null, prefs);
+        var rig = MissionRig.At(null, prefs);
         rig.World.Input.ScreenSize = new Vector2(width, height);
         rig.World.LoadSceneNow(scene);
         rig.Driver.Tick();
         return rig;
     }
 
-    private static Rect RectOf(FlowRig rig, Component c) =>
+    private static Rect RectOf(MissionRig rig, Component c) =>
         rig.World.Ui.ScreenRectOf(c) ?? throw new Xunit.Sdk.XunitException($"{c.GameObject.Name} is not drawn");
 
-    private static Button BoundButton(FlowRig rig, string binding) =>
+    private static Button BoundButton(MissionRig rig, string binding) =>
         Assert.Single(rig.World.Ui.FindBound(binding, null).OfType<Button>());
 
     /// <summary>The message shows, on the topmost canvas, on screen, clear of the button that caused it and of every other button one can click.</summary>
-    private static void AssertToastClear(FlowRig rig, Button causer)
+    private static void AssertToastClear(MissionRig rig, Button causer)
     {
         var toast = rig.World.FindObjectOfType<Toast>();
         Assert.NotNull(toast);
@@ -59,12 +60,12 @@ public class MessageAndLayoutTests
 
     public static TheoryData<string, string, int, int> Messages => new()
     {
-        { "Home", "MainMenu.MoreButton_OnClickListener", 1280, 720 },
-        { "Home", "MainMenu.FeedbackButton_OnClickListener", 1280, 720 },
-        { "LevelComplete", "AdsShow.ShowAd", 1280, 720 },
-        { "Home", "MainMenu.MoreButton_OnClickListener", 1024, 768 },
-        { "LevelComplete", "AdsShow.ShowAd", 1024, 768 },
-        { "LevelComplete", "AdsShow.ShowAd", 2560, 1080 },
+        { SceneNames.Home, "MainMenu.MoreButton_OnClickListener", 1280, 720 },
+        { SceneNames.Home, "MainMenu.FeedbackButton_OnClickListener", 1280, 720 },
+        { SceneNames.LevelComplete, "AdsShow.ShowAd", 1280, 720 },
+        { SceneNames.Home, "MainMenu.MoreButton_OnClickListener", 1024, 768 },
+        { SceneNames.LevelComplete, "AdsShow.ShowAd", 1024, 768 },
+        { SceneNames.LevelComplete, "AdsShow.ShowAd", 2560, 1080 },
     };
 
     [Theory]
@@ -84,9 +85,9 @@ public class MessageAndLayoutTests
 
     public static TheoryData<string, string, string> Links => new()
     {
-        { "Home", "MainMenu.Privacy", "privacy page" },
-        { "ModeSelection", "PrivacyOpen.OpenPP", "privacy page" },
-        { "LevelComplete", "LevelCompleteScript.PopUpButton", "companion app's page" },
+        { SceneNames.Home, "MainMenu.Privacy", "privacy page" },
+        { SceneNames.ModeSelection, "PrivacyOpen.OpenPP", "privacy page" },
+        { SceneNames.LevelComplete, "LevelCompleteScript.PopUpButton", "companion app's page" },
     };
 
     [Theory]
@@ -95,7 +96,7 @@ public class MessageAndLayoutTests
     {
         var rig = Rig(scene, 1280, 720, Won);
         rig.Platform.FailWith = "xdg-open exited with code 3";
-        if (scene == "LevelComplete")
+        if (scene == SceneNames.LevelComplete)
         {
             rig.Driver.Press("PanelSwitch.Open");
             rig.Driver.Tick();
@@ -118,7 +119,7 @@ public class MessageAndLayoutTests
     [Fact]
     public void A_link_that_opens_shows_no_message()
     {
-        var rig = Rig("Home", 1280, 720);
+        var rig = Rig(SceneNames.Home, 1280, 720);
         rig.Driver.Press("MainMenu.Privacy");
         rig.Driver.Tick(3);
         Assert.Single(rig.Platform.OpenedUrls);
@@ -136,7 +137,7 @@ public class MessageAndLayoutTests
     [MemberData(nameof(Rows))]
     public void The_result_buttons_shown_stand_centred_each_with_its_own_key(string outcome, int width, int height, string[] shown)
     {
-        var rig = Rig("LevelComplete", width, height, outcome == "won" ? Won : Lost);
+        var rig = Rig(SceneNames.LevelComplete, width, height, outcome == "won" ? Won : Lost);
         var panel = RectOf(rig, rig.World.Find("Dialogue")!.Transform.Find("Panel")!.GameObject.GetComponent<Image>()!);
         var row = shown.Select(n => RectOf(rig, rig.World.Find(n)!.GetComponent<Button>()!)).ToArray();
 
@@ -165,13 +166,13 @@ public class MessageAndLayoutTests
     [Fact]
     public void Each_result_key_presses_the_button_that_shows_it()
     {
-        var won = Rig("LevelComplete", 1280, 720, Won);
+        var won = Rig(SceneNames.LevelComplete, 1280, 720, Won);
         won.Driver.Key(Key.R);
-        won.Driver.ExpectScene("SharkGamePlay");
-        Assert.Equal(2, won.Prefs.GetInt("Level_shark"));
+        won.Driver.ExpectScene(SceneNames.SharkGamePlay);
+        Assert.Equal(2, won.Prefs.GetInt(PrefKeys.LevelShark));
 
-        var home = Rig("LevelComplete", 1280, 720, Lost);
+        var home = Rig(SceneNames.LevelComplete, 1280, 720, Lost);
         home.Driver.Key(Key.Escape);
-        home.Driver.ExpectScene("Home");
+        home.Driver.ExpectScene(SceneNames.Home);
     }
 }

@@ -1,3 +1,4 @@
+using Tidefang.Game.Flow;
 namespace Tidefang.Game.Tests.Flow;
 
 /// <summary>The first locked tile, one past the unlocked ones: it opens nothing, and neither does Play after it.</summary>
@@ -5,11 +6,11 @@ public class MissionListBoundaryTests
 {
     public static TheoryData<string, string, string, string, int> Boundaries => new()
     {
-        { "LevelSelection_shark", "MissionSelection_shark", "unlocking_no_pref_shark", "Level_shark", 1 },
-        { "LevelSelection_shark", "MissionSelection_shark", "unlocking_no_pref_shark", "Level_shark", 3 },
-        { "LevelSelection_shark", "MissionSelection_shark", "unlocking_no_pref_shark", "Level_shark", 9 },
-        { "LevelSelection_scuba", "MissionSelection_scuba", "unlocking_no_pref_scuba", "Level_scuba", 3 },
-        { "LevelSelection_fps", "MissionSelection_fps", "unlocking_no_pref_fps", "Level_fps", 3 },
+        { SceneNames.LevelSelectionShark, "MissionSelection_shark", PrefKeys.UnlockShark, PrefKeys.LevelShark, 1 },
+        { SceneNames.LevelSelectionShark, "MissionSelection_shark", PrefKeys.UnlockShark, PrefKeys.LevelShark, 3 },
+        { SceneNames.LevelSelectionShark, "MissionSelection_shark", PrefKeys.UnlockShark, PrefKeys.LevelShark, 9 },
+        { SceneNames.LevelSelectionScuba, "MissionSelection_scuba", PrefKeys.UnlockScuba, PrefKeys.LevelScuba, 3 },
+        { SceneNames.LevelSelectionFps, "MissionSelection_fps", PrefKeys.UnlockFps, PrefKeys.LevelFps, 3 },
     };
 
     [Theory]
@@ -17,7 +18,7 @@ public class MissionListBoundaryTests
     public void The_first_locked_tile_and_play_after_it_open_nothing_and_the_last_unlocked_opens_its_intro(
         string scene, string cls, string unlockKey, string levelKey, int unlocked)
     {
-        var rig = new FlowRig(scene, p =>
+        var rig = MissionRig.At(scene, p =>
         {
             p.SetInt(unlockKey, unlocked);
             p.SetInt(levelKey, 1);
@@ -37,7 +38,7 @@ public class MissionListBoundaryTests
         Assert.Equal(saves, rig.Prefs.SaveCount);
 
         rig.Driver.Press($"{cls}.myBtnUpFunctions", unlocked.ToString());
-        rig.Driver.ExpectScene("AnimationScene");
+        rig.Driver.ExpectScene(SceneNames.AnimationScene);
         Assert.Equal(unlocked, rig.Prefs.SavedInt(levelKey));
     }
 }

@@ -1,4 +1,5 @@
 using Tidefang.Engine.Input;
+using Tidefang.Game.Flow;
 using Tidefang.Game.Widgets;
 
 namespace Tidefang.Game.Tests.Flow;
@@ -7,12 +8,12 @@ public class MissionListTests
 {
     public static TheoryData<string, string, string, string, string> Lists => new()
     {
-        { "LevelSelection_shark", "MissionSelection_shark", "unlocking_no_pref_shark", "Level_shark", "SharkGamePlay" },
-        { "LevelSelection_scuba", "MissionSelection_scuba", "unlocking_no_pref_scuba", "Level_scuba", "GamePlay" },
-        { "LevelSelection_fps", "MissionSelection_fps", "unlocking_no_pref_fps", "Level_fps", "GamePlay" },
+        { SceneNames.LevelSelectionShark, "MissionSelection_shark", PrefKeys.UnlockShark, PrefKeys.LevelShark, SceneNames.SharkGamePlay },
+        { SceneNames.LevelSelectionScuba, "MissionSelection_scuba", PrefKeys.UnlockScuba, PrefKeys.LevelScuba, SceneNames.GamePlay },
+        { SceneNames.LevelSelectionFps, "MissionSelection_fps", PrefKeys.UnlockFps, PrefKeys.LevelFps, SceneNames.GamePlay },
     };
 
-    private static bool Locked(FlowRig rig, int mission) => rig.Active($"Mission_{mission}/Lock");
+    private static bool Locked(MissionRig rig, int mission) => rig.Active($"Mission_{mission}/Lock");
 
     [Theory]
     [MemberData(nameof(Lists))]
@@ -21,7 +22,7 @@ public class MissionListTests
         _ = cls;
         _ = levelKey;
         _ = missionScene;
-        var rig = new FlowRig(scene);
+        var rig = MissionRig.At(scene);
         rig.Driver.Tick();
         Assert.Equal(1, rig.Prefs.GetInt(unlockKey));
         Assert.Equal(0, rig.Prefs.SavedInt(unlockKey));
@@ -36,13 +37,13 @@ public class MissionListTests
     public void An_unlocked_mission_is_stored_saved_and_opens_the_intro(string scene, string cls, string unlockKey, string levelKey, string missionScene)
     {
         _ = missionScene;
-        var rig = new FlowRig(scene, p => p.SetInt(unlockKey, 3));
+        var rig = MissionRig.At(scene, p => p.SetInt(unlockKey, 3));
         rig.Driver.Tick();
         Assert.False(Locked(rig, 3));
         Assert.True(Locked(rig, 4));
         rig.Driver.Press($"{cls}.myBtnUpFunctions", "2");
         Assert.Equal(2, rig.Prefs.SavedInt(levelKey));
-        rig.Driver.ExpectScene("AnimationScene");
+        rig.Driver.ExpectScene(SceneNames.AnimationScene);
         Assert.Contains("2", rig.World.Log.Lines);
     }
 
@@ -50,7 +51,7 @@ public class MissionListTests
     [MemberData(nameof(Lists))]
     public void Play_with_nothing_chosen_starts_mission_one_on_a_first_visit(string scene, string cls, string unlockKey, string levelKey, string missionScene)
     {
-        var rig = new FlowRig(scene);
+        var rig = MissionRig.At(scene);
         rig.Driver.Tick();
         rig.Driver.Press($"{cls}.PlayBtn");
         Assert.Equal(1, rig.Prefs.SavedInt(levelKey));
@@ -61,75 +62,75 @@ public class MissionListTests
     [Fact]
     public void Play_keeps_the_stored_mission_and_skips_the_intro()
     {
-        var rig = new FlowRig("LevelSelection_scuba", p =>
+        var rig = MissionRig.At(SceneNames.LevelSelectionScuba, p =>
         {
-            p.SetInt("unlocking_no_pref_scuba", 5);
-            p.SetInt("Level_scuba", 4);
+            p.SetInt(PrefKeys.UnlockScuba, 5);
+            p.SetInt(PrefKeys.LevelScuba, 4);
         });
         rig.Driver.Tick();
         var saves = rig.Prefs.SaveCount;
         rig.World.FindObjectOfType<Tidefang.Game.Flow.MissionSelection_scuba>()!.PlayBtn();
         Assert.Equal(saves, rig.Prefs.SaveCount);
-        Assert.Equal("GamePlay", rig.World.PendingScene);
+        Assert.Equal(SceneNames.GamePlay, rig.World.PendingScene);
 
         // By keys: the focus starts on the newest open mission; down twice is the play button.
-        rig.World.LoadSceneNow("LevelSelection_scuba");
+        rig.World.LoadSceneNow(SceneNames.LevelSelectionScuba);
         rig.Driver.Tick();
         rig.Driver.Key(Key.Down);
         rig.Driver.Key(Key.Down);
         Assert.Equal("PlayButton", rig.World.Ui.Focused?.GameObject.Name);
         rig.Driver.Key(Key.Enter);
-        rig.Driver.ExpectScene("GamePlay");
-        Assert.Equal(4, rig.Prefs.GetInt("Level_scuba"));
+        rig.Driver.ExpectScene(SceneNames.GamePlay);
+        Assert.Equal(4, rig.Prefs.GetInt(PrefKeys.LevelScuba));
     }
 
     [Fact]
     public void A_locked_mission_only_clicks_and_then_blocks_the_play_button()
     {
-        var rig = new FlowRig("LevelSelection_shark", p =>
+        var rig = MissionRig.At(SceneNames.LevelSelectionShark, p =>
         {
-            p.SetInt("unlocking_no_pref_shark", 2);
-            p.SetInt("Level_shark", 1);
+            p.SetInt(PrefKeys.UnlockShark, 2);
+            p.SetInt(PrefKeys.LevelShark, 1);
         });
         rig.Driver.Tick();
         var saves = rig.Prefs.SaveCount;
         rig.Driver.Press("MissionSelection_shark.myBtnUpFunctions", "4");
         Assert.Contains(rig.World.Audio.Voices, v => v.OneShot && v.Clip.Name == "ui_click" && v.Source?.GameObject.Name == "Main Camera");
-        Assert.Equal(1, rig.Prefs.GetInt("Level_shark"));
+        Assert.Equal(1, rig.Prefs.GetInt(PrefKeys.LevelShark));
         Assert.Equal(saves, rig.Prefs.SaveCount);
         Assert.Contains("Mission 4 is locked", rig.Driver.Text("Hint"));
 
         rig.Driver.Press("MissionSelection_shark.PlayBtn");
         rig.Seconds(0.2f);
-        rig.Driver.ExpectScene("LevelSelection_shark");
+        rig.Driver.ExpectScene(SceneNames.LevelSelectionShark);
         Assert.False(rig.Active("Loading"));
 
         // An unlocked pick clears the block: the intro opens.
         rig.Driver.Key(Key.Alpha2);
-        rig.Driver.ExpectScene("AnimationScene");
-        Assert.Equal(2, rig.Prefs.SavedInt("Level_shark"));
+        rig.Driver.ExpectScene(SceneNames.AnimationScene);
+        Assert.Equal(2, rig.Prefs.SavedInt(PrefKeys.LevelShark));
     }
 
     [Fact]
     public void Back_shows_the_overlay_and_goes_home_and_escape_held_goes_home()
     {
-        var rig = new FlowRig("LevelSelection_fps");
+        var rig = MissionRig.At(SceneNames.LevelSelectionFps);
         rig.Driver.Tick();
         rig.Driver.Press("MissionSelection_fps.BackButton_OnClickListener");
-        rig.Driver.ExpectScene("Home");
+        rig.Driver.ExpectScene(SceneNames.Home);
 
-        rig.World.LoadSceneNow("LevelSelection_fps");
+        rig.World.LoadSceneNow(SceneNames.LevelSelectionFps);
         rig.Driver.Tick();
         rig.World.Input.SetKey(Key.Escape, true);
         rig.Driver.Tick();
-        rig.Driver.ExpectScene("Home");
+        rig.Driver.ExpectScene(SceneNames.Home);
         rig.World.Input.SetKey(Key.Escape, false);
     }
 
     [Fact]
     public void Every_tile_names_its_mission_and_goal()
     {
-        var rig = new FlowRig("LevelSelection_shark", p => p.SetInt("unlocking_no_pref_shark", 10));
+        var rig = MissionRig.At(SceneNames.LevelSelectionShark, p => p.SetInt(PrefKeys.UnlockShark, 10));
         rig.Driver.Tick();
         for (var m = 1; m <= 10; m++)
         {
@@ -146,10 +147,10 @@ public class MissionListMarkTests
     public static TheoryData<string, int, int, int[], int?> Marks => new()
     {
         // list, unlock count, current mission → missions marked won, mission framed as selected
-        { "LevelSelection_shark", 0, 0, [], 1 },                    // first visit: nothing won, play starts mission 1
-        { "LevelSelection_shark", 4, 3, [1, 2, 3], 3 },             // replaying a won mission
-        { "LevelSelection_scuba", 6, 6, [1, 2, 3, 4, 5], 6 },       // the furthest open one, not won yet
-        { "LevelSelection_fps", 10, 10, [1, 2, 3, 4, 5, 6, 7, 8, 9], 10 }, // mission 10 stays open, never counted won
+        { SceneNames.LevelSelectionShark, 0, 0, [], 1 },                    // first visit: nothing won, play starts mission 1
+        { SceneNames.LevelSelectionShark, 4, 3, [1, 2, 3], 3 },             // replaying a won mission
+        { SceneNames.LevelSelectionScuba, 6, 6, [1, 2, 3, 4, 5], 6 },       // the furthest open one, not won yet
+        { SceneNames.LevelSelectionFps, 10, 10, [1, 2, 3, 4, 5, 6, 7, 8, 9], 10 }, // mission 10 stays open, never counted won
     };
 
     [Theory]
@@ -157,7 +158,7 @@ public class MissionListMarkTests
     public void Won_marks_and_the_selected_card_follow_the_store(string scene, int unlocked, int current, int[] won, int? selected)
     {
         var mode = scene["LevelSelection_".Length..];
-        var rig = new FlowRig(scene, p =>
+        var rig = MissionRig.At(scene, p =>
         {
             if (unlocked > 0) p.SetInt("unlocking_no_pref_" + mode, unlocked);
             if (current > 0) p.SetInt("Level_" + mode, current);
@@ -174,10 +175,10 @@ public class MissionListMarkTests
     [Fact]
     public void A_locked_press_clears_the_selection_and_a_won_mission_stays_clickable_under_its_marks()
     {
-        var rig = new FlowRig("LevelSelection_shark", p =>
+        var rig = MissionRig.At(SceneNames.LevelSelectionShark, p =>
         {
-            p.SetInt("unlocking_no_pref_shark", 3);
-            p.SetInt("Level_shark", 2);
+            p.SetInt(PrefKeys.UnlockShark, 3);
+            p.SetInt(PrefKeys.LevelShark, 2);
         });
         rig.Driver.Tick();
         rig.Driver.Press("MissionSelection_shark.myBtnUpFunctions", "5");
@@ -185,10 +186,10 @@ public class MissionListMarkTests
         for (var m = 1; m <= 10; m++) Assert.False(rig.Active($"Mission_{m}/Selected"), $"mission {m} still framed while play starts nothing");
 
         // Mission 2 is won and selected: the click lands through the frame and the seal.
-        rig.World.LoadSceneNow("LevelSelection_shark");
+        rig.World.LoadSceneNow(SceneNames.LevelSelectionShark);
         rig.Driver.Tick();
         Assert.True(rig.Active("Mission_2/Selected") && rig.Active("Mission_2/Won"));
         rig.Driver.Press("MissionSelection_shark.myBtnUpFunctions", "2");
-        rig.Driver.ExpectScene("AnimationScene");
+        rig.Driver.ExpectScene(SceneNames.AnimationScene);
     }
 }

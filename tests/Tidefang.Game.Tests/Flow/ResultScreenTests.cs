@@ -1,19 +1,20 @@
 using Tidefang.Engine.Input;
 using Tidefang.Engine.Kits;
+using Tidefang.Game.Flow;
 using Tidefang.Game.Widgets;
 
 namespace Tidefang.Game.Tests.Flow;
 
 public class ResultScreenTests
 {
-    private static FlowRig Result(string mode, string levelEnd, int timeUp, int current, int unlocked)
+    private static MissionRig Result(string mode, string levelEnd, int timeUp, int current, int unlocked)
     {
         var keys = Tidefang.Game.Flow.GameMode.FromValue(mode);
-        return new FlowRig("LevelComplete", p =>
+        return MissionRig.At(SceneNames.LevelComplete, p =>
         {
-            p.SetString("Mode", mode);
-            p.SetString("LevelEnd", levelEnd);
-            p.SetInt("timeUp", timeUp);
+            p.SetString(PrefKeys.Mode, mode);
+            p.SetString(PrefKeys.LevelEnd, levelEnd);
+            p.SetInt(PrefKeys.TimeUp, timeUp);
             if (keys is null) return;
             p.SetInt(keys.LevelKey, current);
             p.SetInt(keys.UnlockKey, unlocked);
@@ -23,12 +24,12 @@ public class ResultScreenTests
     public static TheoryData<string, string, int, int, int, int, bool> Outcomes => new()
     {
         // mode, LevelEnd, timeUp, current, unlocked before → unlocked after, saved
-        { "shark", "complete", 0, 3, 3, 4, true },       // the furthest mission won
-        { "scuba", "complete", 0, 2, 5, 5, false },      // an earlier mission won again
-        { "sharkHunting", "complete", 0, 10, 10, 10, false }, // mission 10: stays 10, no save
-        { "shark", "", 0, 1, 1, 2, true },               // anything but "GameOver" is a win
-        { "scuba", "GameOver", 1, 3, 3, 3, false },      // lost by the clock
-        { "sharkHunting", "GameOver", 0, 3, 3, 3, false }, // lost by death
+        { ModeNames.Shark, "complete", 0, 3, 3, 4, true },       // the furthest mission won
+        { ModeNames.Scuba, "complete", 0, 2, 5, 5, false },      // an earlier mission won again
+        { ModeNames.Hunting, "complete", 0, 10, 10, 10, false }, // mission 10: stays 10, no save
+        { ModeNames.Shark, "", 0, 1, 1, 2, true },               // anything but "GameOver" is a win
+        { ModeNames.Scuba, "GameOver", 1, 3, 3, 3, false },      // lost by the clock
+        { ModeNames.Hunting, "GameOver", 0, 3, 3, 3, false }, // lost by death
     };
 
     [Theory]
@@ -56,10 +57,10 @@ public class ResultScreenTests
     }
 
     [Theory]
-    [InlineData("shark", 7, 8, "SharkGamePlay")]
-    [InlineData("sharkHunting", 4, 5, "GamePlay")]
-    [InlineData("scuba", 10, 1, "LevelSelection_scuba")]
-    [InlineData("shark", 10, 1, "LevelSelection_shark")]
+    [InlineData(ModeNames.Shark, 7, 8, SceneNames.SharkGamePlay)]
+    [InlineData(ModeNames.Hunting, 4, 5, SceneNames.GamePlay)]
+    [InlineData(ModeNames.Scuba, 10, 1, SceneNames.LevelSelectionScuba)]
+    [InlineData(ModeNames.Shark, 10, 1, SceneNames.LevelSelectionShark)]
     public void Next_moves_on_and_saves(string mode, int current, int next, string scene)
     {
         var rig = Result(mode, "complete", 0, current, 10);
@@ -73,17 +74,17 @@ public class ResultScreenTests
     [Fact]
     public void Enter_is_next_after_a_win_and_retry_after_a_loss()
     {
-        var won = Result("scuba", "complete", 0, 2, 2);
+        var won = Result(ModeNames.Scuba, "complete", 0, 2, 2);
         won.Driver.Tick();
         won.Driver.Key(Key.Enter);
-        Assert.Equal(3, won.Prefs.GetInt("Level_scuba"));
+        Assert.Equal(3, won.Prefs.GetInt(PrefKeys.LevelScuba));
 
-        var lost = Result("shark", "GameOver", 0, 2, 2);
+        var lost = Result(ModeNames.Shark, "GameOver", 0, 2, 2);
         lost.Driver.Tick();
         lost.Driver.Key(Key.Enter);
-        lost.Driver.ExpectScene("SharkGamePlay");
-        Assert.Equal(2, lost.Prefs.GetInt("Level_shark"));
-        Assert.Equal(2, lost.Prefs.GetInt("unlocking_no_pref_shark"));
+        lost.Driver.ExpectScene(SceneNames.SharkGamePlay);
+        Assert.Equal(2, lost.Prefs.GetInt(PrefKeys.LevelShark));
+        Assert.Equal(2, lost.Prefs.GetInt(PrefKeys.UnlockShark));
     }
 
     [Fact]
@@ -95,25 +96,25 @@ public class ResultScreenTests
         Assert.Equal(0, rig.Prefs.SaveCount);
         rig.Driver.Press("LevelCompleteScript.RefreshButton_OnClickListener");
         rig.Seconds(0.2f);
-        rig.Driver.ExpectScene("LevelComplete");
+        rig.Driver.ExpectScene(SceneNames.LevelComplete);
         Assert.True(rig.Active("Loading"));
 
-        rig.World.LoadSceneNow("LevelComplete");
+        rig.World.LoadSceneNow(SceneNames.LevelComplete);
         rig.Driver.Tick();
         rig.Driver.Press("LevelCompleteScript.NextButton_OnClickListener");
         rig.Seconds(0.2f);
-        rig.Driver.ExpectScene("LevelComplete");
+        rig.Driver.ExpectScene(SceneNames.LevelComplete);
 
-        rig.World.LoadSceneNow("LevelComplete");
+        rig.World.LoadSceneNow(SceneNames.LevelComplete);
         rig.Driver.Tick();
         rig.Driver.Press("LevelCompleteScript.homeButton_OnClickListener");
-        rig.Driver.ExpectScene("Home");
+        rig.Driver.ExpectScene(SceneNames.Home);
     }
 
     [Fact]
     public void Companion_pop_up_opens_the_store_page_and_support_shows_no_ad()
     {
-        var rig = Result("shark", "complete", 0, 1, 1);
+        var rig = Result(ModeNames.Shark, "complete", 0, 1, 1);
         rig.Driver.Tick();
         Assert.False(rig.Active("CompanionPopUp"));
         rig.Driver.Press("PanelSwitch.Open");
@@ -125,6 +126,6 @@ public class ResultScreenTests
 
         rig.Driver.Press("AdsShow.ShowAd");
         Assert.Equal(0, AdsService.For(rig.World).ShowRequests);
-        rig.Driver.ExpectScene("LevelComplete");
+        rig.Driver.ExpectScene(SceneNames.LevelComplete);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tidefang.Engine;
 using Tidefang.Engine.Prefs;
 using Tidefang.Engine.UI;
+using Tidefang.Game.Flow;
 using Tidefang.Game.Widgets;
 
 namespace Tidefang.Game.Tests.Flow;
@@ -15,36 +16,36 @@ public class ScreenFitTests
 
     private static void Won(MemoryPreferenceStore p)
     {
-        p.SetString("Mode", "shark");
-        p.SetString("LevelEnd", "complete");
-        p.SetInt("Level_shark", 3);
-        p.SetInt("unlocking_no_pref_shark", 10);
-        p.SetInt("unlocking_no_pref_scuba", 10);
-        p.SetInt("unlocking_no_pref_fps", 10);
+        p.SetString(PrefKeys.Mode, ModeNames.Shark);
+        p.SetString(PrefKeys.LevelEnd, PrefKeys.Complete);
+        p.SetInt(PrefKeys.LevelShark, 3);
+        p.SetInt(PrefKeys.UnlockShark, 10);
+        p.SetInt(PrefKeys.UnlockScuba, 10);
+        p.SetInt(PrefKeys.UnlockFps, 10);
     }
 
     public static TheoryData<string, string> Screens => new()
     {
-        { "Home", "" },
-        { "Home", "exit dialogue" },
-        { "ModeSelection", "" },
-        { "GunSelection", "" },
-        { "LevelSelection_shark", "" },
-        { "LevelSelection_scuba", "" },
-        { "LevelSelection_fps", "" },
-        { "AnimationScene", "" },
-        { "LevelComplete", "won" },
-        { "LevelComplete", "lost" },
+        { SceneNames.Home, "" },
+        { SceneNames.Home, "exit dialogue" },
+        { SceneNames.ModeSelection, "" },
+        { SceneNames.GunSelection, "" },
+        { SceneNames.LevelSelectionShark, "" },
+        { SceneNames.LevelSelectionScuba, "" },
+        { SceneNames.LevelSelectionFps, "" },
+        { SceneNames.AnimationScene, "" },
+        { SceneNames.LevelComplete, "won" },
+        { SceneNames.LevelComplete, "lost" },
     };
 
     [Theory]
     [MemberData(nameof(Screens))]
     public void Every_button_and_label_is_inside_the_window_and_no_button_overlaps_another(string scene, string state)
     {
-        var rig = new FlowRig(null, p =>
+        var rig = MissionRig.At(null, p =>
         {
             Won(p);
-            if (state == "lost") p.SetString("LevelEnd", "GameOver");
+            if (state == "lost") p.SetString(PrefKeys.LevelEnd, PrefKeys.GameOverValue);
         });
         rig.World.Input.ScreenSize = new Vector2(1280, 720);
         rig.World.LoadSceneNow(scene);

@@ -17,11 +17,11 @@ public class StoredMissionRangeTests
         var data = new TheoryData<string, string, int>();
         foreach (var n in OutOfRange)
         {
-            data.Add("LevelSelection_shark", "shark", n);
-            data.Add("LevelSelection_scuba", "scuba", n);
-            data.Add("LevelSelection_fps", "sharkHunting", n);
-            data.Add("AnimationScene", "shark", n);
-            data.Add("AnimationScene", "sharkHunting", n);
+            data.Add(SceneNames.LevelSelectionShark, ModeNames.Shark, n);
+            data.Add(SceneNames.LevelSelectionScuba, ModeNames.Scuba, n);
+            data.Add(SceneNames.LevelSelectionFps, ModeNames.Hunting, n);
+            data.Add(SceneNames.AnimationScene, ModeNames.Shark, n);
+            data.Add(SceneNames.AnimationScene, ModeNames.Hunting, n);
         }
         return data;
     }
@@ -31,9 +31,9 @@ public class StoredMissionRangeTests
     public void Lists_and_the_intro_take_an_out_of_range_mission_as_mission_1_with_one_log_line(string scene, string mode, int stored)
     {
         var key = GameMode.FromValue(mode)!.LevelKey;
-        var rig = new FlowRig(scene, p =>
+        var rig = MissionRig.At(scene, p =>
         {
-            p.SetString("Mode", mode);
+            p.SetString(PrefKeys.Mode, mode);
             p.SetInt(GameMode.FromValue(mode)!.UnlockKey, 3);
             p.SetInt(key, stored);
             p.Save();
@@ -46,14 +46,14 @@ public class StoredMissionRangeTests
             Assert.Equal("PLAY  MISSION 1", rig.Driver.Text("PlayButton"));
     }
 
-    public static TheoryData<string, string, int, float> Missions()
+    public static TheoryData<string, int, float> Missions()
     {
-        var data = new TheoryData<string, string, int, float>();
+        var data = new TheoryData<string, int, float>();
         foreach (var n in OutOfRange)
         {
-            data.Add("SharkGamePlay", "shark", n, 2f);
-            data.Add("GamePlay", "scuba", n, 2f);
-            data.Add("GamePlay", "sharkHunting", n, 1f);
+            data.Add(ModeNames.Shark, n, 2f);
+            data.Add(ModeNames.Scuba, n, 2f);
+            data.Add(ModeNames.Hunting, n, 1f);
         }
         return data;
     }
@@ -62,17 +62,10 @@ public class StoredMissionRangeTests
     /// result screen's Home leads home.</summary>
     [Theory]
     [MemberData(nameof(Missions))]
-    public void A_mission_scene_plays_an_out_of_range_mission_as_mission_1_and_it_ends(string scene, string mode, int stored, float minutes)
+    public void A_mission_scene_plays_an_out_of_range_mission_as_mission_1_and_it_ends(string mode, int stored, float minutes)
     {
         var m = GameMode.FromValue(mode)!;
-        var rig = new FlowRig(scene, p =>
-        {
-            p.SetString("Mode", mode);
-            p.SetInt(m.LevelKey, stored);
-            p.SetInt(m.TutorialKey, 1);
-            p.SetInt(PrefKeys.AnimationShark, 1);
-            p.Save();
-        });
+        var rig = new MissionRig(m, stored, prefs: p => p.Save());
         rig.Driver.Tick(2);
         Assert.Equal(1, rig.Prefs.GetInt(m.LevelKey));
         Assert.Single(rig.World.Log.Lines, l => l.Contains($"{m.LevelKey} is {stored}", StringComparison.Ordinal));
@@ -82,9 +75,9 @@ public class StoredMissionRangeTests
         Assert.NotNull(clock);
         Assert.Equal(minutes - 1, clock.minutes);
         // The objective is accepted; nothing else is pressed. The clock ends it (or the sharks do, sooner).
-        rig.Driver.StepUntilScene("LevelComplete", (int)(minutes * 3600) + 600);
+        rig.Driver.StepUntilScene(SceneNames.LevelComplete, (int)(minutes * 3600) + 600);
         rig.Driver.Press("LevelCompleteScript.homeButton_OnClickListener");
-        rig.Driver.StepUntilScene("Home", 120);
+        rig.Driver.StepUntilScene(SceneNames.Home, 120);
     }
 
     public static TheoryData<string, string, string[]> NoMode()
@@ -92,14 +85,14 @@ public class StoredMissionRangeTests
         var data = new TheoryData<string, string, string[]>();
         foreach (var mode in new[] { "", "bogus", "Shark" })
         {
-            data.Add("AnimationScene", mode, ["NoModeWayHome.HomeButton"]);
-            data.Add("GamePlay", mode, ["NoModeWayHome.HomeButton"]);
-            data.Add("SharkGamePlay", mode, ["GameController_Basic.PauseBtn", "GameController_Basic.HomeBtn"]);
-            data.Add("LevelComplete", mode, ["LevelCompleteScript.homeButton_OnClickListener"]);
-            data.Add("LevelSelection_scuba", mode, ["MissionSelection_scuba.BackButton_OnClickListener"]);
+            data.Add(SceneNames.AnimationScene, mode, ["NoModeWayHome.HomeButton"]);
+            data.Add(SceneNames.GamePlay, mode, ["NoModeWayHome.HomeButton"]);
+            data.Add(SceneNames.SharkGamePlay, mode, ["GameController_Basic.PauseBtn", "GameController_Basic.HomeBtn"]);
+            data.Add(SceneNames.LevelComplete, mode, ["LevelCompleteScript.homeButton_OnClickListener"]);
+            data.Add(SceneNames.LevelSelectionScuba, mode, ["MissionSelection_scuba.BackButton_OnClickListener"]);
         }
         // A mode the scene does not play is no mode for it.
-        data.Add("GamePlay", "shark", ["NoModeWayHome.HomeButton"]);
+        data.Add(SceneNames.GamePlay, ModeNames.Shark, ["NoModeWayHome.HomeButton"]);
         return data;
     }
 
@@ -107,9 +100,9 @@ public class StoredMissionRangeTests
     [MemberData(nameof(NoMode))]
     public void With_no_mode_to_play_every_scene_still_offers_the_way_home(string scene, string mode, string[] wayHome)
     {
-        var rig = new FlowRig(scene, p =>
+        var rig = MissionRig.At(scene, p =>
         {
-            p.SetString("Mode", mode);
+            p.SetString(PrefKeys.Mode, mode);
             p.SetInt(PrefKeys.AnimationShark, 1);
             p.SetInt(PrefKeys.TutorialSharkMode, 1);
             p.Save();
@@ -117,8 +110,8 @@ public class StoredMissionRangeTests
         // Past the intro's 10 s, when its loading overlay is up and would load nothing.
         rig.Seconds(11f);
         Assert.Equal(scene, rig.Scene);
-        if (scene == "SharkGamePlay") rig.Driver.Key(Key.Enter);
+        if (scene == SceneNames.SharkGamePlay) rig.Driver.Key(Key.Enter);
         foreach (var binding in wayHome) rig.Driver.Press(binding);
-        rig.Driver.StepUntilScene("Home", 120);
+        rig.Driver.StepUntilScene(SceneNames.Home, 120);
     }
 }

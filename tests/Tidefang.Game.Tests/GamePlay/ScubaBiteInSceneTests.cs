@@ -99,11 +99,11 @@ public class ScubaBiteInSceneTests
         Assert.False(rig.Active("DiverModel"));
 
         rig.Seconds(4.3f);
-        Assert.Equal("GamePlay", w.SceneName);
-        Assert.NotEqual("GameOver", rig.Prefs.GetString("LevelEnd"));
+        Assert.Equal(SceneNames.GamePlay, w.SceneName);
+        Assert.NotEqual("GameOver", rig.Prefs.GetString(PrefKeys.LevelEnd));
         rig.Seconds(0.2f);
-        Assert.Equal("GameOver", rig.Prefs.GetString("LevelEnd"));
-        Assert.Equal("LevelComplete", w.SceneName);
+        Assert.Equal("GameOver", rig.Prefs.GetString(PrefKeys.LevelEnd));
+        Assert.Equal(SceneNames.LevelComplete, w.SceneName);
         Assert.Equal(0, w.Guard.CaughtCount);
     }
 }

@@ -1,6 +1,7 @@
 using Tidefang.Engine;
 using Tidefang.Engine.Prefs;
 using Tidefang.Engine.UI;
+using Tidefang.Game.Flow;
 using Tidefang.Game.Mission;
 using Timer = Tidefang.Game.Mission.Timer;
 
@@ -44,8 +45,8 @@ public class ClockTests
     private static Rig Build(string mode, int mission, bool sharkController = true, bool otherController = true)
     {
         var prefs = new MemoryPreferenceStore();
-        prefs.SetString("Mode", mode);
-        prefs.SetInt(mode switch { "shark" => "Level_shark", "scuba" => "Level_scuba", _ => "Level_fps" }, mission);
+        prefs.SetString(PrefKeys.Mode, mode);
+        prefs.SetInt(mode switch { ModeNames.Shark => PrefKeys.LevelShark, ModeNames.Scuba => PrefKeys.LevelScuba, _ => PrefKeys.LevelFps }, mission);
         Timer? clock = null;
         FailCounter? counter = null;
         var world = new GameWorld(prefs, new SceneRegistry().Add("M", w =>
@@ -65,35 +66,35 @@ public class ClockTests
     }
 
     [Theory]
-    [InlineData("shark", 6, 3)]
-    [InlineData("scuba", 6, 4)]
-    [InlineData("sharkHunting", 2, 3)]
-    [InlineData("shark", 2, 2)]
-    [InlineData("scuba", 2, 2)]
-    [InlineData("sharkHunting", 1, 1)]
-    [InlineData("shark", 10, 4)]
+    [InlineData(ModeNames.Shark, 6, 3)]
+    [InlineData(ModeNames.Scuba, 6, 4)]
+    [InlineData(ModeNames.Hunting, 2, 3)]
+    [InlineData(ModeNames.Shark, 2, 2)]
+    [InlineData(ModeNames.Scuba, 2, 2)]
+    [InlineData(ModeNames.Hunting, 1, 1)]
+    [InlineData(ModeNames.Shark, 10, 4)]
     public void FirstFrameShowsOneSecondLessThanTheLimit(string mode, int mission, int limit)
     {
         var rig = Build(mode, mission);
         rig.World.Tick();
         Assert.Equal($"{limit - 1} : 59", rig.Label);
-        Assert.Equal("", rig.World.Prefs.GetString("LevelEnd"));
-        Assert.Equal(0, rig.World.Prefs.GetInt("timeUp"));
+        Assert.Equal("", rig.World.Prefs.GetString(PrefKeys.LevelEnd));
+        Assert.Equal(0, rig.World.Prefs.GetInt(PrefKeys.TimeUp));
     }
 
     [Fact]
     public void CountsDownToTimeUpAndRepeatsTheMessageUntilTheSecondRunsOut()
     {
-        var rig = Build("sharkHunting", 1, sharkController: false);
+        var rig = Build(ModeNames.Hunting, 1, sharkController: false);
         rig.World.Tick();
         Assert.InRange(rig.Until("0 : 58", 2), 0.98f, 1.05f);
         rig.Until("0 : 1", 60);
         Assert.Equal(0, rig.Counter.Fails);
-        Assert.Equal(0, rig.World.Prefs.GetInt("timeUp"));
+        Assert.Equal(0, rig.World.Prefs.GetInt(PrefKeys.TimeUp));
         rig.Until("0 : 0", 1.1f);
         Assert.True(rig.Counter.Fails >= 1);
-        Assert.Equal("GameOver", rig.World.Prefs.GetString("LevelEnd"));
-        Assert.Equal(1, rig.World.Prefs.GetInt("timeUp"));
+        Assert.Equal("GameOver", rig.World.Prefs.GetString(PrefKeys.LevelEnd));
+        Assert.Equal(1, rig.World.Prefs.GetInt(PrefKeys.TimeUp));
         rig.Until("-1 : 59", 1.1f);
         var fails = rig.Counter.Fails;
         // Every frame of the 0 : 0 second sent it; after the overrun it stops.
@@ -103,11 +104,11 @@ public class ClockTests
     }
 
     [Theory]
-    [InlineData("shark", true, false, true)]
-    [InlineData("shark", false, true, false)]
-    [InlineData("scuba", false, true, true)]
-    [InlineData("scuba", true, false, false)]
-    [InlineData("sharkHunting", false, true, true)]
+    [InlineData(ModeNames.Shark, true, false, true)]
+    [InlineData(ModeNames.Shark, false, true, false)]
+    [InlineData(ModeNames.Scuba, false, true, true)]
+    [InlineData(ModeNames.Scuba, true, false, false)]
+    [InlineData(ModeNames.Hunting, false, true, true)]
     public void TimeUpGoesThroughTheControllerClassOfTheMode(string mode, bool shark, bool other, bool delivered)
     {
         var rig = Build(mode, 1, shark, other);
@@ -117,14 +118,14 @@ public class ClockTests
         rig.Until("0 : 0", 1.1f);
         Assert.Equal(delivered, rig.Counter.Fails > 0);
         // Keys are written before the controller is fetched, either way.
-        Assert.Equal(1, rig.World.Prefs.GetInt("timeUp"));
+        Assert.Equal(1, rig.World.Prefs.GetInt(PrefKeys.TimeUp));
         Assert.Equal(!delivered, rig.World.Log.Contains("carries no controller"));
     }
 
     [Fact]
     public void TheMessageReachesEveryScriptOnTheControllerObject()
     {
-        var rig = Build("shark", 1);
+        var rig = Build(ModeNames.Shark, 1);
         rig.World.Tick();
         rig.Clock.minutes = 0;
         rig.Clock.seconds = 1;
@@ -135,7 +136,7 @@ public class ClockTests
     [Fact]
     public void DisabledClockStandsStillAndResumesWhereItStood()
     {
-        var rig = Build("shark", 3);
+        var rig = Build(ModeNames.Shark, 3);
         rig.World.Tick();
         rig.Until("2 : 30", 31);
         rig.Seconds(0.5f);
@@ -151,8 +152,8 @@ public class ClockTests
 
     [Theory]
     [InlineData("", 3)]
-    [InlineData("shark", 0)]
-    [InlineData("scuba", 11)]
+    [InlineData(ModeNames.Shark, 0)]
+    [InlineData(ModeNames.Scuba, 11)]
     public void WithoutALimitTheClockRunsNegativeAndNeverTimesUp(string mode, int mission)
     {
         var rig = Build(mode, mission);
@@ -162,13 +163,13 @@ public class ClockTests
         rig.Until("-2 : 59", 60);
         rig.Seconds(3);
         Assert.Equal(0, rig.Counter.Fails);
-        Assert.Equal(0, rig.World.Prefs.GetInt("timeUp"));
+        Assert.Equal(0, rig.World.Prefs.GetInt(PrefKeys.TimeUp));
     }
 
     [Fact]
     public void CountingDownAllocatesNothingAndReadsAsTheFormattedClock()
     {
-        var rig = Build("shark", 1);
+        var rig = Build(ModeNames.Shark, 1);
         rig.World.Tick();
         rig.Seconds(1);
         var before = GC.GetAllocatedBytesForCurrentThread();

@@ -2,6 +2,7 @@ using Tidefang.Engine;
 using Tidefang.Engine.Audio;
 using Tidefang.Engine.Prefs;
 using Tidefang.Engine.UI;
+using Tidefang.Game.Flow;
 using Tidefang.Game.Mission;
 using Timer = Tidefang.Game.Mission.Timer;
 
@@ -19,16 +20,16 @@ public class ControllerFrameTests
         public Rig(string mode, bool tutorialSeen)
         {
             Prefs = new MemoryPreferenceStore();
-            Prefs.SetString("Mode", mode);
-            Prefs.SetInt(mode == "scuba" ? "Level_scuba" : "Level_fps", 1);
-            Prefs.SetInt(mode == "scuba" ? "tutorial_scuba" : "tutorial_shark", tutorialSeen ? 1 : 0);
-            Prefs.SetInt("timeUp", 1);
+            Prefs.SetString(PrefKeys.Mode, mode);
+            Prefs.SetInt(mode == ModeNames.Scuba ? PrefKeys.LevelScuba : PrefKeys.LevelFps, 1);
+            Prefs.SetInt(mode == ModeNames.Scuba ? PrefKeys.TutorialScuba : PrefKeys.TutorialShark, tutorialSeen ? 1 : 0);
+            Prefs.SetInt(PrefKeys.TimeUp, 1);
             Prefs.Save();
             World = new GameWorld(Prefs, new SceneRegistry()
                 .Add("Frame", Build)
-                .Add("Home", _ => { })
-                .Add("GamePlay", _ => { })
-                .Add("LevelComplete", _ => { }));
+                .Add(SceneNames.Home, _ => { })
+                .Add(SceneNames.GamePlay, _ => { })
+                .Add(SceneNames.LevelComplete, _ => { }));
             World.LoadSceneNow("Frame");
         }
 
@@ -94,10 +95,10 @@ public class ControllerFrameTests
     }
 
     [Theory]
-    [InlineData("scuba", true, false)]
-    [InlineData("sharkHunting", true, false)]
-    [InlineData("scuba", false, true)]
-    [InlineData("sharkHunting", false, true)]
+    [InlineData(ModeNames.Scuba, true, false)]
+    [InlineData(ModeNames.Hunting, true, false)]
+    [InlineData(ModeNames.Scuba, false, true)]
+    [InlineData(ModeNames.Hunting, false, true)]
     public void A_later_entry_hides_the_mission_display_itself_and_a_first_one_leaves_it_as_built(string mode, bool seen, bool displayShown)
     {
         var rig = new Rig(mode, seen);
@@ -106,21 +107,21 @@ public class ControllerFrameTests
     }
 
     [Theory]
-    [InlineData("scuba")]
-    [InlineData("sharkHunting")]
+    [InlineData(ModeNames.Scuba)]
+    [InlineData(ModeNames.Hunting)]
     public void Start_writes_and_saves_time_up_0_with_no_clock_running(string mode)
     {
         var rig = new Rig(mode, tutorialSeen: true);
-        Assert.Equal(1, rig.Prefs.SavedInt("timeUp"));
+        Assert.Equal(1, rig.Prefs.SavedInt(PrefKeys.TimeUp));
         rig.Tick();
         Assert.False(rig.Controller.Timeee!.ActiveSelf, "the clock has not started");
-        Assert.Equal(0, rig.Prefs.SavedInt("timeUp"));
+        Assert.Equal(0, rig.Prefs.SavedInt(PrefKeys.TimeUp));
     }
 
     [Fact]
     public void The_checkpoint_message_stays_up_its_full_second_and_no_longer()
     {
-        var rig = new Rig("scuba", tutorialSeen: true);
+        var rig = new Rig(ModeNames.Scuba, tutorialSeen: true);
         rig.Tick();
         rig.Controller.ObjectiveDialogueOk_Button_Click();
         rig.Tick();
@@ -159,7 +160,7 @@ public class ControllerFrameTests
     [MemberData(nameof(Buttons))]
     public void Every_button_plays_the_click_once_on_the_controllers_source(string handler)
     {
-        var rig = new Rig("sharkHunting", tutorialSeen: false);
+        var rig = new Rig(ModeNames.Hunting, tutorialSeen: false);
         rig.Tick();
         Assert.Equal(0, rig.Clicks);
         typeof(GameController).GetMethod(handler)!.Invoke(rig.Controller, null);
@@ -171,7 +172,7 @@ public class ControllerFrameTests
     [InlineData("FailDialogueMessage", "-> Time's Up!!!\n  Mission Failed...")]
     public void The_end_dialogue_reads_the_ending_as_the_game_words_it(string message, string text)
     {
-        var rig = new Rig("scuba", tutorialSeen: true);
+        var rig = new Rig(ModeNames.Scuba, tutorialSeen: true);
         rig.Tick();
         rig.World.Messages.Send(rig.Controller.GameObject, message);
         Assert.Equal(text, rig.EndText.Value);

@@ -1,4 +1,5 @@
 using Tidefang.Engine.Automation;
+using Tidefang.Game.Flow;
 
 namespace Tidefang.Game.Tests.Mission;
 
@@ -6,8 +7,8 @@ namespace Tidefang.Game.Tests.Mission;
 public class GamePlayReplayTests
 {
     [Theory]
-    [InlineData("gameplay_scuba_loop.replay", "scuba", 1, false)]
-    [InlineData("gameplay_hunting_loop.replay", "sharkHunting", 1, true)]
+    [InlineData("gameplay_scuba_loop.replay", ModeNames.Scuba, 1, false)]
+    [InlineData("gameplay_hunting_loop.replay", ModeNames.Hunting, 1, true)]
     public void LoopReplayPassesAndEndsOnTheResultScreen(string file, string mode, int mission, bool seenTutorial)
     {
         var rig = new MissionRig(mode, mission, seenTutorial);

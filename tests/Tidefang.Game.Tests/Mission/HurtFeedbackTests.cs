@@ -21,7 +21,7 @@ public class HurtFeedbackTests
     {
         switch (mode)
         {
-            case "scuba":
+            case ModeNames.Scuba:
             {
                 var rig = new MissionRig(GameMode.Scuba, 3);
                 rig.StartPlaying();
@@ -49,7 +49,7 @@ public class HurtFeedbackTests
                 rig.Driver.StepUntil(() => shark.GameObject.Destroyed, 30, "the shark reaching the hunter");
                 return w;
             }
-            case "shark":
+            case ModeNames.Shark:
             {
                 var s = new MissionRig(GameMode.Shark, 1);
                 s.StartPlaying();
@@ -74,9 +74,9 @@ public class HurtFeedbackTests
     }
 
     [Theory]
-    [InlineData("scuba")]
+    [InlineData(ModeNames.Scuba)]
     [InlineData("hunting")]
-    [InlineData("shark")]
+    [InlineData(ModeNames.Shark)]
     public void A_hit_marks_the_way_it_came_from_shakes_the_view_and_counts(string mode)
     {
         var w = HitFromTheRight(mode);

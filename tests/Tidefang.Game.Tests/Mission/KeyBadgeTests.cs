@@ -45,8 +45,8 @@ public class KeyBadgeTests
     }
 
     [Theory]
-    [InlineData("scuba")]
-    [InlineData("sharkHunting")]
+    [InlineData(ModeNames.Scuba)]
+    [InlineData(ModeNames.Hunting)]
     public void In_the_mission_scene_in_play_and_paused(string mode)
     {
         var rig = new MissionRig(mode, 1);
@@ -85,9 +85,9 @@ public class KeyBadgeTests
     [InlineData(SceneNames.LevelComplete, "GameOver")]
     public void On_the_menus_and_the_result_screen(string scene, string levelEnd)
     {
-        var rig = new Flow.FlowRig(null, p =>
+        var rig = MissionRig.At(null, p =>
         {
-            p.SetString(PrefKeys.Mode, "scuba");
+            p.SetString(PrefKeys.Mode, ModeNames.Scuba);
             p.SetInt(PrefKeys.LevelScuba, 3);
             p.SetInt(PrefKeys.UnlockScuba, 5);
             p.SetInt(PrefKeys.UnlockShark, 5);

@@ -1,4 +1,5 @@
 using Tidefang.Engine.UI;
+using Tidefang.Game.Flow;
 using Tidefang.Game.Hud;
 using Tidefang.Game.Mission;
 
@@ -6,7 +7,7 @@ namespace Tidefang.Game.Tests.Mission;
 
 public class MissionEndingTests
 {
-    private static MissionRig Playing(string mode = "scuba", int mission = 1)
+    private static MissionRig Playing(string mode = ModeNames.Scuba, int mission = 1)
     {
         var rig = new MissionRig(mode, mission);
         rig.StartPlaying();
@@ -16,8 +17,8 @@ public class MissionEndingTests
     private static string EndText(MissionRig rig) => rig.World.FindIncludingInactive("FailDialouge")!.GetComponentInChildren<Text>(true)!.Value;
 
     [Theory]
-    [InlineData("scuba")]
-    [InlineData("sharkHunting")]
+    [InlineData(ModeNames.Scuba)]
+    [InlineData(ModeNames.Hunting)]
     public void TimeUpShowsTheFailureAndOpensTheResultTwoSecondsLater(string mode)
     {
         var rig = Playing(mode);
@@ -27,8 +28,8 @@ public class MissionEndingTests
         Assert.Equal(GameController.TimeUpText, EndText(rig));
         Assert.False(rig.Active("MainCanves"));
         Assert.False(rig.Active("GeneralCanvas"));
-        Assert.Equal("GameOver", rig.Prefs.SavedString("LevelEnd"));
-        Assert.Equal(1, rig.Prefs.SavedInt("timeUp"));
+        Assert.Equal("GameOver", rig.Prefs.SavedString(PrefKeys.LevelEnd));
+        Assert.Equal(1, rig.Prefs.SavedInt(PrefKeys.TimeUp));
         // The display hides with the end dialogue at the first time-up frame, reading 0 : 0.
         Assert.Equal("0 : 0", rig.ClockText);
 
@@ -36,8 +37,8 @@ public class MissionEndingTests
         Assert.False(rig.ResultSceneRequested);
         rig.Seconds(0.2f);
         Assert.True(rig.ResultSceneRequested);
-        Assert.Equal("GameOver", rig.Prefs.GetString("LevelEnd"));
-        Assert.Equal(1, rig.Prefs.GetInt("timeUp"));
+        Assert.Equal("GameOver", rig.Prefs.GetString(PrefKeys.LevelEnd));
+        Assert.Equal(1, rig.Prefs.GetInt(PrefKeys.TimeUp));
     }
 
     [Fact]
@@ -48,27 +49,27 @@ public class MissionEndingTests
         Assert.True(rig.Active("FailDialouge"));
         Assert.Equal(GameController.CompletedText, EndText(rig));
         Assert.False(rig.Active("MainCanves"));
-        Assert.Equal("", rig.Prefs.GetString("LevelEnd"));
+        Assert.Equal("", rig.Prefs.GetString(PrefKeys.LevelEnd));
 
         rig.Seconds(1);
         // The clock's own time-up lands while the victory waits: the text turns, the victory still stands.
         rig.Send("FailDialogueMessage");
         Assert.Equal(GameController.TimeUpText, EndText(rig));
         rig.Seconds(1.05f);
-        Assert.Equal("complete", rig.Prefs.SavedString("LevelEnd"));
+        Assert.Equal("complete", rig.Prefs.SavedString(PrefKeys.LevelEnd));
         Assert.True(rig.ResultSceneRequested);
     }
 
     [Fact]
     public void LevelFailedKeepsTheDialoguesTextAndRecordsALoss()
     {
-        var rig = Playing("sharkHunting");
+        var rig = Playing(ModeNames.Hunting);
         rig.Send("LevelFailed");
         Assert.Equal(Tidefang.Game.Hud.MissionDialogs.DefaultEnd, EndText(rig));
         Assert.False(rig.Active("MainCanves"));
         rig.Seconds(2.05f);
-        Assert.Equal("GameOver", rig.Prefs.SavedString("LevelEnd"));
-        Assert.Equal(0, rig.Prefs.GetInt("timeUp"));
+        Assert.Equal("GameOver", rig.Prefs.SavedString(PrefKeys.LevelEnd));
+        Assert.Equal(0, rig.Prefs.GetInt(PrefKeys.TimeUp));
         Assert.True(rig.ResultSceneRequested);
     }
 
@@ -96,12 +97,12 @@ public class MissionEndingTests
     [Fact]
     public void HideControlsHidesOnlyTheControls()
     {
-        var rig = Playing("sharkHunting");
+        var rig = Playing(ModeNames.Hunting);
         rig.Send("HideControls");
         Assert.False(rig.Active("GeneralCanvas"));
         Assert.True(rig.Active("MainCanves"));
         rig.Seconds(3);
-        Assert.Equal("", rig.Prefs.GetString("LevelEnd"));
+        Assert.Equal("", rig.Prefs.GetString(PrefKeys.LevelEnd));
         Assert.False(rig.ResultSceneRequested);
     }
 }

@@ -4,7 +4,6 @@ using Tidefang.Engine.UI;
 using Tidefang.Game.Flow;
 using Tidefang.Game.Mission;
 using Tidefang.Game.Results;
-using Tidefang.Game.Tests.Flow;
 using Tidefang.Game.Widgets;
 
 namespace Tidefang.Game.Tests.Mission;
@@ -30,26 +29,26 @@ public class MissionRecordsTests
 
     [Theory]
     // mode, mission, seconds left, health, kills (hunting) → medal
-    [InlineData("shark", 1, 1, 0.1f, 0, Medal.Bronze)]
-    [InlineData("shark", 1, 79, 1f, 0, Medal.Bronze)]
-    [InlineData("shark", 1, 80, 0.1f, 0, Medal.Silver)]
-    [InlineData("shark", 1, 104, 1f, 0, Medal.Silver)]
-    [InlineData("shark", 1, 105, 1f, 0, Medal.Gold)]
-    [InlineData("shark", 1, 118, 0.9f, 0, Medal.Silver)] // fast but hurt
-    [InlineData("shark", 8, 192, 0.3f, 0, Medal.Silver)] // the autopilot's run: bitten too often for gold
-    [InlineData("shark", 9, 184, 0.9f, 0, Medal.Gold)]
-    [InlineData("scuba", 1, 97, 1f, 0, Medal.Gold)]
-    [InlineData("scuba", 1, 94, 0.99f, 0, Medal.Silver)] // 99% rounds to 99: one bite loses gold
-    [InlineData("scuba", 10, 116, 0.6f, 0, Medal.Silver)]
-    [InlineData("scuba", 10, 89, 1f, 0, Medal.Bronze)]
+    [InlineData(ModeNames.Shark, 1, 1, 0.1f, 0, Medal.Bronze)]
+    [InlineData(ModeNames.Shark, 1, 79, 1f, 0, Medal.Bronze)]
+    [InlineData(ModeNames.Shark, 1, 80, 0.1f, 0, Medal.Silver)]
+    [InlineData(ModeNames.Shark, 1, 104, 1f, 0, Medal.Silver)]
+    [InlineData(ModeNames.Shark, 1, 105, 1f, 0, Medal.Gold)]
+    [InlineData(ModeNames.Shark, 1, 118, 0.9f, 0, Medal.Silver)] // fast but hurt
+    [InlineData(ModeNames.Shark, 8, 192, 0.3f, 0, Medal.Silver)] // the autopilot's run: bitten too often for gold
+    [InlineData(ModeNames.Shark, 9, 184, 0.9f, 0, Medal.Gold)]
+    [InlineData(ModeNames.Scuba, 1, 97, 1f, 0, Medal.Gold)]
+    [InlineData(ModeNames.Scuba, 1, 94, 0.99f, 0, Medal.Silver)] // 99% rounds to 99: one bite loses gold
+    [InlineData(ModeNames.Scuba, 10, 116, 0.6f, 0, Medal.Silver)]
+    [InlineData(ModeNames.Scuba, 10, 89, 1f, 0, Medal.Bronze)]
     // Hunting counts kills per minute of the clock used: 10 kills in 29 s of 3:00 is 20.7.
-    [InlineData("sharkHunting", 2, 151, 1f, 10, Medal.Gold)]
-    [InlineData("sharkHunting", 2, 151, 0.75f, 10, Medal.Silver)]
-    [InlineData("sharkHunting", 2, 140, 1f, 10, Medal.Silver)] // 40 s: 15.0, just silver
-    [InlineData("sharkHunting", 2, 139, 1f, 10, Medal.Bronze)] // 41 s: 14.6
-    [InlineData("sharkHunting", 1, 50, 1f, 3, Medal.Gold)] // 3 kills in 10 s of 1:00: 18.0
-    [InlineData("sharkHunting", 1, 60, 1f, 3, Medal.Gold)] // won on the first tick: counted as one second played
-    [InlineData("sharkHunting", 10, 147, 0.75f, 35, Medal.Gold)]
+    [InlineData(ModeNames.Hunting, 2, 151, 1f, 10, Medal.Gold)]
+    [InlineData(ModeNames.Hunting, 2, 151, 0.75f, 10, Medal.Silver)]
+    [InlineData(ModeNames.Hunting, 2, 140, 1f, 10, Medal.Silver)] // 40 s: 15.0, just silver
+    [InlineData(ModeNames.Hunting, 2, 139, 1f, 10, Medal.Bronze)] // 41 s: 14.6
+    [InlineData(ModeNames.Hunting, 1, 50, 1f, 3, Medal.Gold)] // 3 kills in 10 s of 1:00: 18.0
+    [InlineData(ModeNames.Hunting, 1, 60, 1f, 3, Medal.Gold)] // won on the first tick: counted as one second played
+    [InlineData(ModeNames.Hunting, 10, 147, 0.75f, 35, Medal.Gold)]
     public void A_won_run_earns_the_medal_its_margin_and_health_reach(string mode, int mission, int secondsLeft, float health, int kills, Medal medal)
     {
         var m = GameMode.FromValue(mode)!;
@@ -92,13 +91,13 @@ public class MissionRecordsTests
 
     [Theory]
     // run against record: medal first, then the margin, then health; an equal run is no record
-    [InlineData("scuba", 110, 0.8f, 105, 1f, false)] // same silver: fewer seconds loses, full health or not
-    [InlineData("scuba", 105, 1f, 110, 0.8f, true)]
-    [InlineData("scuba", 131, 0.9f, 130, 1f, true)] // gold (unhurt) beats silver though slower
-    [InlineData("scuba", 131, 1f, 130, 1f, false)] // same gold: slower loses
-    [InlineData("scuba", 110, 0.8f, 110, 0.9f, true)]
-    [InlineData("scuba", 110, 0.9f, 110, 0.9f, false)]
-    [InlineData("sharkHunting", 151, 1f, 152, 1f, true)] // a faster pace for the same medal
+    [InlineData(ModeNames.Scuba, 110, 0.8f, 105, 1f, false)] // same silver: fewer seconds loses, full health or not
+    [InlineData(ModeNames.Scuba, 105, 1f, 110, 0.8f, true)]
+    [InlineData(ModeNames.Scuba, 131, 0.9f, 130, 1f, true)] // gold (unhurt) beats silver though slower
+    [InlineData(ModeNames.Scuba, 131, 1f, 130, 1f, false)] // same gold: slower loses
+    [InlineData(ModeNames.Scuba, 110, 0.8f, 110, 0.9f, true)]
+    [InlineData(ModeNames.Scuba, 110, 0.9f, 110, 0.9f, false)]
+    [InlineData(ModeNames.Hunting, 151, 1f, 152, 1f, true)] // a faster pace for the same medal
     public void A_run_beats_the_record_by_medal_then_margin_then_health(string mode, int bestSeconds, float bestHealth, int seconds, float health, bool beats)
     {
         var m = GameMode.FromValue(mode)!;
@@ -119,23 +118,23 @@ public class MissionRecordsTests
     public void An_entry_that_is_not_a_record_of_ours_reads_as_none_and_any_win_replaces_it(string medal, string kpm, string _)
     {
         var file = new RecordFile();
-        file.Store.SetString(RecordFile.Key("sharkHunting", 2, MissionRecords.MedalField), medal);
-        file.Store.SetString(RecordFile.Key("sharkHunting", 2, MissionRecords.KillsPerMinuteField), kpm);
+        file.Store.SetString(RecordFile.Key(ModeNames.Hunting, 2, MissionRecords.MedalField), medal);
+        file.Store.SetString(RecordFile.Key(ModeNames.Hunting, 2, MissionRecords.KillsPerMinuteField), kpm);
         Assert.Null(MissionRecords.Best(file, GameMode.Hunting, 2));
         Assert.True(MissionRecords.Offer(file, GameMode.Hunting, Report(GameMode.Hunting, 2, 10, 0.25f, 10), out var run));
         Assert.Equal(run, MissionRecords.Best(file, GameMode.Hunting, 2));
-        Assert.Equal("3.5", file.Store.GetString(RecordFile.Key("sharkHunting", 2, MissionRecords.KillsPerMinuteField)));
+        Assert.Equal("3.5", file.Store.GetString(RecordFile.Key(ModeNames.Hunting, 2, MissionRecords.KillsPerMinuteField)));
     }
 
     /// <summary>The result screen of scuba mission 3 over the session's report; the records in <paramref name="records"/>.</summary>
     private sealed class Result
     {
-        public readonly FlowRig Rig;
+        public readonly MissionRig Rig;
         public readonly MemoryPreferenceStore Records = new();
 
         public Result()
         {
-            Rig = new FlowRig(null, p =>
+            Rig = MissionRig.At(null, p =>
             {
                 p.SetString(PrefKeys.Mode, GameMode.Scuba.Value);
                 p.SetInt(PrefKeys.LevelScuba, 3);
@@ -155,8 +154,8 @@ public class MissionRecordsTests
 
         public bool Badge => Rig.Active("NewRecord");
         public string? Line => Rig.Active("RecordLine") ? Rig.Driver.Text("RecordLine") : null;
-        public int Time => Records.SavedInt(RecordFile.Key("scuba", 3, MissionRecords.TimeField));
-        public string Medal => Records.SavedString(RecordFile.Key("scuba", 3, MissionRecords.MedalField));
+        public int Time => Records.SavedInt(RecordFile.Key(ModeNames.Scuba, 3, MissionRecords.TimeField));
+        public string Medal => Records.SavedString(RecordFile.Key(ModeNames.Scuba, 3, MissionRecords.MedalField));
         public Color MedalColor => Rig.World.FindIncludingInactive("CompleteText")!.Transform.Find("Medal")!.GameObject.GetComponent<ModeIcon>()!.Color;
     }
 
@@ -196,14 +195,14 @@ public class MissionRecordsTests
         Assert.Equal((2, 130, "gold"), (r.Records.SaveCount, r.Time, r.Medal));
         Assert.Equal(Theme.Gold, r.MedalColor);
         // Records never go into the progress store.
-        Assert.Equal(0, r.Rig.Prefs.GetInt(RecordFile.Key("scuba", 3, MissionRecords.TimeField)));
+        Assert.Equal(0, r.Rig.Prefs.GetInt(RecordFile.Key(ModeNames.Scuba, 3, MissionRecords.TimeField)));
         Assert.Equal(0, r.Rig.World.Guard.CaughtCount);
     }
 
     [Fact]
     public void The_mission_list_shows_each_unlocked_missions_medal_and_best_run()
     {
-        var rig = new FlowRig(null, p =>
+        var rig = MissionRig.At(null, p =>
         {
             p.SetString(PrefKeys.Mode, GameMode.Hunting.Value);
             p.SetInt(PrefKeys.UnlockFps, 3);

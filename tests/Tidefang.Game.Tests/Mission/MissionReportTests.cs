@@ -180,7 +180,7 @@ public class MissionReportTests
     [Fact]
     public void The_result_screen_opened_on_its_own_or_after_another_mission_shows_no_figures()
     {
-        var alone = new Flow.FlowRig(SceneNames.LevelComplete, p =>
+        var alone = MissionRig.At(SceneNames.LevelComplete, p =>
         {
             p.SetString(PrefKeys.Mode, GameMode.Scuba.Value);
             p.SetInt(PrefKeys.LevelScuba, 2);

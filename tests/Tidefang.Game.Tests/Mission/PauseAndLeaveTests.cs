@@ -5,7 +5,7 @@ namespace Tidefang.Game.Tests.Mission;
 
 public class PauseAndLeaveTests
 {
-    private static MissionRig Playing(string mode = "scuba", int mission = 2)
+    private static MissionRig Playing(string mode = ModeNames.Scuba, int mission = 2)
     {
         var rig = new MissionRig(mode, mission);
         rig.StartPlaying();
@@ -49,10 +49,10 @@ public class PauseAndLeaveTests
     }
 
     [Theory]
-    [InlineData("scuba", "P")]
-    [InlineData("sharkHunting", "P")]
-    [InlineData("scuba", "Start")]
-    [InlineData("sharkHunting", "Start")]
+    [InlineData(ModeNames.Scuba, "P")]
+    [InlineData(ModeNames.Hunting, "P")]
+    [InlineData(ModeNames.Scuba, "Start")]
+    [InlineData(ModeNames.Hunting, "Start")]
     public void P_and_the_pad_Start_pause_and_resume_as_Escape_does(string mode, string how)
     {
         var rig = Playing(mode);
@@ -80,11 +80,11 @@ public class PauseAndLeaveTests
     }
 
     [Theory]
-    [InlineData("RestartBtn", "GamePlay")]
-    [InlineData("HomeBtn", "Home")]
+    [InlineData("RestartBtn", SceneNames.GamePlay)]
+    [InlineData("HomeBtn", SceneNames.Home)]
     public void LeavingWhilePausedSetsTheTimeScaleBackFirst(string handler, string scene)
     {
-        var rig = Playing("sharkHunting", 3);
+        var rig = Playing(ModeNames.Hunting, 3);
         rig.Seconds(4);
         rig.Press("PauseBtn");
         Assert.Equal(0f, rig.World.Time.TimeScale);
@@ -93,9 +93,9 @@ public class PauseAndLeaveTests
         rig.Tick();
         Assert.Equal(scene, rig.World.SceneName);
         Assert.Equal(1f, rig.World.Time.TimeScale);
-        Assert.Equal(3, rig.Prefs.GetInt("Level_fps"));
-        Assert.Equal("sharkHunting", rig.Prefs.GetString("Mode"));
-        if (scene == "GamePlay")
+        Assert.Equal(3, rig.Prefs.GetInt(PrefKeys.LevelFps));
+        Assert.Equal(ModeNames.Hunting, rig.Prefs.GetString(PrefKeys.Mode));
+        if (scene == SceneNames.GamePlay)
         {
             // A fresh mission: the objective again, and the clock from the full limit once play begins.
             Assert.True(rig.Active("ObjectiveDialouge"));

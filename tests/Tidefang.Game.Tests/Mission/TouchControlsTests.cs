@@ -12,14 +12,14 @@ public class TouchControlsTests
 {
     public static TheoryData<string, string[]> Modes => new()
     {
-        { "sharkHunting", ["MoveStick", "FireButton", "ZoomButton", "WeaponButton"] },
-        { "scuba", ["MoveJoystick", "RiseButton", "DiveButton"] },
-        { "shark", ["MoveJoystick", "RiseButton", "DiveButton"] },
+        { ModeNames.Hunting, ["MoveStick", "FireButton", "ZoomButton", "WeaponButton"] },
+        { ModeNames.Scuba, ["MoveJoystick", "RiseButton", "DiveButton"] },
+        { ModeNames.Shark, ["MoveJoystick", "RiseButton", "DiveButton"] },
     };
 
     private static GameWorld Playing(string mode)
     {
-        if (mode == "shark")
+        if (mode == ModeNames.Shark)
         {
             var shark = new MissionRig(GameMode.Shark, 1);
             shark.StartPlaying();
@@ -67,7 +67,7 @@ public class TouchControlsTests
     [Fact]
     public void Hidden_hunting_buttons_still_answer_their_keys_and_a_finger_brings_them_back_to_press()
     {
-        var w = Playing("sharkHunting");
+        var w = Playing(ModeNames.Hunting);
         var set = w.FindObjectOfType<WeaponSet>()!;
         var first = set.Current;
         var driver = new Engine.Automation.GameDriver(w);
@@ -90,8 +90,8 @@ public class TouchControlsTests
     }
 
     [Theory]
-    [InlineData("scuba", "RiseButton", Key.E)]
-    [InlineData("shark", "DiveButton", Key.Q)]
+    [InlineData(ModeNames.Scuba, "RiseButton", Key.E)]
+    [InlineData(ModeNames.Shark, "DiveButton", Key.Q)]
     public void A_hidden_hold_button_is_held_by_its_key(string mode, string name, Key key)
     {
         var w = Playing(mode);

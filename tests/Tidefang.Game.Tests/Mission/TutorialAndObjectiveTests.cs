@@ -4,8 +4,8 @@ namespace Tidefang.Game.Tests.Mission;
 public class TutorialAndObjectiveTests
 {
     [Theory]
-    [InlineData("scuba", "tutorial_scuba", "Toturial_scuba", "ScubaPlayer", "ScubaObjects", "FPSPlayer", true)]
-    [InlineData("sharkHunting", "tutorial_shark", "Toturial_shark", "FPSPlayer", "HuntingObjects", "ScubaPlayer", false)]
+    [InlineData(ModeNames.Scuba, PrefKeys.TutorialScuba, "Toturial_scuba", "ScubaPlayer", "ScubaObjects", "FPSPlayer", true)]
+    [InlineData(ModeNames.Hunting, PrefKeys.TutorialShark, "Toturial_shark", "FPSPlayer", "HuntingObjects", "ScubaPlayer", false)]
     public void FirstVisitShowsTheModesTutorialOnceThenTheObjective(string mode, string flag, string tutorial, string player, string objects,
         string otherPlayer, bool mapShown)
     {
@@ -36,8 +36,8 @@ public class TutorialAndObjectiveTests
         // Home and back: the objective comes straight up, with the mission display hidden.
         rig.Press("HomeBtn");
         rig.Tick();
-        Assert.Equal("Home", rig.World.SceneName);
-        rig.World.LoadSceneNow("GamePlay");
+        Assert.Equal(SceneNames.Home, rig.World.SceneName);
+        rig.World.LoadSceneNow(SceneNames.GamePlay);
         Assert.False(rig.Active(tutorial));
         Assert.True(rig.Active("ObjectiveDialouge"));
         Assert.False(rig.Active("MainCanves"));
@@ -45,9 +45,9 @@ public class TutorialAndObjectiveTests
     }
 
     [Theory]
-    [InlineData("sharkHunting", "tutorial_scuba", "Toturial_shark")]
-    [InlineData("sharkHunting", "tutorial_shark_mode", "Toturial_shark")]
-    [InlineData("scuba", "tutorial_shark", "Toturial_scuba")]
+    [InlineData(ModeNames.Hunting, PrefKeys.TutorialScuba, "Toturial_shark")]
+    [InlineData(ModeNames.Hunting, PrefKeys.TutorialSharkMode, "Toturial_shark")]
+    [InlineData(ModeNames.Scuba, PrefKeys.TutorialShark, "Toturial_scuba")]
     public void OneModesTutorialNeverSuppressesAnothers(string mode, string seenFlag, string expectedPanel)
     {
         var rig = new MissionRig(mode, seen: false, prefs: p => p.SetInt(seenFlag, 1));
@@ -57,7 +57,7 @@ public class TutorialAndObjectiveTests
 
     [Theory]
     [InlineData("")]
-    [InlineData("shark")]
+    [InlineData(ModeNames.Shark)]
     [InlineData("Scuba")]
     public void AnotherModeLeavesTheSceneAsBuilt(string mode)
     {
@@ -69,7 +69,7 @@ public class TutorialAndObjectiveTests
         rig.Tick(3);
         foreach (var name in new[] { "ScubaPlayer", "FPSPlayer", "Toturial_scuba", "Toturial_shark", "ObjectiveDialouge", "MainCanves" })
             Assert.False(rig.Active(name), name);
-        Assert.Equal(0, rig.Prefs.GetInt("tutorial_scuba") + rig.Prefs.GetInt("tutorial_shark"));
+        Assert.Equal(0, rig.Prefs.GetInt(PrefKeys.TutorialScuba) + rig.Prefs.GetInt(PrefKeys.TutorialShark));
         Assert.True(OverviewCamera(rig).Enabled);
     }
 
@@ -112,7 +112,7 @@ public class TutorialAndObjectiveTests
         rig.Press("ObjectiveDialogueOk_Button_Click");
         rig.Tick();
         Assert.Equal("2 : 59", rig.ClockText);
-        Assert.Equal(0, rig.Prefs.SavedInt("timeUp"));
+        Assert.Equal(0, rig.Prefs.SavedInt(PrefKeys.TimeUp));
     }
 
     [Fact]

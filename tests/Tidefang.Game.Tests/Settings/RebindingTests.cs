@@ -42,13 +42,13 @@ public class RebindingTests
 
         s.Driver.Press("SettingsMenu.Rebind", forward.FullId);
         s.Driver.Key(Key.E);
-        Assert.Null(s.World.Settings.Binding("shark", "Forward"));
+        Assert.Null(s.World.Settings.Binding(ModeNames.Shark, "Forward"));
         Assert.Contains("E is already Rise", s.Driver.Text("SettingsMessage"));
         Assert.Equal([Key.E, Key.Space], ControlCatalog.Current(s.World.Settings, ControlCatalog.Shark.First(a => a.Id == "Rise")).Keys);
 
         s.Driver.Press("SettingsMenu.Rebind", forward.FullId);
         s.Driver.Key(Key.I);
-        Assert.Equal([Key.I], s.World.Settings.Binding("shark", "Forward")!.Keys);
+        Assert.Equal([Key.I], s.World.Settings.Binding(ModeNames.Shark, "Forward")!.Keys);
         // Still paused beneath the screen, clock and all.
         Assert.Equal(0f, s.World.Time.TimeScale);
         Assert.True(s.Driver.IsActive("PauseDialogue"));
@@ -78,7 +78,7 @@ public class RebindingTests
         var menu = s.World.FindObjectOfType<SettingsMenu>()!;
         Assert.Null(menu.Capturing);
         Assert.True(menu.IsOpen, "the first Esc only cancels the capture");
-        Assert.Null(s.World.Settings.Binding("shark", "Bite"));
+        Assert.Null(s.World.Settings.Binding(ModeNames.Shark, "Bite"));
         s.Driver.Tick(1);
         s.Driver.Key(Key.Escape);
         Assert.False(menu.IsOpen);
@@ -98,7 +98,7 @@ public class RebindingTests
         Assert.Equal("K", hint.Shown);
 
         s.Driver.Press("SettingsMenu.ResetKeys");
-        Assert.Null(s.World.Settings.Binding("shark", "Bite"));
+        Assert.Null(s.World.Settings.Binding(ModeNames.Shark, "Bite"));
         Assert.True(s.World.Input.ButtonBindingOf("Attack")!.Keys.SequenceEqual([Key.F, Key.J]));
     }
 }

@@ -6,7 +6,7 @@ namespace Tidefang.Game.Tests.Soak;
 
 public class MissionMonkeyTests
 {
-    public static TheoryData<string> Modes => new() { "shark", "scuba", "sharkHunting" };
+    public static TheoryData<string> Modes => new() { ModeNames.Shark, ModeNames.Scuba, ModeNames.Hunting };
 
     [Theory]
     [MemberData(nameof(Modes))]

@@ -1,5 +1,6 @@
 using Tidefang.Engine.Automation;
 using Tidefang.Engine.Prefs;
+using Tidefang.Game.Flow;
 
 namespace Tidefang.Game.Tests.Soak;
 
@@ -37,7 +38,7 @@ public class MonkeySoakTests
             world.Tick();
             Assert.False(world.QuitRequested, "the monkey quit the game");
             // The run-wide caches (sounds, art) fill as each scene is first met: the baseline waits for both mission scenes.
-            if (baseline == 0 && tick >= 20_000 && scenes.Contains("GamePlay") && scenes.Contains("SharkGamePlay")) baseline = Settled();
+            if (baseline == 0 && tick >= 20_000 && scenes.Contains(SceneNames.GamePlay) && scenes.Contains(SceneNames.SharkGamePlay)) baseline = Settled();
         }
         Assert.True(baseline > 0, "the monkey never reached both mission scenes; scenes seen: " + string.Join(", ", scenes));
         var end = Settled();
@@ -45,7 +46,7 @@ public class MonkeySoakTests
         Assert.Equal(0, world.Guard.CaughtCount);
         Assert.True(monkey.Actions > 1000, $"the monkey only acted {monkey.Actions} times");
         // It must really have wandered: menus, lists, the intro and both mission scenes.
-        Assert.True(scenes.Count >= 6 && scenes.Contains("Home") && (scenes.Contains("GamePlay") || scenes.Contains("SharkGamePlay")),
+        Assert.True(scenes.Count >= 6 && scenes.Contains(SceneNames.Home) && (scenes.Contains(SceneNames.GamePlay) || scenes.Contains(SceneNames.SharkGamePlay)),
             "scenes seen: " + string.Join(", ", scenes));
         // Flat: the heap after 100k ticks is within a few MiB of the heap after 20k.
         Assert.True(end - baseline < 8L << 20, $"managed heap grew from {baseline >> 20} MiB to {end >> 20} MiB; scenes seen: {string.Join(", ", scenes)}");

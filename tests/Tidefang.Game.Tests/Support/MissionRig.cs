@@ -60,7 +60,7 @@ internal sealed partial class MissionRig
     {
         store.SetString(PrefKeys.Mode, mode.Value);
         store.SetInt(mode.LevelKey, mission);
-        store.SetInt(mode.UnlockKey, Math.Max(1, mission));
+        store.SetInt(mode.UnlockKey, Math.Clamp(mission, 1, 10));
         if (seen)
         {
             store.SetInt(mode.TutorialKey, 1);
