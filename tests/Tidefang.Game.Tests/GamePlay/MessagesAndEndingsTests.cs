@@ -6,7 +6,6 @@ using Tidefang.Engine;
 using Tidefang.Game.Flow;
 using Tidefang.Game.Hunting;
 using Tidefang.Game.Mission;
-using Tidefang.Game.Tests.Mission;
 using Tidefang.Game.Widgets;
 
 namespace Tidefang.Game.Tests.GamePlay;

@@ -7,7 +7,6 @@ using Tidefang.Game.Flow;
 using Tidefang.Game.Hunting;
 using Tidefang.Game.Mission;
 using Tidefang.Game.Scuba;
-using Tidefang.Game.Tests.Mission;
 using Tidefang.Game.Widgets;
 
 namespace Tidefang.Game.Tests.GamePlay;

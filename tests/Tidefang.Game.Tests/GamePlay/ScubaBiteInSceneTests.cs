@@ -4,7 +4,6 @@ using Tidefang.Engine;
 using Tidefang.Game.Art.Models;
 using Tidefang.Game.Flow;
 using Tidefang.Game.Scuba;
-using Tidefang.Game.Tests.Mission;
 
 namespace Tidefang.Game.Tests.GamePlay;
 

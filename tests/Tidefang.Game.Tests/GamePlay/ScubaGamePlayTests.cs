@@ -6,7 +6,6 @@ using Tidefang.Game.Flow;
 using Tidefang.Game.Mission;
 using Tidefang.Game.Scenes.GamePlay;
 using Tidefang.Game.Scuba;
-using Tidefang.Game.Tests.Mission;
 
 namespace Tidefang.Game.Tests.GamePlay;
 

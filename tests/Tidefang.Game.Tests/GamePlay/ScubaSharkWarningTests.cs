@@ -4,7 +4,6 @@ using Tidefang.Engine.Kits;
 using Tidefang.Game.Flow;
 using Tidefang.Game.Scenes.GamePlay;
 using Tidefang.Game.Scuba;
-using Tidefang.Game.Tests.Mission;
 
 namespace Tidefang.Game.Tests.GamePlay;
 

@@ -4,7 +4,6 @@ using Tidefang.Engine.Input;
 using Tidefang.Game.Flow;
 using Tidefang.Game.Hunting;
 using Tidefang.Game.Scenes.GamePlay;
-using Tidefang.Game.Tests.Mission;
 
 namespace Tidefang.Game.Tests.Hunting;
 

@@ -5,7 +5,6 @@ using Tidefang.Engine.UI;
 using Tidefang.Game.Flow;
 using Tidefang.Game.Hud;
 using Tidefang.Game.Hunting;
-using Tidefang.Game.Tests.Mission;
 
 namespace Tidefang.Game.Tests.Hunting;
 

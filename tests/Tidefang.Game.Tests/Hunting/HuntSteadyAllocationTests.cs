@@ -2,7 +2,6 @@ using Tidefang.Engine;
 using Tidefang.Game.Autopilot;
 using Tidefang.Game.Flow;
 using Tidefang.Game.Hunting;
-using Tidefang.Game.Tests.Mission;
 using Xunit.Abstractions;
 
 namespace Tidefang.Game.Tests.Hunting;

@@ -5,7 +5,6 @@ using Tidefang.Engine.Kits;
 using Tidefang.Engine.UI;
 using Tidefang.Game.Flow;
 using Tidefang.Game.Hunting;
-using Tidefang.Game.Tests.Mission;
 using Tidefang.Game.Widgets;
 
 namespace Tidefang.Game.Tests.Hunting;

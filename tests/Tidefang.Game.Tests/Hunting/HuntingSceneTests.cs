@@ -4,7 +4,6 @@ using Tidefang.Engine.Kits;
 using Tidefang.Engine.UI;
 using Tidefang.Game.Flow;
 using Tidefang.Game.Hunting;
-using Tidefang.Game.Tests.Mission;
 
 namespace Tidefang.Game.Tests.Hunting;
 

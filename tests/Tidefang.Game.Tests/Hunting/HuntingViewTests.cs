@@ -7,7 +7,6 @@ using Tidefang.Game.Art.Models;
 using Tidefang.Game.Flow;
 using Tidefang.Game.Hunting;
 using Tidefang.Game.Mission;
-using Tidefang.Game.Tests.Mission;
 
 namespace Tidefang.Game.Tests.Hunting;
 

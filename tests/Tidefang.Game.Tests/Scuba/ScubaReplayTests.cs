@@ -1,6 +1,5 @@
 using Tidefang.Engine.Automation;
 using Tidefang.Game.Flow;
-using Tidefang.Game.Tests.Mission;
 
 namespace Tidefang.Game.Tests.Scuba;
 

@@ -4,7 +4,6 @@ using Tidefang.Game.Art.Surfaces;
 using Tidefang.Game.Flow;
 using Tidefang.Game.Scenes.GamePlay;
 using Tidefang.Game.Scuba;
-using Tidefang.Game.Tests.Mission;
 using Tidefang.Game.World;
 
 namespace Tidefang.Game.Tests.Scuba;

@@ -4,8 +4,6 @@ using Tidefang.Engine.Input;
 using Tidefang.Engine.UI;
 using Tidefang.Game.Flow;
 using Tidefang.Game.Scuba;
-using Tidefang.Game.Tests.Mission;
-using Tidefang.Game.Tests.Shark;
 using Tidefang.Game.Widgets;
 
 namespace Tidefang.Game.Tests.Settings;
@@ -19,14 +17,14 @@ public class KeyCapWidthTests
         string button;
         if (which == "scuba camera")
         {
-            var rig = new GamePlayRig(GameMode.Scuba.Value, 1, p => p.SetInt(PrefKeys.TutorialScuba, 1));
+            var rig = new MissionRig(GameMode.Scuba, 1);
             rig.StartPlaying();
             (w, button) = (rig.World, CameraManager.SwitchButton);
         }
         else
         {
-            var s = new SharkScene(1);
-            s.StartPlay();
+            var s = new MissionRig(GameMode.Shark, 1);
+            s.StartPlaying();
             s.Get("SharkAttackBtn").SetActive(true);
             // The bite button is drawn for fingers; its cap still names the key.
             s.World.Input.NoteDevice(InputDevice.Touch);
