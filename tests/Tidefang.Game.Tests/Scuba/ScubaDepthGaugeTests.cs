@@ -5,7 +5,6 @@ using Tidefang.Game.Flow;
 using Tidefang.Game.Hud;
 using Tidefang.Game.Scenes.GamePlay;
 using Tidefang.Game.Scuba;
-using Tidefang.Game.Tests.Mission;
 
 namespace Tidefang.Game.Tests.Scuba;
 
@@ -15,7 +14,7 @@ public class ScubaDepthGaugeTests
     [Fact]
     public void The_gauge_marks_the_armed_ring_and_only_the_sharks_whose_warnings_show()
     {
-        var rig = new GamePlayRig(GameMode.Scuba.Value, 3, p => p.SetInt(PrefKeys.TutorialScuba, 1));
+        var rig = new MissionRig(GameMode.Scuba, 3);
         rig.StartPlaying();
         var gauge = rig.World.FindObjectOfType<DepthGauge>()!;
         var progress = rig.World.FindObjectOfType<RouteProgress>()!;
