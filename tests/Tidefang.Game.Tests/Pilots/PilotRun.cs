@@ -1,4 +1,5 @@
 using Tidefang.Engine;
+using Tidefang.Game.Art.Models;
 using Tidefang.Game.Autopilot;
 using Tidefang.Game.Flow;
 using Tidefang.Game.Hud;
@@ -20,7 +21,7 @@ internal static class PilotRun
     {
         // A first visit, opening and tutorial included. The gun every hunter starts with, as the weapon screen would
         // have stored it (TIDEFANG_PILOT_GUN, from bench/human-pilot.sh --gun, picks another).
-        var gun = mode == GameMode.Hunting ? Environment.GetEnvironmentVariable("TIDEFANG_PILOT_GUN") ?? "M1911" : null;
+        var gun = mode == GameMode.Hunting ? Environment.GetEnvironmentVariable("TIDEFANG_PILOT_GUN") ?? GunModels.M1911 : null;
         var rig = new MissionRig(mode, mission, seen: false, gun: gun);
         var world = rig.World;
         var prefs = rig.Prefs;

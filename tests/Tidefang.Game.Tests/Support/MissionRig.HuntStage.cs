@@ -5,6 +5,7 @@ using Tidefang.Engine.Kits;
 using Tidefang.Engine.Physics;
 using Tidefang.Engine.Prefs;
 using Tidefang.Engine.UI;
+using Tidefang.Game.Art.Models;
 using Tidefang.Game.Flow;
 using Tidefang.Game.Hunting;
 using Tidefang.Game.Hud;
@@ -26,7 +27,7 @@ internal sealed partial class MissionRig
 
     /// <summary>Hunting mission <paramref name="mission"/> on the stage, with a stored gun; <paramref name="build"/>
     /// changes the stage before it wakes. <paramref name="seen"/> false keeps the tutorial up.</summary>
-    public static MissionRig HuntStage(int mission = 1, string gun = "M1911", Action<MissionRig>? build = null, bool seen = true,
+    public static MissionRig HuntStage(int mission = 1, string gun = GunModels.M1911, Action<MissionRig>? build = null, bool seen = true,
         IPreferenceStore? store = null) =>
         new(Choose(store ?? new MemoryPreferenceStore(), GameMode.Hunting, mission, seen, gun), GameMode.Hunting, null,
             GameMode.Hunting.MissionScene,

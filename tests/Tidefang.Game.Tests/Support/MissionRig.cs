@@ -88,7 +88,7 @@ internal sealed partial class MissionRig
 
     public void Seconds(float s) => Driver.Tick((int)MathF.Round(s * 60f));
 
-    /// <summary>An object by name or "A/B" path, active or not; throws when there is none.</summary>
+    /// <summary>Whether the object of this name or "A/B" path is active in the hierarchy; throws when there is none.</summary>
     public bool Active(string name) => Driver.IsActive(name);
 
     public GameObject Get(string name) => World.FindIncludingInactive(name) ?? throw new InvalidOperationException($"no object {name}");
@@ -119,7 +119,7 @@ internal sealed partial class MissionRig
     {
         if (Mode == GameMode.Shark)
         {
-            // The shark scene's tutorial is closed by its own tests; they settle two ticks either side.
+            // The shark tests close the shark tutorial themselves, and their timings count two settling ticks either side.
             Tick(2);
             Press("ObjectiveDialogueOk_Button_Click");
             Tick(2);
