@@ -1,1 +1,3 @@
-return Tidefang.Desktop.Hosting.App.Run(args, Console.Out, Console.Error);
+using Tidefang.Desktop.Hosting;
+
+return App.Run(args, new ConsoleOnFirstWrite(() => Console.Out), new ConsoleOnFirstWrite(() => Console.Error));

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Tidefang.Desktop.Diagnostics;
+using Tidefang.Desktop.Hosting;
 using Tidefang.Desktop.Rendering;
 
 namespace Tidefang.Tests;
@@ -50,5 +51,26 @@ public class StartupTests
         var expectedLevels = 1;
         for (int w = width, h = height; w > 1 || h > 1; w = Math.Max(1, w / 2), h = Math.Max(1, h / 2)) expectedLevels++;
         Assert.Equal(expectedLevels, levels);
+    }
+
+    [Fact]
+    public void TheConsoleIsOpenedOnlyByAFirstWrite()
+    {
+        var opened = 0;
+        var inner = new StringWriter();
+        var console = new ConsoleOnFirstWrite(() =>
+        {
+            opened++;
+            return inner;
+        });
+        console.Flush();
+        Assert.Equal(0, opened);
+        console.Write('a');
+        console.Write("b");
+        console.Write(" c".AsSpan());
+        console.WriteLine(7);
+        console.WriteLine();
+        Assert.Equal(1, opened);
+        Assert.Equal("ab c7" + Environment.NewLine + Environment.NewLine, inner.ToString());
     }
 }
