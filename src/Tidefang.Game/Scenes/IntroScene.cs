@@ -34,9 +34,7 @@ public static class IntroScene
         director.AddComponent<AnimationScene>();
 
         var sound = w.CreateObject("IntroSound");
-        var source = sound.AddComponent<AudioSource>();
-        source.Clip = SoundBank.Of(w).Get(SoundNames.Ambience);
-        source.Volume = 0.8f;
+        sound.Add(new AudioSource { Clip = SoundBank.Of(w).Get(SoundNames.Ambience), Volume = 0.8f });
         sound.AddComponent<FirstAnimation>();
 
         script.PArt1 = PartOne(w);
@@ -55,14 +53,16 @@ public static class IntroScene
     private static GameObject PartOne(GameWorld w)
     {
         var part = w.CreateObject("PArt1");
-        part.AddComponent<IntroLook>().Underwater = false;
+        part.Add(new IntroLook { Underwater = false });
         var cam = Camera(w, part, "Part1Camera");
-        var dolly = cam.AddComponent<IntroDolly>();
-        dolly.From = new Vector3(-16f, 14f, -20f);
-        dolly.To = new Vector3(-7f, 6f, -11f);
-        dolly.LookFrom = new Vector3(0f, 0f, 4f);
-        dolly.LookTo = new Vector3(0f, 1.5f, 4f);
-        dolly.Seconds = 5.5f;
+        cam.Add(new IntroDolly
+        {
+            From = new Vector3(-16f, 14f, -20f),
+            To = new Vector3(-7f, 6f, -11f),
+            LookFrom = new Vector3(0f, 0f, 4f),
+            LookTo = new Vector3(0f, 1.5f, 4f),
+            Seconds = 5.5f,
+        });
 
         WaterSurfaceModel.Build(w, part.Transform);
         var boat = BoatModel.Build(w, part.Transform, "Boat");
@@ -73,10 +73,7 @@ public static class IntroScene
         // The shape under the boat: a shark circling in the dark water below the surface.
         var shark = SharkModel.Build(w, part.Transform, SharkLook.Player, "ShadowShark");
         shark.Transform.LocalScale = new Vector3(1.4f);
-        var path = shark.AddComponent<PathMover>();
-        path.Waypoints = Circle(new Vector3(0f, -2.4f, 0f), 7f, 10);
-        path.Speed = 3.2f;
-        path.TurnSpeed = 90f;
+        shark.Add(new PathMover { Waypoints = Circle(new Vector3(0f, -2.4f, 0f), 7f, 10), Speed = 3.2f, TurnSpeed = 90f });
 
         Caption(part, Caption1);
         return part;
@@ -85,15 +82,17 @@ public static class IntroScene
     private static GameObject PartTwo(GameWorld w)
     {
         var part = w.CreateObject("Part2");
-        part.AddComponent<IntroLook>().Underwater = true;
+        part.Add(new IntroLook { Underwater = true });
         var cam = Camera(w, part, "Part2Camera");
         cam.GetComponent<Camera>()!.ClearColor = Palette.DeepHorizon;
-        var dolly = cam.AddComponent<IntroDolly>();
-        dolly.From = new Vector3(-7f, -13f, -5f);
-        dolly.To = new Vector3(-6f, -8f, -6f);
-        dolly.LookFrom = new Vector3(5f, -14f, 11f);
-        dolly.LookTo = new Vector3(0.5f, -2.5f, 1f);
-        dolly.Seconds = 5f;
+        cam.Add(new IntroDolly
+        {
+            From = new Vector3(-7f, -13f, -5f),
+            To = new Vector3(-6f, -8f, -6f),
+            LookFrom = new Vector3(5f, -14f, 11f),
+            LookTo = new Vector3(0.5f, -2.5f, 1f),
+            Seconds = 5f,
+        });
 
         SeabedModel.Build(w, part.Transform).Transform.LocalPosition = new Vector3(0f, -18f, 0f);
         var water = WaterSurfaceModel.Build(w, part.Transform);
@@ -107,11 +106,13 @@ public static class IntroScene
         // The shark rises from the deep towards the hull.
         var shark = SharkModel.Build(w, part.Transform, SharkLook.Player, "RisingShark");
         shark.Transform.LocalScale = new Vector3(1.5f);
-        var path = shark.AddComponent<PathMover>();
-        path.Waypoints = [new(7f, -17f, 14f), new(4f, -12f, 8f), new(1.5f, -6.5f, 3f), new(0.3f, -2.2f, 0.6f)];
-        path.Loop = PathLoop.Once;
-        path.Speed = 3.4f;
-        path.TurnSpeed = 60f;
+        shark.Add(new PathMover
+        {
+            Waypoints = [new(7f, -17f, 14f), new(4f, -12f, 8f), new(1.5f, -6.5f, 3f), new(0.3f, -2.2f, 0.6f)],
+            Loop = PathLoop.Once,
+            Speed = 3.4f,
+            TurnSpeed = 60f,
+        });
         Bubbles.Build(w, part.Transform, 16).Transform.LocalPosition = new Vector3(4f, -14f, 9f);
 
         Caption(part, Caption2);
@@ -122,9 +123,7 @@ public static class IntroScene
     {
         var go = w.CreateObject(name, part);
         go.Tag = Tags.MainCamera;
-        var cam = go.AddComponent<Camera>();
-        cam.FieldOfView = 50f;
-        cam.Far = 400f;
+        go.Add(new Camera { FieldOfView = 50f, Far = 400f });
         return go;
     }
 

@@ -20,13 +20,12 @@ public static class LevelCompleteScene
         var click = MenuSounds.Click(w);
 
         var screen = w.CreateObject("LevelComplete");
-        var script = screen.AddComponent<LevelCompleteScript>();
-        script.clickSound = click;
+        var script = screen.Add(new LevelCompleteScript { clickSound = click });
         var ads = screen.AddComponent<AdsShow>();
 
         var canvas = Ui.MenuCanvas(w, "Canvas");
         var toast = Toast.Create(w);
-        screen.AddComponent<LinkNotice>().Toast = toast;
+        screen.Add(new LinkNotice { Toast = toast });
 
         var dim = Ui.Dim(canvas, "Dialogue", Color.Hex(0x000814, 0.45f));
         script.dialogue = dim;
@@ -34,25 +33,19 @@ public static class LevelCompleteScene
 
         // Won layout.
         var complete = Ui.Group(panel, "CompleteText", Ui.Top, Vector2.Zero, new Vector2(780, 200));
-        var medal = Ui.Group(complete, "Medal", Ui.Top, new Vector2(0, 20), new Vector2(112, 112)).AddComponent<ModeIcon>();
-        medal.Kind = IconKind.Medal;
-        medal.Color = Theme.Gold;
+        var medal = Ui.Group(complete, "Medal", Ui.Top, new Vector2(0, 20), new Vector2(112, 112)).Add(new ModeIcon { Kind = IconKind.Medal, Color = Theme.Gold });
         Ui.Label(complete, "Title", "MISSION COMPLETE", 54f, Ui.Top, new Vector2(0, 132), new Vector2(740, 64), Theme.Gold);
         script.CompleteText = complete;
 
         // Lost layout.
         var over = Ui.Group(panel, "overText", Ui.Top, Vector2.Zero, new Vector2(780, 200));
-        var skull = Ui.Group(over, "Skull", Ui.Top, new Vector2(0, 24), new Vector2(104, 104)).AddComponent<ModeIcon>();
-        skull.Kind = IconKind.Skull;
-        skull.Color = Theme.TextDim;
+        Ui.Group(over, "Skull", Ui.Top, new Vector2(0, 24), new Vector2(104, 104)).Add(new ModeIcon { Kind = IconKind.Skull, Color = Theme.TextDim });
         Ui.Label(over, "Title", "MISSION FAILED", 54f, Ui.Top, new Vector2(0, 132), new Vector2(740, 64), Theme.Danger);
         over.SetActive(false);
         script.overText = over;
 
         var timesUp = Ui.Group(panel, "TimesUptext", Ui.Top, new Vector2(0, 200), new Vector2(420, 44));
-        var clock = Ui.Group(timesUp, "Clock", Ui.Left, new Vector2(104, 0), new Vector2(40, 40)).AddComponent<ModeIcon>();
-        clock.Kind = IconKind.Clock;
-        clock.Color = Theme.Gold;
+        Ui.Group(timesUp, "Clock", Ui.Left, new Vector2(104, 0), new Vector2(40, 40)).Add(new ModeIcon { Kind = IconKind.Clock, Color = Theme.Gold });
         Ui.Label(timesUp, "Text", "Time's up!", 30f, Ui.Center, new Vector2(24, 0), new Vector2(300, 44), Theme.Gold);
         timesUp.SetActive(false);
         script.TimesUptext = timesUp;
@@ -69,7 +62,7 @@ public static class LevelCompleteScene
         // The buttons shown stand centred in a row, each with its own key; Enter goes to Next while it
         // shows and to Retry after a loss (Next is last, so on top).
         var row = Ui.Group(panel, "Buttons", Ui.Bottom, new Vector2(0, -30), new Vector2(720, 84));
-        row.AddComponent<ButtonRow>().Spacing = 30f;
+        row.Add(new ButtonRow { Spacing = 30f });
         script.homeButton = Ui.Button(row, "HomeButton", "Home", Ui.Center, Vector2.Zero, new Vector2(200, 80), script,
             nameof(LevelCompleteScript.homeButton_OnClickListener), style: ButtonStyle.Secondary, shortcut: Key.Escape);
         script.RefreshButton = Ui.Button(row, "RefreshButton", "Retry", Ui.Center, Vector2.Zero, new Vector2(200, 80), script,
@@ -83,9 +76,7 @@ public static class LevelCompleteScene
         support.GetComponent<Button>()!.OnClick = () => toast.Show("Thank you! Tidefang has no ads, so just tell a friend about it.", support);
 
         var popUp = CompanionPopUp(canvas, script, click);
-        var opener = canvas.AddComponent<PanelSwitch>();
-        opener.Panel = popUp;
-        opener.ClickSound = click;
+        var opener = canvas.Add(new PanelSwitch { Panel = popUp, ClickSound = click });
         Ui.Button(canvas, "CompanionButton", "Companion app", Ui.BottomRight, new Vector2(-32, -28), new Vector2(230, 54), opener,
             nameof(PanelSwitch.Open), style: ButtonStyle.Ghost, textSize: 22f);
         popUp.Transform.SetAsLastSibling();

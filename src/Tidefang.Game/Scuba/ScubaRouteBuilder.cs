@@ -145,16 +145,20 @@ public static class ScubaRouteBuilder
         shark.Tag = Tags.Sharks;
         shark.Transform.LocalScale = new Vector3(patrol.Size);
         shark.Transform.Position = patrol.Path[0];
-        var body = shark.AddComponent<CapsuleCollider>();
-        body.Direction = 2;
-        // The jaws reach a little past the body.
-        body.Radius = 0.6f;
-        body.Height = 2.8f;
-        var mover = shark.AddComponent<PathMover>();
-        mover.Waypoints = patrol.Path;
-        mover.Speed = patrol.Speed;
-        mover.Loop = patrol.PingPong ? PathLoop.PingPong : PathLoop.Loop;
-        mover.TurnSpeed = 120f;
+        shark.Add(new CapsuleCollider
+        {
+            Direction = 2,
+            // The jaws reach a little past the body.
+            Radius = 0.6f,
+            Height = 2.8f,
+        });
+        shark.Add(new PathMover
+        {
+            Waypoints = patrol.Path,
+            Speed = patrol.Speed,
+            Loop = patrol.PingPong ? PathLoop.PingPong : PathLoop.Loop,
+            TurnSpeed = 120f,
+        });
         shark.AddComponent<PatrolSwim>();
         ScubaHud.MarkShark(w, shark);
     }
@@ -166,8 +170,7 @@ public static class ScubaRouteBuilder
         var block = w.CreateObject("Rock", parent);
         block.Transform.Position = prop.Center;
         block.Transform.Rotation = MathX.Euler(0, prop.Yaw, 0);
-        var solid = block.AddComponent<BoxCollider>();
-        solid.Size = prop.Size;
+        block.Add(new BoxCollider { Size = prop.Size });
         RockModel.Block(w, block.Transform, prop.Size, seed, "RockFace");
     }
 
@@ -197,12 +200,8 @@ public static class ScubaRouteBuilder
         boat.Transform.Position = prop.Center;
         boat.Transform.Rotation = MathX.Euler(4f, prop.Yaw, 16f);
         boat.Transform.LocalScale = new Vector3(prop.Size.X);
-        var hull = boat.AddComponent<BoxCollider>();
-        hull.Center = new Vector3(0, 0.15f, 0.15f);
-        hull.Size = new Vector3(2.5f, 1.4f, 6.9f);
+        boat.Add(new BoxCollider { Center = new Vector3(0, 0.15f, 0.15f), Size = new Vector3(2.5f, 1.4f, 6.9f) });
         var cabin = w.CreateObject("CabinSolid", boat);
-        var box = cabin.AddComponent<BoxCollider>();
-        box.Center = new Vector3(0, 1.15f, -0.4f);
-        box.Size = new Vector3(1.8f, 1.2f, 2.3f);
+        cabin.Add(new BoxCollider { Center = new Vector3(0, 1.15f, -0.4f), Size = new Vector3(1.8f, 1.2f, 2.3f) });
     }
 }

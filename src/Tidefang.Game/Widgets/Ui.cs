@@ -24,7 +24,7 @@ public static class Ui
     public static GameObject Canvas(GameWorld w, string name, int sortOrder = 0)
     {
         var go = w.CreateObject(name);
-        go.AddComponent<Canvas>().SortOrder = sortOrder;
+        go.Add(new Canvas { SortOrder = sortOrder });
         go.AddComponent<RectTransform>().Stretch();
         return go;
     }
@@ -65,13 +65,15 @@ public static class Ui
     public static GameObject Panel(GameObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, Color? color = null, float radius = 22f)
     {
         var go = Group(parent, name, anchor, offset, size);
-        var img = go.AddComponent<Image>();
-        img.Color = color ?? Theme.Panel;
-        img.Shape = ImageShape.RoundedRect;
-        img.CornerRadius = radius;
-        img.OutlineColor = Theme.PanelEdge;
-        img.OutlineWidth = 2f;
-        img.RaycastTarget = true;
+        go.Add(new Image
+        {
+            Color = color ?? Theme.Panel,
+            Shape = ImageShape.RoundedRect,
+            CornerRadius = radius,
+            OutlineColor = Theme.PanelEdge,
+            OutlineWidth = 2f,
+            RaycastTarget = true,
+        });
         return go;
     }
 
@@ -79,43 +81,28 @@ public static class Ui
     public static GameObject Dim(GameObject parent, string name, Color? color = null)
     {
         var go = Fill(parent, name);
-        var img = go.AddComponent<Image>();
-        img.Color = color ?? Theme.Overlay;
-        img.RaycastTarget = true;
+        go.Add(new Image { Color = color ?? Theme.Overlay, RaycastTarget = true });
         return go;
     }
 
     public static Image Image(GameObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, Color color, ImageShape shape = ImageShape.Rect)
     {
         var go = Group(parent, name, anchor, offset, size);
-        var img = go.AddComponent<Image>();
-        img.Color = color;
-        img.Shape = shape;
-        return img;
+        return go.Add(new Image { Color = color, Shape = shape });
     }
 
     public static Text Label(GameObject parent, string name, string text, float size, Vector2 anchor, Vector2 offset, Vector2 box,
         Color? color = null, TextAlign align = TextAlign.Center)
     {
         var go = Group(parent, name, anchor, offset, box);
-        var t = go.AddComponent<Text>();
-        t.Value = text;
-        t.FontSize = size;
-        t.Color = color ?? Theme.Text;
-        t.Align = align;
-        return t;
+        return go.Add(new Text { Value = text, FontSize = size, Color = color ?? Theme.Text, Align = align });
     }
 
     /// <summary>A label filling its parent (inside buttons and panels).</summary>
     public static Text FillLabel(GameObject parent, string name, string text, float size, Color? color = null, TextAlign align = TextAlign.Center)
     {
         var go = Fill(parent, name);
-        var t = go.AddComponent<Text>();
-        t.Value = text;
-        t.FontSize = size;
-        t.Color = color ?? Theme.Text;
-        t.Align = align;
-        return t;
+        return go.Add(new Text { Value = text, FontSize = size, Color = color ?? Theme.Text, Align = align });
     }
 
     public static (Color Face, Color Edge) Colors(ButtonStyle style) => style switch
@@ -133,16 +120,17 @@ public static class Ui
     {
         var go = Group(parent, name, anchor, offset, size);
         var (face, edge) = Colors(style);
-        var img = go.AddComponent<Image>();
-        img.Color = face;
-        img.GradientBottom = Color.Lerp(face, edge, 0.6f);
-        img.Shape = ImageShape.RoundedRect;
-        img.CornerRadius = Math.Min(size.Y / 2f, 18f);
-        img.OutlineColor = Color.Hex(0xffffff, 0.35f);
-        img.OutlineWidth = 2f;
-        var b = go.AddComponent<Button>();
+        go.Add(new Image
+        {
+            Color = face,
+            GradientBottom = Color.Lerp(face, edge, 0.6f),
+            Shape = ImageShape.RoundedRect,
+            CornerRadius = Math.Min(size.Y / 2f, 18f),
+            OutlineColor = Color.Hex(0xffffff, 0.35f),
+            OutlineWidth = 2f,
+        });
+        var b = go.Add(new Button { Shortcut = shortcut });
         if (target is not null) b.Bind(target, handler, arg);
-        b.Shortcut = shortcut;
         if (label.Length > 0) FillLabel(go, "Label", label, textSize);
         if (shortcut is { } key) KeyHint(go, key);
         return go;
@@ -164,11 +152,7 @@ public static class Ui
         var (img, t) = KeyCap(button, KeyName(key));
         if (button.GetComponent<Button>() is { } b)
         {
-            var hint = img.GameObject.AddComponent<ShortcutHint>();
-            hint.Button = b;
-            hint.Cap = img;
-            hint.Label = t;
-            hint.Key = key;
+            img.GameObject.Add(new ShortcutHint { Button = b, Cap = img, Label = t, Key = key });
         }
     }
 
@@ -176,10 +160,7 @@ public static class Ui
     public static void KeyHint(GameObject button, string inputButton)
     {
         var (img, t) = KeyCap(button, "");
-        var hint = img.GameObject.AddComponent<BoundKeyHint>();
-        hint.InputButton = inputButton;
-        hint.Cap = img;
-        hint.Label = t;
+        img.GameObject.Add(new BoundKeyHint { InputButton = inputButton, Cap = img, Label = t });
     }
 
     private static (Image Cap, Text Label) KeyCap(GameObject button, string name)
@@ -187,12 +168,14 @@ public static class Ui
         // Sized round the name here and again whenever the name changes (see KeyCapHint).
         var cap = Group(button, "KeyHint", TopRight, new Vector2(8, KeyHintOverlap), new Vector2(KeyCapMin, 26));
         cap.GetComponent<RectTransform>()!.Pivot = new Vector2(1f, 1f);
-        var img = cap.AddComponent<Image>();
-        img.Color = Color.Hex(0x02101c, 0.85f);
-        img.Shape = ImageShape.RoundedRect;
-        img.CornerRadius = 6;
-        img.OutlineColor = Color.Hex(0xffffff, 0.5f);
-        img.OutlineWidth = 1.5f;
+        var img = cap.Add(new Image
+        {
+            Color = Color.Hex(0x02101c, 0.85f),
+            Shape = ImageShape.RoundedRect,
+            CornerRadius = 6,
+            OutlineColor = Color.Hex(0xffffff, 0.5f),
+            OutlineWidth = 1.5f,
+        });
         var t = FillLabel(cap, "Key", name, 16, Theme.TextDim);
         t.Shadow = false;
         t.Wrap = false;
@@ -242,10 +225,8 @@ public static class Ui
     {
         var size = button.GetComponent<RectTransform>()!.SizeDelta;
         var d = Math.Min(size.Y, size.X) * (withLabel ? 0.5f : 0.62f);
-        var icon = Group(button, "Gear", withLabel ? Left : Center, withLabel ? new Vector2(18, 0) : Vector2.Zero, new Vector2(d, d)).AddComponent<ModeIcon>();
-        icon.Kind = IconKind.Gear;
-        icon.Color = Theme.Text;
-        icon.Accent = Theme.Deep;
+        Group(button, "Gear", withLabel ? Left : Center, withLabel ? new Vector2(18, 0) : Vector2.Zero, new Vector2(d, d))
+            .Add(new ModeIcon { Kind = IconKind.Gear, Color = Theme.Text, Accent = Theme.Deep });
     }
 
     /// <summary>A round button held down: the handler gets true on press and false on release.</summary>
@@ -254,16 +235,16 @@ public static class Ui
     {
         var go = Group(parent, name, anchor, offset, new Vector2(diameter, diameter));
         var (face, edge) = Colors(style);
-        var img = go.AddComponent<Image>();
-        img.Color = face.WithAlpha(0.85f);
-        img.GradientBottom = edge.WithAlpha(0.85f);
-        img.Shape = ImageShape.Circle;
-        img.OutlineColor = Color.Hex(0xffffff, 0.45f);
-        img.OutlineWidth = 3f;
-        var h = go.AddComponent<HoldButton>();
+        go.Add(new Image
+        {
+            Color = face.WithAlpha(0.85f),
+            GradientBottom = edge.WithAlpha(0.85f),
+            Shape = ImageShape.Circle,
+            OutlineColor = Color.Hex(0xffffff, 0.45f),
+            OutlineWidth = 3f,
+        });
+        var h = go.Add(new HoldButton { Keys = keys ?? [], InputButton = inputButton });
         if (target is not null) h.Bind(target, handler);
-        h.Keys = keys ?? [];
-        h.InputButton = inputButton;
         if (label.Length > 0) FillLabel(go, "Label", label, diameter * 0.28f);
         if (keys is { Length: > 0 }) KeyHint(go, keys[0]);
         else if (inputButton is not null) KeyHint(go, inputButton);
@@ -290,10 +271,7 @@ public static class Ui
     public static GameObject LoadingOverlay(GameObject canvas, string name = "Loading")
     {
         var root = Fill(canvas, name);
-        var bg = root.AddComponent<Image>();
-        bg.Color = Theme.Deep.WithAlpha(0.96f);
-        bg.GradientBottom = Color.Hex(0x000000, 0.98f);
-        bg.RaycastTarget = true;
+        root.Add(new Image { Color = Theme.Deep.WithAlpha(0.96f), GradientBottom = Color.Hex(0x000000, 0.98f), RaycastTarget = true });
         Label(root, "Text", "Loading...", Theme.HeadingSize, Center, new Vector2(0, 40), new Vector2(600, 60), Theme.Text);
         var ring = Group(root, "Spinner", Center, new Vector2(0, -50), new Vector2(90, 90));
         ring.AddComponent<LoadingSpinner>();

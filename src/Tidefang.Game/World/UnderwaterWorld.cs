@@ -97,10 +97,7 @@ public sealed class UnderwaterWorld
         zone.Tag = Tags.Water;
         zone.Transform.LocalPosition = new Vector3(0, SurfaceHeight, 0);
         // The zone reaches from a little above the surface down past the seabed: a camera inside it is in the sea.
-        var trigger = zone.AddComponent<BoxCollider>();
-        trigger.IsTrigger = true;
-        trigger.Size = new Vector3(Size, 40f, Size);
-        trigger.Center = new Vector3(0, -18f, 0);
+        zone.Add(new BoxCollider { IsTrigger = true, Size = new Vector3(Size, 40f, Size), Center = new Vector3(0, -18f, 0) });
         var above = zone.GetComponent<MeshRenderer>()!;
         var below = zone.Transform.GetChild(0).GameObject.GetComponent<MeshRenderer>()!;
         return (zone, above, below);
@@ -112,9 +109,7 @@ public sealed class UnderwaterWorld
         var sand = SeabedModel.Build(w, root.Transform, pieces: SeabedPieces);
         sand.Transform.LocalPosition = new Vector3(0, SeabedDepth, 0);
         // A solid floor just under the dunes' lowest dips keeps divers and sharks out of the ground.
-        var floor = sand.AddComponent<BoxCollider>();
-        floor.Size = new Vector3(Size, 4f, Size);
-        floor.Center = new Vector3(0, -3.3f, 0);
+        sand.Add(new BoxCollider { Size = new Vector3(Size, 4f, Size), Center = new Vector3(0, -3.3f, 0) });
         return sand;
     }
 
@@ -132,9 +127,7 @@ public sealed class UnderwaterWorld
             rock.Transform.LocalScale = new Vector3(s * (0.8f + (float)rnd.NextDouble() * 0.5f), s * (0.6f + (float)rnd.NextDouble() * 0.6f), s);
             rock.Transform.LocalEulerAngles = new Vector3(0, (float)rnd.NextDouble() * 360f, 0);
             if (!big) continue;
-            var solid = rock.AddComponent<SphereCollider>();
-            solid.Radius = 0.45f;
-            solid.Center = new Vector3(0, 0.3f, 0);
+            rock.Add(new SphereCollider { Radius = 0.45f, Center = new Vector3(0, 0.3f, 0) });
         }
         var coral = w.CreateObject("Coral", root);
         for (var i = 0; i < 60; i++)
@@ -199,10 +192,12 @@ public sealed class UnderwaterWorld
     private static GameObject BuildBackdrop(GameWorld w, GameObject root)
     {
         var bg = w.CreateObject("WaterBg", root);
-        var r = bg.AddComponent<MeshRenderer>();
-        r.Mesh = WorldMeshes.Backdrop("WaterBg", Size * 0.48f, SurfaceHeight, SeabedDepth - 8f, Palette.UnderwaterFog, Palette.DeepHorizon);
-        r.Material = new Material("WaterBg", Color.White, MaterialKind.Unlit);
-        r.CastShadows = false;
+        bg.Add(new MeshRenderer
+        {
+            Mesh = WorldMeshes.Backdrop("WaterBg", Size * 0.48f, SurfaceHeight, SeabedDepth - 8f, Palette.UnderwaterFog, Palette.DeepHorizon),
+            Material = new Material("WaterBg", Color.White, MaterialKind.Unlit),
+            CastShadows = false,
+        });
         return bg;
     }
 
@@ -213,12 +208,10 @@ public sealed class UnderwaterWorld
     private static GameObject BuildTintCanvas(GameWorld w)
     {
         var canvas = w.CreateObject("WaterBgCanvas");
-        canvas.AddComponent<Canvas>().SortOrder = -10;
+        canvas.Add(new Canvas { SortOrder = -10 });
         canvas.AddComponent<RectTransform>().Stretch();
         var tint = w.CreateObject("Tint", canvas);
-        var screen = tint.AddComponent<ScreenTint>();
-        screen.Top = new Color(0.1f, 0.55f, 0.65f, 0.04f);
-        screen.Bottom = new Color(0.0f, 0.12f, 0.2f, 0.18f);
+        tint.Add(new ScreenTint { Top = new Color(0.1f, 0.55f, 0.65f, 0.04f), Bottom = new Color(0.0f, 0.12f, 0.2f, 0.18f) });
         return canvas;
     }
 

@@ -37,12 +37,14 @@ internal static class HuntingAnimals
             anim.PlayAutomatically = ClipNames.SharkSwim;
         }
 
-        var body = root.AddComponent<CapsuleCollider>();
-        body.Direction = 2;
-        body.Radius = 0.42f * template.Size;
-        body.Height = ModelLength * 0.9f * template.Size;
-        body.Center = new Vector3(0, 0, 0.1f * template.Size);
-        root.AddComponent<Rigidbody>().IsKinematic = true;
+        root.Add(new CapsuleCollider
+        {
+            Direction = 2,
+            Radius = 0.42f * template.Size,
+            Height = ModelLength * 0.9f * template.Size,
+            Center = new Vector3(0, 0, 0.1f * template.Size),
+        });
+        root.Add(new Rigidbody { IsKinematic = true });
 
         var holder = w.CreateObject("HealthBarHolder", root);
         holder.Transform.LocalPosition = new Vector3(0, 0.9f * template.Size + 0.35f, 0);
@@ -54,12 +56,7 @@ internal static class HuntingAnimals
         var frame = Box(w, holder.Transform, "life2", new Vector3(0, 0, 0.01f), new Vector3(1.58f, 0.24f, 0.01f), Color.Hex(0xffffff, 0.6f));
         _ = fill;
 
-        var shark = root.AddComponent<Object_Movement_Basic>();
-        shark.MoveSpeed = template.Speed;
-        shark.HealthBar = pivot;
-        shark.LevelManager = goals;
-        shark.life1 = back;
-        shark.life2 = frame;
+        root.Add(new Object_Movement_Basic { MoveSpeed = template.Speed, HealthBar = pivot, LevelManager = goals, life1 = back, life2 = frame });
         // Red on the radar like every danger; a killer whale's mark is a size bigger.
         DangerMarks.MapMark(root, DangerMarks.Danger, template.Kind == HuntedKind.KillerWhale ? 7f : 5.5f, MarkerShape.Dot);
         root.AddComponent<RadarMark>();

@@ -53,12 +53,14 @@ public sealed class ScubaHud
         pointer.Safe = safe;
         pointer.From = diver;
         var sharks = SharkPointers(canvas, safe, diver);
-        var progress = canvas.AddComponent<RouteProgress>();
-        progress.Routes = routes;
-        progress.Counter = hud.Counter;
-        progress.Pointer = pointer;
-        progress.Chime = SoundBank.Of(canvas.World).Get(SoundNames.Checkpoint);
-        canvas.AddComponent<Engine.Audio.AudioSource>().Volume = 0.8f;
+        var progress = canvas.Add(new RouteProgress
+        {
+            Routes = routes,
+            Counter = hud.Counter,
+            Pointer = pointer,
+            Chime = SoundBank.Of(canvas.World).Get(SoundNames.Checkpoint),
+        });
+        canvas.Add(new Engine.Audio.AudioSource { Volume = 0.8f });
         var gauge = DepthScale(canvas, diver, progress, sharks.Pointers);
         return new ScubaHud { HealthBar = health, Pointer = pointer, Progress = progress, CameraHint = hint, Sharks = sharks, Depth = gauge };
     }
@@ -81,14 +83,15 @@ public sealed class ScubaHud
         var caption = Ui.Label(root, "Caption", "CAMERA", 17, Ui.Left, new Vector2(capWidth + 18, 0), new Vector2(92, 30), Theme.TextDim, TextAlign.Left);
         caption.Shadow = false;
         // The cap follows the player's binding of the camera switch.
-        var bound = cap.GameObject.AddComponent<BoundKeyHint>();
-        bound.InputButton = CameraManager.SwitchButton;
-        bound.WithPad = padButton is not null;
-        bound.Cap = cap;
-        bound.Label = label;
-        bound.Holder = root.GetComponent<RectTransform>();
-        bound.Beside = [caption.GameObject.GetComponent<RectTransform>()!];
-        bound.FitCap();
+        cap.GameObject.Add(new BoundKeyHint
+        {
+            InputButton = CameraManager.SwitchButton,
+            WithPad = padButton is not null,
+            Cap = cap,
+            Label = label,
+            Holder = root.GetComponent<RectTransform>(),
+            Beside = [caption.GameObject.GetComponent<RectTransform>()!],
+        }).FitCap();
         return root;
     }
 
@@ -99,19 +102,17 @@ public sealed class ScubaHud
         var pointer = layer.AddComponent<TargetPointer>();
 
         var arrow = Ui.Group(layer, "Arrow", Ui.TopLeft, Vector2.Zero, new Vector2(44, 44));
-        var shape = arrow.AddComponent<PointerArrow>();
-        shape.Color = PointerColor;
+        var shape = arrow.Add(new PointerArrow { Color = PointerColor });
         var arrowLabel = Ui.Label(layer, "ArrowDistance", "", 22, Ui.TopLeft, Vector2.Zero, new Vector2(110, 30), Theme.Text);
         arrowLabel.OutlineColor = Color.Hex(0x000000, 0.6f);
 
         var marker = Ui.Group(layer, "Marker", Ui.TopLeft, Vector2.Zero, new Vector2(120, 60));
         var chevron = Ui.Group(marker, "Chevron", Ui.Bottom, new Vector2(0, -4), new Vector2(22, 22));
-        var down = chevron.AddComponent<PointerArrow>();
-        down.Color = PointerColor;
-        down.Direction = new Vector2(0f, 1f);
+        chevron.Add(new PointerArrow { Color = PointerColor, Direction = new Vector2(0f, 1f) });
         var markerLabel = Ui.Label(marker, "Distance", "", 22, Ui.Top, new Vector2(0, 0), new Vector2(120, 30), Theme.Text);
         markerLabel.OutlineColor = Color.Hex(0x000000, 0.6f);
 
+        // The arrow and the marker are the pointer's children, so they are made after it.
         pointer.Arrow = arrow;
         pointer.ArrowShape = shape;
         pointer.ArrowLabel = arrowLabel;
@@ -135,18 +136,21 @@ public sealed class ScubaHud
         for (var i = 0; i < count; i++)
         {
             var holder = Ui.Fill(layer, "Shark" + i);
-            var p = holder.AddComponent<TargetPointer>();
-            p.Safe = safe;
-            p.From = diver;
-            p.TargetHeight = 1.1f;
-            p.MarkerLift = 8f;
-            p.MarkerRange = SharkMarkerRange;
-            p.ArrowRange = SharkArrowRange;
-            (p.GrowNear, p.GrowFar, p.MinMarkerScale) = (6f, 30f, 0.5f);
+            var p = holder.Add(new TargetPointer
+            {
+                Safe = safe,
+                From = diver,
+                TargetHeight = 1.1f,
+                MarkerLift = 8f,
+                MarkerRange = SharkMarkerRange,
+                ArrowRange = SharkArrowRange,
+                GrowNear = 6f,
+                GrowFar = 30f,
+                MinMarkerScale = 0.5f,
+            });
 
             var arrow = Ui.Group(holder, "Arrow", Ui.TopLeft, Vector2.Zero, new Vector2(40, 40));
-            var shape = arrow.AddComponent<PointerArrow>();
-            shape.Color = DangerMarks.Danger;
+            var shape = arrow.Add(new PointerArrow { Color = DangerMarks.Danger });
             var label = Ui.Label(holder, "Distance", "", 20, Ui.TopLeft, Vector2.Zero, new Vector2(100, 28), Theme.Text);
             label.OutlineColor = Color.Hex(0x000000, 0.6f);
             // Inside the label's box, right of its centred distance: kept wherever the label is kept.
@@ -155,10 +159,11 @@ public sealed class ScubaHud
 
             // The marker's box holds the diamond and, right of it, the depth mark, so both are kept off the HUD.
             var marker = Ui.Group(holder, "Marker", Ui.TopLeft, Vector2.Zero, new Vector2(96, 34));
-            Ui.Group(marker, "Diamond", Ui.Center, Vector2.Zero, new Vector2(34, 34)).AddComponent<DiamondMark>().Color = DangerMarks.Danger;
+            Ui.Group(marker, "Diamond", Ui.Center, Vector2.Zero, new Vector2(34, 34)).Add(new DiamondMark { Color = DangerMarks.Danger });
             var markerDepth = Ui.Label(marker, "Depth", "", 22, Ui.Center, new Vector2(31, 0), new Vector2(24, 26), DangerMarks.Danger);
             markerDepth.OutlineColor = Color.Hex(0x000000, 0.7f);
 
+            // Its arrow and marker are its children, made after it.
             (p.Arrow, p.ArrowShape, p.ArrowLabel, p.ArrowDepth) = (arrow, shape, label, arrowDepth);
             (p.Marker, p.MarkerDepth) = (marker, markerDepth);
             arrow.SetActive(false);
@@ -167,10 +172,7 @@ public sealed class ScubaHud
             pointers[i] = p;
         }
         // Added after the pointers: it lays out their arrows once they have placed themselves.
-        var warnings = layer.AddComponent<ScubaSharkWarnings>();
-        warnings.Pointers = pointers;
-        warnings.Diver = diver;
-        return warnings;
+        return layer.Add(new ScubaSharkWarnings { Pointers = pointers, Diver = diver });
     }
 
     /// <summary>The depth scale under the camera key: surface to sand with a tick every 5 m, the diver, the next ring
