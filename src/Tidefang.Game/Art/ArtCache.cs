@@ -15,6 +15,7 @@ public sealed class ArtCache
     private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Material> _materials = new(StringComparer.Ordinal);
     private readonly Dictionary<string, IReadOnlyList<Mesh>> _meshSets = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Task<IReadOnlyList<Mesh>>> _pendingSets = new(StringComparer.Ordinal);
 
     public static ArtCache Of(GameWorld world) => world.Session.Get<ArtCache>();
 
@@ -35,10 +36,18 @@ public sealed class ArtCache
     {
         if (!_meshSets.TryGetValue(key, out var set))
         {
-            set = build();
+            set = _pendingSets.Remove(key, out var pending) ? pending.GetAwaiter().GetResult() : build();
             _meshSets[key] = set;
         }
         return set;
+    }
+
+    /// <summary>Starts building a mesh set on a worker, for <see cref="MeshSet"/> to take when the scene gets
+    /// to it: for a set that is slow to make and needs nothing of the world, so the build goes on meanwhile.</summary>
+    public void PrefetchMeshSet(string key, Func<IReadOnlyList<Mesh>> build)
+    {
+        if (_meshSets.ContainsKey(key) || _pendingSets.ContainsKey(key)) return;
+        _pendingSets[key] = Task.Run(build);
     }
 
     public Texture2D Texture(string key, Func<Texture2D> build)

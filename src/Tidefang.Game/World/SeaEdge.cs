@@ -28,7 +28,7 @@ public static class SeaEdge
         var cache = ArtCache.Of(w);
         var mat = SeabedModel.PiecesMaterial(w);
         var skirt = w.CreateObject("SandSkirt", sea.Seabed);
-        var pieces = cache.MeshSet("seabed.skirt.pieces", () => SkirtPieces(UnderwaterWorld.Size, SeabedModel.Cells, SeabedModel.Cells / UnderwaterWorld.SeabedPieces));
+        var pieces = cache.MeshSet(PiecesKey, Pieces);
         for (var k = 0; k < pieces.Count; k++)
             ModelParts.Show(w.CreateObject("SandSkirt" + k, skirt.Transform), pieces[k], mat).CastShadows = false;
         sea.WaterBg.AddComponent<BackdropFollow>();
@@ -41,6 +41,14 @@ public static class SeaEdge
         mirror.Pairs.Add((sea.AboveWater, above));
         mirror.Pairs.Add((sea.BelowWater, below));
     }
+
+    private const string PiecesKey = "seabed.skirt.pieces";
+
+    private static IReadOnlyList<Mesh> Pieces() => SkirtPieces(UnderwaterWorld.Size, SeabedModel.Cells, SeabedModel.Cells / UnderwaterWorld.SeabedPieces);
+
+    /// <summary>Starts the sand skirt's blocks on a worker at the start of a scene that will call <see cref="Build"/>:
+    /// they are the slowest piece of a scuba scene to make, and depend on nothing but constants.</summary>
+    public static void Prefetch(GameWorld w) => ArtCache.Of(w).PrefetchMeshSet(PiecesKey, Pieces);
 
     private static MeshRenderer WaterSkirt(GameWorld w, Transform parent, string name, MeshRenderer like, bool flip)
     {

@@ -36,6 +36,7 @@ public static class GamePlayScene
         var filler = mode is not null && Fillers.TryGetValue(mode, out var f) ? f : null;
         if (filler is not null) MissionNumber.Playable(w.Prefs, w.Log, mode!, SceneNames.GamePlay);
         NoModeWayHome.Add(w, [.. Fillers.Keys]);
+        if (filler is not null && mode == GameMode.Scuba) ScubaGamePlay.Prefetch(w);
         var frame = BuildFrame(w, standIn: filler is null ? mode : null);
         filler?.Invoke(w, frame);
     }

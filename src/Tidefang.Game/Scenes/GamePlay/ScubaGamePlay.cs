@@ -46,6 +46,14 @@ public static class ScubaGamePlay
     /// <summary>The diver's highest point: his head just under the surface.</summary>
     public const float SwimCeiling = UnderwaterWorld.SurfaceHeight - 0.6f;
 
+    /// <summary>What the scuba mission needs and can make on workers while the shared frame is built: the sand
+    /// skirt's blocks and the route table (built once for the run, on its first use).</summary>
+    public static void Prefetch(GameWorld w)
+    {
+        SeaEdge.Prefetch(w);
+        Task.Run(() => ScubaRouteTable.All.Count);
+    }
+
     public static void Fill(GameWorld w, GamePlayFrame frame)
     {
         var route = ScubaRouteTable.Stored(w.Prefs);
