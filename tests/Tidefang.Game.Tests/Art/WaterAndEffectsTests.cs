@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tidefang.Engine;
 using Tidefang.Engine.Render;
+using Tidefang.Game.Art;
 using Tidefang.Game.Art.Effects;
 using Tidefang.Game.Art.Models;
 using Tidefang.Game.Art.Surfaces;
@@ -181,6 +182,19 @@ public class WaterAndEffectsTests
         for (var y = 0; y < 13; y++)
         for (var x = 0; x < 7; x++)
             Assert.Equal(At((x + 0.5f) / 7, (y + 0.5f) / 13), tex.GetPixel(x, y));
+    }
+
+    [Fact]
+    public void AMeshSetStartedEarlyIsTheOneTheSceneTakesAndIsMadeOnce()
+    {
+        var cache = ArtCache.Of(new GameWorld());
+        var made = 0;
+        IReadOnlyList<Mesh> Build() => [new Mesh("set" + Interlocked.Increment(ref made))];
+        cache.PrefetchMeshSet("k", Build);
+        var set = cache.MeshSet("k", () => throw new InvalidOperationException("built again"));
+        cache.PrefetchMeshSet("k", Build);
+        Assert.Same(set, cache.MeshSet("k", Build));
+        Assert.Equal(("set1", 1), (set[0].Name, made));
     }
 
     [Fact]
