@@ -31,6 +31,14 @@ public sealed class Button : Component
     /// <summary>The screen's way back when no key clicks it (the screen reads Escape itself): the pad's B clicks it.</summary>
     public bool IsBack { get; set; }
 
+    /// <summary>A control that steps its own value (a slider, a choice): while it has the focus the left and
+    /// right arrows, the d-pad and the stick call this with -1 or +1 instead of moving the focus.</summary>
+    public Action<int>? Adjust { get; set; }
+
+    /// <summary>Where Up takes the focus from here when the nearest button that way is not the one a player
+    /// expects (a page's first line leads back to that page's tab). Unused while it cannot take the focus.</summary>
+    public Button? Up { get; set; }
+
     public bool Hovered { get; internal set; }
 
     /// <summary>Has the focus and the focus ring shows (the keyboard or a pad was used last).</summary>
@@ -52,6 +60,11 @@ public sealed class Button : Component
         Target = target;
         Handler = handler;
         Arg = arg ?? HandlerArg.None;
+    }
+
+    internal void AdjustBy(int by)
+    {
+        if (Adjust is { } adjust) World.Guard.Run(null, "adjust " + GameObject.Name, (adjust, by), static a => a.adjust(a.by));
     }
 
     internal void Click()

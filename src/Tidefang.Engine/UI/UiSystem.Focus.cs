@@ -106,7 +106,8 @@ public sealed partial class UiSystem
         {
             var it = _items[i];
             if (it.Element is not Button { Interactable: true, Focusable: true } b) continue;
-            if (HitTest(it.ScreenRect.Center) != b) continue;
+            // A control may lay its own pointer surface over its button (a slider's bar): that does not hide it.
+            if (HitTest(it.ScreenRect.Center) is not { } hit || hit.GameObject != b.GameObject) continue;
             _scope.Add(b);
             _scopeRects.Add(it.ScreenRect);
         }
@@ -197,9 +198,20 @@ public sealed partial class UiSystem
         var fire = _heldTicks == 0 || (_heldTicks >= RepeatDelay && (_heldTicks - RepeatDelay) % RepeatEvery == 0);
         _heldTicks++;
         if (!fire) return;
+        if (go is NavDirection.Left or NavDirection.Right && _focus!.Adjust is not null)
+        {
+            _focus.AdjustBy(go == NavDirection.Left ? -1 : 1);
+            return;
+        }
         if (fromPad && ArrowTarget(ArrowKey(go)) is { } arrow)
         {
             ClickFocus(arrow);
+            return;
+        }
+        if (go == NavDirection.Up && _focus!.Up is { } up && _scope.Contains(up))
+        {
+            _focus = up;
+            _focusChosen = true;
             return;
         }
         var from = _scope.IndexOf(_focus!);
@@ -215,6 +227,16 @@ public sealed partial class UiSystem
         var at = Array.IndexOf(order, _scope.IndexOf(_focus!));
         var next = order[((at + by) % order.Length + order.Length) % order.Length];
         _focus = _scope[next];
+        _focusChosen = true;
+    }
+
+    /// <summary>Puts the focus on <paramref name="b"/> as if the player had moved it there (a screen closing over
+    /// the button that opened it gives the focus back). Ignored at the next layout if it cannot take the focus.</summary>
+    public void FocusOn(Button b)
+    {
+        if (!b.Focusable) return;
+        // No new layout here: a click handler calls this while the keys of this tick are still being given out.
+        _focus = b;
         _focusChosen = true;
     }
 

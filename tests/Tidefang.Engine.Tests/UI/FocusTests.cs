@@ -339,4 +339,42 @@ public class FocusTests
         Assert.Equal("Play1", m.Clicks);
         Assert.False(m.World.Ui.FocusVisible);
     }
+
+    private sealed class DragSurface : Component, IPointerTarget
+    {
+        public bool AcceptsPointer => true;
+        public void PointerDown(int contact, Vector2 screenPos, Rect screenRect) { }
+        public void PointerMove(int contact, Vector2 screenPos) { }
+        public void PointerUp(int contact) { }
+    }
+
+    [Fact]
+    public void AFocusedControlThatAdjustsTakesLeftAndRightWhileUpDownAndTabStillMove()
+    {
+        var m = new Menu();
+        var steps = new List<int>();
+        // A slider: its drag surface lies over its own button, which must stay on the ring's path.
+        var slider = m.B["More"];
+        slider.Adjust = steps.Add;
+        slider.GameObject.AddComponent<DragSurface>();
+        m.World.Tick();
+        Assert.Contains(slider, m.World.Ui.FocusScope);
+
+        m.Tap(Key.Down);
+        Assert.Equal("More", m.Focus);
+        m.Tap(Key.Right);
+        m.Tap(Key.Left);
+        m.Tap(Key.Left);
+        m.Pad(GamepadButton.DpadRight);
+        Assert.Equal("More", m.Focus);
+        Assert.Equal([1, -1, -1, 1], steps);
+        m.Tap(Key.Tab);
+        Assert.Equal("Feedback", m.Focus);
+        m.Tap(Key.Left);                                         // no adjusting here: the arrow moves the focus
+        Assert.Equal("More", m.Focus);
+        m.Tap(Key.Up);
+        Assert.Equal("Play", m.Focus);
+        Assert.Equal(4, steps.Count);
+        Assert.Equal("", m.Clicks);
+    }
 }
