@@ -7,9 +7,9 @@ namespace Tidefang.Game;
 /// <summary>Builds a running game: the world with every scene of the build registered.</summary>
 public static class GameSetup
 {
-    public static GameWorld Create(IPreferenceStore prefs, IPlatform? platform = null, int seed = 1)
+    public static GameWorld Create(IPreferenceStore prefs, IPlatform? platform = null, int seed = 1, EngineLog? log = null)
     {
-        var world = new GameWorld(prefs, SceneCatalog.Build(), seed, platform);
+        var world = new GameWorld(prefs, SceneCatalog.Build(), seed, platform, log);
         Controls.SettingsFile.Apply(world);
         // Every scene starts with the stored mode's keys; the menus read only their own fixed keys.
         world.SceneLoaded += _ => Controls.ControlCatalog.ApplyStored(world);

@@ -43,6 +43,27 @@ public sealed class CaptionStripTests
     }
 
     [Fact]
+    public void The_settings_toggle_applies_at_once_and_cues_heard_while_off_never_show()
+    {
+        var w = new GameWorld();
+        var strip = new CaptionStrip(w.Audio, () => 0.0, SoundCaptions.For, () => w.Settings.EffectiveCaptions);
+        AudioClip Clip(string name) => new(name, new float[10]);
+
+        w.Audio.PlayGlobal(Clip(SoundNames.Bite));
+        Assert.Empty(strip.Shown);
+        w.Settings.Captions = true;
+        Assert.Empty(strip.Shown);                  // the bite was heard before captions were on
+        w.Audio.PlayGlobal(Clip(SoundNames.Checkpoint));
+        Assert.Equal(["[checkpoint]"], strip.Shown);
+        w.Settings.Overrides = w.Settings.Overrides with { Captions = false };
+        Assert.Empty(strip.Shown);
+        w.Settings.Captions = false;
+        w.Settings.Overrides = w.Settings.Overrides with { Captions = true };
+        w.Audio.PlayGlobal(Clip(SoundNames.Bite));
+        Assert.Equal(["[bite]"], strip.Shown);       // --captions holds for the run whatever the file says
+    }
+
+    [Fact]
     public void Every_cue_the_latency_test_names_has_a_caption_and_no_loop_has_one()
     {
         foreach (var cue in new[] { SoundNames.Click, SoundNames.Bite, SoundNames.Checkpoint, SoundNames.Hurt, SoundNames.Growl,

@@ -1,3 +1,5 @@
+using Tidefang.Desktop.Cli;
+using Tidefang.Desktop.Hosting;
 using Tidefang.Engine;
 using Tidefang.Engine.Prefs;
 using Tidefang.Engine.Settings;
@@ -46,20 +48,66 @@ public sealed class SettingsProgramTests : IDisposable
     }
 
     [Fact]
-    public void Mute_and_size_from_the_command_line_hold_for_the_run_but_are_never_written()
+    public void Mute_captions_and_size_from_the_command_line_hold_for_the_run_but_are_never_written()
     {
         var file = new FilePreferenceStore(SettingsPath, new EngineLog());
         var before = new GameSettings { WindowWidth = 1920, WindowHeight = 1080 };
         before.Write(file, ControlCatalog.AllIds);
         file.Save();
 
-        var r = ProgramRunner.Run(["--headless", "--mute", "--size", "1600x900", "--prefs", Prefs, "--replay", Replay(
-            "press SettingsMenu.Open", "press SettingsMenu.Decrease EffectsVolume", "press SettingsMenu.Close", "wait 2")]);
+        var r = ProgramRunner.Run(["--headless", "--mute", "--captions", "--size", "1600x900", "--prefs", Prefs, "--replay", Replay(
+            "press SettingsMenu.Open", "expect text Row_Captions/Value \"On\"", "press SettingsMenu.Decrease EffectsVolume", "press SettingsMenu.Close", "wait 2")]);
         Assert.True(r.ExitCode == 0, r.Stderr);
         var s = ReadBack();
         Assert.Equal(90, s.EffectsVolume); // the file was written this run
         Assert.False(s.Mute);
+        Assert.False(s.Captions);
         Assert.Equal((1920, 1080), (s.WindowWidth, s.WindowHeight));
+    }
+
+    [Fact]
+    public void The_captions_toggle_is_kept_and_turning_it_off_under_the_option_is_kept_too()
+    {
+        var r = ProgramRunner.Run(["--headless", "--prefs", Prefs, "--replay", Replay(
+            "press SettingsMenu.Open", "press SettingsMenu.Increase Captions", "expect text Row_Captions/Value \"On\"", "press SettingsMenu.Close", "wait 2")]);
+        Assert.True(r.ExitCode == 0, r.Stderr);
+        Assert.True(ReadBack().Captions);
+
+        // On from --captions, the player turns it off on the screen: that choice is the player's and is kept.
+        File.Delete(SettingsPath);
+        var off = ProgramRunner.Run(["--headless", "--captions", "--prefs", Prefs, "--replay", Replay(
+            "press SettingsMenu.Open", "press SettingsMenu.Increase Captions", "expect text Row_Captions/Value \"Off\"", "press SettingsMenu.Close", "wait 2")]);
+        Assert.True(off.ExitCode == 0, off.Stderr);
+        Assert.False(ReadBack().Captions);
+    }
+
+    private WindowOpening OpeningFor(params string[] args)
+    {
+        var parsed = CommandLineParser.Parse([.. args, "--prefs", Prefs], GameSession.SceneNames(), new StringWriter(), new StringWriter());
+        var pending = GameSession.Prepare(parsed.Options!, new StringWriter(), out _);
+        Assert.NotNull(pending);
+        return pending.Window;
+    }
+
+    [Fact]
+    public void The_window_opens_at_the_saved_size_and_mode_unless_the_command_line_says_otherwise()
+    {
+        Assert.Equal(new WindowOpening(1280, 720, false, false), OpeningFor());
+        var file = new FilePreferenceStore(SettingsPath, new EngineLog());
+        new GameSettings { WindowWidth = 1600, WindowHeight = 900, VSync = true }.Write(file, ControlCatalog.AllIds);
+        file.Save();
+        Assert.Equal(new WindowOpening(1600, 900, false, true), OpeningFor());
+        Assert.Equal(new WindowOpening(1024, 600, false, true), OpeningFor("--size", "1024x600"));
+        Assert.Equal(new WindowOpening(1600, 900, true, true), OpeningFor("--fullscreen"));
+
+        new GameSettings { WindowWidth = 1920, WindowHeight = 1080, Fullscreen = true }.Write(file, ControlCatalog.AllIds);
+        file.Save();
+        Assert.Equal(new WindowOpening(1920, 1080, true, false), OpeningFor());
+
+        // A damaged file opens the window at the defaults, and is set aside before the window opens.
+        File.WriteAllText(SettingsPath, "{\"version\":1,\"strings\":{\"WindowWidth\":");
+        Assert.Equal(new WindowOpening(1280, 720, false, false), OpeningFor());
+        Assert.Contains(_dir.Entries(), e => e.StartsWith(SettingsFile.FileName + ".damaged-", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -18,9 +18,10 @@ namespace Tidefang.Engine;
 /// </summary>
 public sealed partial class GameWorld
 {
-    public GameWorld(IPreferenceStore? prefs = null, SceneRegistry? scenes = null, int seed = 1, IPlatform? platform = null)
+    /// <param name="log">A log the host opened earlier, with what it wrote before the world was built; else a new one.</param>
+    public GameWorld(IPreferenceStore? prefs = null, SceneRegistry? scenes = null, int seed = 1, IPlatform? platform = null, EngineLog? log = null)
     {
-        Log = new EngineLog();
+        Log = log ?? new EngineLog();
         Time = new GameTime();
         Random = new GameRandom(seed);
         Session = new Session();

@@ -59,6 +59,9 @@ public sealed class GameSettings
     public int EffectsVolume { get; set; } = 100;
     public bool Mute { get; set; }
 
+    /// <summary>Short captions for the sound cues, so the game can be played without sound.</summary>
+    public bool Captions { get; set; }
+
     public bool Fullscreen { get; set; }
     public int WindowWidth { get; set; } = 1280;
     public int WindowHeight { get; set; } = 720;
@@ -93,6 +96,7 @@ public sealed class GameSettings
     public void Touch() => Version++;
 
     public bool EffectiveMute => Overrides.Mute ?? Mute;
+    public bool EffectiveCaptions => Overrides.Captions ?? Captions;
     public bool EffectiveFullscreen => Overrides.Fullscreen ?? Fullscreen;
     public (int W, int H) EffectiveSize => Overrides.Size ?? (WindowWidth, WindowHeight);
 
@@ -131,6 +135,7 @@ public sealed class GameSettings
         s.MusicVolume = Int(nameof(MusicVolume), s.MusicVolume, 0, 100);
         s.EffectsVolume = Int(nameof(EffectsVolume), s.EffectsVolume, 0, 100);
         s.Mute = Flag(nameof(Mute), s.Mute);
+        s.Captions = Flag(nameof(Captions), s.Captions);
         s.Fullscreen = Flag(nameof(Fullscreen), s.Fullscreen);
         s.WindowWidth = Int(nameof(WindowWidth), s.WindowWidth, 640, 7680);
         s.WindowHeight = Int(nameof(WindowHeight), s.WindowHeight, 360, 4320);
@@ -168,6 +173,7 @@ public sealed class GameSettings
         Int(nameof(MusicVolume), MusicVolume);
         Int(nameof(EffectsVolume), EffectsVolume);
         Int(nameof(Mute), Mute ? 1 : 0);
+        Int(nameof(Captions), Captions ? 1 : 0);
         Int(nameof(Fullscreen), Fullscreen ? 1 : 0);
         Int(nameof(WindowWidth), WindowWidth);
         Int(nameof(WindowHeight), WindowHeight);
@@ -201,6 +207,7 @@ public sealed class GameSettings
 public sealed record RunOverrides
 {
     public bool? Mute { get; init; }
+    public bool? Captions { get; init; }
     public bool? Fullscreen { get; init; }
     public (int W, int H)? Size { get; init; }
 }

@@ -70,8 +70,6 @@ public static class MissionDialogs
         var gear = Ui.Button(panel, "SettingsButton", "", Ui.TopLeft, new Vector2(28, 32), new Vector2(56, 56), menu, nameof(SettingsMenu.Open),
             style: ButtonStyle.Ghost, shortcut: Key.O);
         Ui.GearIcon(gear, withLabel: false);
-        // Off the ring's path between the dialogue's own buttons; O opens it from the keyboard.
-        Ui.NotFocusable(gear);
     }
 
     /// <summary>The end dialogue for victory and defeat alike; its message is the first text label in it.</summary>

@@ -59,6 +59,8 @@ public static class SettingsScreen
         Volume("MusicVolume", "Music volume", s => s.MusicVolume, (s, v) => s.MusicVolume = v, "music"),
         Volume("EffectsVolume", "Effects volume", s => s.EffectsVolume, (s, v) => s.EffectsVolume = v, "effects"),
         new("Mute", "Mute", Sound, s => OnOff(s.EffectiveMute), (s, _) => { s.Mute = !s.EffectiveMute; s.Overrides = s.Overrides with { Mute = null }; }),
+        new("Captions", "Captions for sounds", Sound, s => OnOff(s.EffectiveCaptions),
+            (s, _) => { s.Captions = !s.EffectiveCaptions; s.Overrides = s.Overrides with { Captions = null }; }),
 
         new("Fullscreen", "Fullscreen", Display, s => OnOff(s.EffectiveFullscreen), (s, _) => { s.Fullscreen = !s.EffectiveFullscreen; s.Overrides = s.Overrides with { Fullscreen = null }; }),
         new("WindowSize", "Window size", Display, s => $"{s.EffectiveSize.W} x {s.EffectiveSize.H}", (s, d) =>
@@ -93,7 +95,8 @@ public static class SettingsScreen
     private static readonly Vector2 PanelSize = new(1080, 640);
     private const float RowTop = 150f;
     private const float RowHeight = 50f;
-    private const float KeyRowHeight = 39f;
+    // Hunting's ten actions and the reset button fit above the message line.
+    private const float KeyRowHeight = 35f;
 
     /// <summary>Builds the hidden screen in its own modal canvas; <paramref name="click"/> plays on its buttons.</summary>
     public static SettingsMenu Build(GameWorld w, AudioClip? click)
@@ -129,40 +132,63 @@ public static class SettingsScreen
             var n = perPage.GetValueOrDefault(row.Page);
             perPage[row.Page] = n + 1;
             BuildRow(menu, menu.PageObjects[row.Page], row, RowTop + n * RowHeight);
+            // Up from a page's first line goes back to its own tab, not to whichever tab stands above the control.
+            if (n == 0) menu.Controls[row.Id].Up = TabButton(menu, row.Page);
         }
         BuildKeysPage(menu, menu.PageObjects[Keys]);
-        menu.Message = Ui.Label(panel, "SettingsMessage", "", 20f, Ui.Bottom, new Vector2(0, -18), new Vector2(PanelSize.X - 80, 30), Theme.TextDim);
+        foreach (var mode in menu.ModeTabs.Values) mode.GameObject.GetComponent<Button>()!.Up = TabButton(menu, Keys);
+        menu.Message = Ui.Label(panel, "SettingsMessage", "", 20f, Ui.Bottom, new Vector2(0, -8), new Vector2(PanelSize.X - 80, 30), Theme.TextDim);
         root.SetActive(false);
         return menu;
     }
+
+    /// <summary>One line: its label, then the control the focus ring stops on, with a pointer's arrow at each side.
+    /// Keys and the pad step the control itself with left and right (Enter steps a choice on, or plays a volume's
+    /// test sound), so the arrows stay off the ring's path and one stop serves a line.</summary>
+    private static Button TabButton(SettingsMenu menu, string page) => menu.Tabs[page].GameObject.GetComponent<Button>()!;
 
     private static void BuildRow(SettingsMenu menu, GameObject page, SettingRow row, float y)
     {
         var line = Ui.Group(page, "Row_" + row.Id, Ui.Top, new Vector2(0, y), new Vector2(PanelSize.X - 100, RowHeight - 6));
         Ui.Label(line, "Label", row.Label, 24f, Ui.Left, Vector2.Zero, new Vector2(400, 40), Theme.Text, TextAlign.Left);
-        Ui.Button(line, "Less", "<", Ui.Left, new Vector2(420, 0), new Vector2(50, 42), menu, nameof(SettingsMenu.Decrease), HandlerArg.Of(row.Id),
+        var less = Ui.Button(line, "Less", "<", Ui.Left, new Vector2(420, 0), new Vector2(50, 42), menu, nameof(SettingsMenu.Decrease), HandlerArg.Of(row.Id),
             ButtonStyle.Secondary, textSize: 24f);
+        var more = Ui.Button(line, "More", ">", Ui.Left, new Vector2(850, 0), new Vector2(50, 42), menu, nameof(SettingsMenu.Increase), HandlerArg.Of(row.Id),
+            ButtonStyle.Secondary, textSize: 24f);
+        Ui.NotFocusable(less, more);
         Text value;
+        Button control;
         if (row.Fraction is not null)
         {
-            var track = Ui.Image(line, "Track", Ui.Left, new Vector2(484, 0), new Vector2(260, 14), Theme.Deep.WithAlpha(0.9f), ImageShape.RoundedRect);
+            var bar = Ui.Group(line, "Bar", Ui.Left, new Vector2(484, 0), new Vector2(260, 40));
+            // No face of its own: it gives the focus ring its rounded shape around the track.
+            var shape = bar.AddComponent<Image>();
+            shape.Color = Color.Hex(0x000000, 0f);
+            shape.Shape = ImageShape.RoundedRect;
+            shape.CornerRadius = 14;
+            control = bar.AddComponent<Button>();
+            control.Bind(menu, nameof(SettingsMenu.TestRow), HandlerArg.Of(row.Id));
+            // Over the button on the same object: the pointer presses and drags the bar.
+            var drag = bar.AddComponent<SliderBar>();
+            drag.Changed = f => menu.SetFraction(row.Id, f);
+            drag.Released = menu.SaveNow;
+            var track = Ui.Image(bar, "Track", Ui.Left, Vector2.Zero, new Vector2(260, 14), Theme.Deep.WithAlpha(0.9f), ImageShape.RoundedRect);
             track.CornerRadius = 7;
-            track.RaycastTarget = true;
             var fill = Ui.Image(track.GameObject, "Fill", Ui.Left, Vector2.Zero, new Vector2(260, 14), Theme.Primary, ImageShape.RoundedRect);
             fill.CornerRadius = 7;
-            var bar = Ui.Group(line, "Bar", Ui.Left, new Vector2(484, 0), new Vector2(260, 40)).AddComponent<SliderBar>();
-            bar.Changed = f => menu.SetFraction(row.Id, f);
-            bar.Released = menu.SaveNow;
             value = Ui.Label(line, "Value", "", 22f, Ui.Left, new Vector2(750, 0), new Vector2(90, 40), Theme.Text);
             menu.Fills[row.Id] = fill.GameObject.GetComponent<RectTransform>()!;
         }
         else
         {
-            value = Ui.Label(line, "Value", "", 24f, Ui.Left, new Vector2(484, 0), new Vector2(356, 40), Theme.Text);
+            var choice = Ui.Button(line, "Value", "-", Ui.Left, new Vector2(484, 0), new Vector2(356, 42), menu, nameof(SettingsMenu.Increase),
+                HandlerArg.Of(row.Id), ButtonStyle.Ghost, textSize: 24f);
+            control = choice.GetComponent<Button>()!;
+            value = choice.GetComponentInChildren<Text>()!;
         }
+        control.Adjust = d => menu.Adjust(row.Id, d);
         menu.Values[row.Id] = value;
-        Ui.Button(line, "More", ">", Ui.Left, new Vector2(850, 0), new Vector2(50, 42), menu, nameof(SettingsMenu.Increase), HandlerArg.Of(row.Id),
-            ButtonStyle.Secondary, textSize: 24f);
+        menu.Controls[row.Id] = control;
         if (row.Test is { } test)
             Ui.Button(line, "Test", "Test", Ui.Right, Vector2.Zero, new Vector2(64, 42), menu, nameof(SettingsMenu.TestSound), HandlerArg.Of(test),
                 ButtonStyle.Ghost, textSize: 20f);
@@ -185,14 +211,14 @@ public static class SettingsScreen
             var y = 212 + i * KeyRowHeight;
             var line = Ui.Group(page, "KeyRow" + i, Ui.Top, new Vector2(0, y), new Vector2(PanelSize.X - 100, KeyRowHeight - 4));
             var label = Ui.Label(line, "Label", "", 21f, Ui.Left, new Vector2(60, 0), new Vector2(380, 34), Theme.Text, TextAlign.Left);
-            var keys = Ui.Button(line, "KeyButton", "-", Ui.Center, new Vector2(40, 0), new Vector2(220, 34), menu, nameof(SettingsMenu.Rebind),
+            var keys = Ui.Button(line, "KeyButton", "-", Ui.Center, new Vector2(40, 0), new Vector2(220, KeyRowHeight - 4), menu, nameof(SettingsMenu.Rebind),
                 HandlerArg.Of(""), ButtonStyle.Secondary, textSize: 19f);
-            var pad = Ui.Button(line, "PadButton", "-", Ui.Center, new Vector2(290, 0), new Vector2(220, 34), menu, nameof(SettingsMenu.RebindPad),
+            var pad = Ui.Button(line, "PadButton", "-", Ui.Center, new Vector2(290, 0), new Vector2(220, KeyRowHeight - 4), menu, nameof(SettingsMenu.RebindPad),
                 HandlerArg.Of(""), ButtonStyle.Secondary, textSize: 19f);
             menu.KeyRows.Add(new KeyRowView(line, label, keys.GetComponent<Button>()!, keys.GetComponentInChildren<Text>()!,
                 pad.GetComponent<Button>()!, pad.GetComponentInChildren<Text>()!));
         }
-        Ui.Button(page, "ResetKeys", "Reset to defaults", Ui.Bottom, new Vector2(0, -52), new Vector2(260, 44), menu, nameof(SettingsMenu.ResetKeys),
+        Ui.Button(page, "ResetKeys", "Reset to defaults", Ui.Bottom, new Vector2(0, -42), new Vector2(260, 38), menu, nameof(SettingsMenu.ResetKeys),
             style: ButtonStyle.Danger, textSize: 20f);
     }
 }
@@ -209,6 +235,7 @@ public sealed class SettingsMenu : Behaviour
     internal readonly Dictionary<string, Image> Tabs = new();
     internal readonly Dictionary<string, GameObject> PageObjects = new();
     internal readonly Dictionary<string, Text> Values = new();
+    internal readonly Dictionary<string, Button> Controls = new();
     internal readonly Dictionary<string, RectTransform> Fills = new();
     internal readonly Dictionary<string, Image> ModeTabs = new();
     internal readonly List<KeyRowView> KeyRows = new();
@@ -218,8 +245,11 @@ public sealed class SettingsMenu : Behaviour
     private string _keysMode = GameMode.Shark.Value;
     private ControlAction? _capturing;
     private bool _capturingPad;
+    private long _captureFrom;
     private float _testLeft;
     private bool _holdingFocus;
+    private string? _testing;
+    private Button? _returnFocus;
 
     public bool IsOpen => Root is { ActiveSelf: true };
 
@@ -230,6 +260,8 @@ public sealed class SettingsMenu : Behaviour
     {
         Click();
         if (GameMode.Stored(Prefs) is { } mode) _keysMode = mode.Value;
+        // Closing gives the ring back to where it was: the gear that opened the screen, or the button O was pressed on.
+        _returnFocus = World.Ui.Focused;
         Root?.SetActive(true);
         Show(_page);
     }
@@ -241,6 +273,8 @@ public sealed class SettingsMenu : Behaviour
         StopTest();
         SaveNow();
         Root?.SetActive(false);
+        if (_returnFocus is { GameObject.Destroyed: false } back) World.Ui.FocusOn(back);
+        _returnFocus = null;
     }
 
     public void Tab(string page)
@@ -271,11 +305,29 @@ public sealed class SettingsMenu : Behaviour
         Changed($"{ModeTitle} keys are back to their defaults.");
     }
 
+    /// <summary>Steps a line's value from the keys or the pad while its control has the focus; a volume plays its test sound as it moves.</summary>
+    internal void Adjust(string id, int dir)
+    {
+        var row = SettingsScreen.Rows.FirstOrDefault(r => r.Id == id);
+        if (row is null) return;
+        if (row.Test is null) Click();
+        row.Step(World.Settings, dir);
+        Changed(null);
+        if (row.Test is { } test) KeepTesting(test);
+    }
+
+    /// <summary>Enter on a volume's bar: its test sound.</summary>
+    public void TestRow(string id)
+    {
+        if (SettingsScreen.Rows.FirstOrDefault(r => r.Id == id)?.Test is { } test) TestSound(test);
+    }
+
     public void TestSound(string which)
     {
-        if (Source is null) return;
+        if (Source is null || which.Length == 0) return;
         var bank = SoundBank.Of(World);
         StopTest();
+        _testing = which;
         // Music plays a moment of the menu tune; effects a bite; the master a chime, through the mix as a whole.
         Source.Clip = bank.Get(which switch { "music" => SoundNames.MenuMusic, "effects" => SoundNames.Bite, _ => SoundNames.Checkpoint });
         Source.Loop = false;
@@ -289,6 +341,18 @@ public sealed class SettingsMenu : Behaviour
         var row = SettingsScreen.Rows.First(r => r.Id == id);
         row.SetFraction?.Invoke(World.Settings, f);
         Changed(null, save: false);
+        if (row.Test is { } test) KeepTesting(test);
+    }
+
+    /// <summary>While a volume moves its test sound plays on, started again only once it has ended.</summary>
+    private void KeepTesting(string which)
+    {
+        if (_testing == which && Source is { IsPlaying: true })
+        {
+            _testLeft = 2f;
+            return;
+        }
+        TestSound(which);
     }
 
     public void SaveNow() => SettingsFile.Save(World);
@@ -311,6 +375,8 @@ public sealed class SettingsMenu : Behaviour
         if (action is null) return;
         _capturing = action;
         _capturingPad = pad;
+        // The Enter or A that started the wait is no answer to it: only presses from the next tick count.
+        _captureFrom = Time.FrameCount + 1;
         if (Back is not null) Back.Interactable = false;
         // The press being waited for must neither move the focus ring nor click what it is on.
         World.Ui.FocusHeld = true;
@@ -330,9 +396,13 @@ public sealed class SettingsMenu : Behaviour
             if (Back is not null) Back.Interactable = true;
             if (_holdingFocus) World.Ui.FocusHeld = false;
             _holdingFocus = false;
+            // The shoulder buttons turn the pages, as in most games' menus.
+            if (IsOpen && Input.GetGamepadButtonDown(GamepadButton.LeftShoulder)) TurnPage(-1);
+            else if (IsOpen && Input.GetGamepadButtonDown(GamepadButton.RightShoulder)) TurnPage(+1);
             return;
         }
         _holdingFocus = true;
+        if (Time.FrameCount < _captureFrom) return;
         if (Input.GetKeyDown(Key.Escape))
         {
             _capturing = null;
@@ -391,10 +461,22 @@ public sealed class SettingsMenu : Behaviour
         if (Message is not null) Message.Value = text;
     }
 
+    private void TurnPage(int by)
+    {
+        var pages = SettingsScreen.Pages;
+        var at = Array.IndexOf(pages, _page);
+        var page = pages[((at + by) % pages.Length + pages.Length) % pages.Length];
+        Tab(page);
+        if (Tabs[page].GameObject.GetComponent<Button>() is { } tab) World.Ui.FocusOn(tab);
+    }
+
     private void Show(string page)
     {
         _page = page;
         foreach (var (name, go) in PageObjects) go.SetActive(name == page);
+        // The ring starts on the page's own tab: the arrows lead down into its lines and along to the others.
+        foreach (var (name, img) in Tabs)
+            if (img.GameObject.GetComponent<Button>() is { } tab) tab.DefaultFocus = name == page;
         Refresh();
     }
 
@@ -439,6 +521,7 @@ public sealed class SettingsMenu : Behaviour
     private void StopTest()
     {
         _testLeft = 0f;
+        _testing = null;
         if (Source is { IsPlaying: true }) Source.Stop();
     }
 

@@ -62,8 +62,6 @@ public static class HomeScene
         var gear = Ui.Button(canvas, "SettingsButton", "", Ui.TopRight, new Vector2(-36, 32), new Vector2(190, 58), settings,
             nameof(SettingsMenu.Open), style: ButtonStyle.Ghost, shortcut: Key.O);
         Ui.GearIcon(gear, withLabel: true);
-        // Off the ring's path, which runs through the menu's own buttons; O opens it from the keyboard.
-        Ui.NotFocusable(gear);
         Ui.Label(gear, "Label", "Settings", 24f, Ui.Right, new Vector2(-22, 0), new Vector2(120, 40));
 
         // Dialogue last, so it draws over everything and its keys win.

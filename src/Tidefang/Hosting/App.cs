@@ -38,7 +38,7 @@ public static class App
         GameSession? session = null;
         try
         {
-            var windowCode = WindowRunner.Run(options, () => session = building.GetAwaiter().GetResult(), stderr);
+            var windowCode = WindowRunner.Run(pending.Window, () => session = building.GetAwaiter().GetResult(), stderr);
             if (windowCode != ExitCodes.Ok) return windowCode;
             session ??= building.GetAwaiter().GetResult();
             session.Report(stdout, stderr);

@@ -6,7 +6,7 @@ using Tidefang.Engine.Audio;
 namespace Tidefang.Desktop.Hosting;
 
 /// <summary>
-/// --captions: the sound cues as short captions ("[bite]", "[shot]") in a small line at the bottom edge of
+/// Captions (the settings' toggle, or --captions for a run): the sound cues as short captions ("[bite]", "[shot]") in a small line at the bottom edge of
 /// the window, the newest on the right, each for two seconds and then faded. A cue that repeats while its
 /// caption is up counts up on it ("[shot] x3") rather than filling the line. A voice is captioned by its cue,
 /// which is its clip unless the player of it named the event.
@@ -19,12 +19,15 @@ internal sealed class CaptionStrip
 
     private readonly Func<double> _clock;
     private readonly Func<string, string?> _captionOf;
+    private readonly Func<bool> _on;
     private readonly List<(string Text, int Count, double At)> _shown = new();
 
-    public CaptionStrip(AudioSystem audio, Func<double> clock, Func<string, string?> captionOf)
+    /// <param name="on">Whether captions are wanted now; read as each cue starts and each frame, so the toggle applies at once.</param>
+    public CaptionStrip(AudioSystem audio, Func<double> clock, Func<string, string?> captionOf, Func<bool>? on = null)
     {
         _clock = clock;
         _captionOf = captionOf;
+        _on = on ?? (static () => true);
         audio.Started += OnStarted;
     }
 
@@ -40,7 +43,7 @@ internal sealed class CaptionStrip
 
     private void OnStarted(Voice v)
     {
-        if (_captionOf(v.CueName) is not { } text) return;
+        if (!_on() || _captionOf(v.CueName) is not { } text) return;
         var now = _clock();
         Expire();
         var i = _shown.FindIndex(c => c.Text == text);
@@ -57,6 +60,11 @@ internal sealed class CaptionStrip
 
     private void Expire()
     {
+        if (!_on())
+        {
+            _shown.Clear();
+            return;
+        }
         var now = _clock();
         _shown.RemoveAll(c => now - c.At > ShowSeconds + FadeSeconds);
     }

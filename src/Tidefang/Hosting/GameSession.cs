@@ -102,7 +102,21 @@ public sealed class GameSession : IDisposable
                 return null;
             }
         }
-        return new Pending(options, logFile, driver, wav);
+        // Read before the window opens, so it opens at the saved size and mode; what the reading logs (a
+        // damaged file set aside) goes to the log the world takes over.
+        var log = new EngineLog();
+        if (logFile is not null) log.AddSink(logFile, options.LogLevel);
+        var settingsFile = PreferenceStoreFactory.OpenSettings(options.PrefsPath, log);
+        var settings = Game.Controls.SettingsFile.Read(settingsFile);
+        // The command line's choices hold for this run and are never written to the file.
+        settings.Overrides = new Engine.Settings.RunOverrides
+        {
+            Mute = options.Mute ? true : null,
+            Captions = options.Captions ? true : null,
+            Fullscreen = options.Fullscreen ? true : null,
+            Size = options.SizeGiven ? (options.Width, options.Height) : null,
+        };
+        return new Pending(options, logFile, driver, wav, log, settingsFile, settings);
     }
 
     /// <summary>A start whose files are open and whose world is still to be built (on any one thread).</summary>
@@ -112,35 +126,40 @@ public sealed class GameSession : IDisposable
         private readonly LogFile? _logFile;
         private readonly ITickDriver? _driver;
         private readonly Audio.WavSink? _wav;
+        private readonly EngineLog _log;
+        private readonly Engine.Prefs.IPreferenceStore _settingsFile;
 
-        internal Pending(GameOptions options, LogFile? logFile, ITickDriver? driver, Audio.WavSink? wav)
+        internal Pending(GameOptions options, LogFile? logFile, ITickDriver? driver, Audio.WavSink? wav, EngineLog log,
+            Engine.Prefs.IPreferenceStore settingsFile, Engine.Settings.GameSettings settings)
         {
             _options = options;
             _logFile = logFile;
             _driver = driver;
             _wav = wav;
+            _log = log;
+            _settingsFile = settingsFile;
+            Settings = settings;
+            Window = WindowOpening.For(settings);
         }
+
+        /// <summary>The settings as read from the file, with the command line's choices over them.</summary>
+        public Engine.Settings.GameSettings Settings { get; }
+
+        /// <summary>How the window opens.</summary>
+        public WindowOpening Window { get; }
 
         public GameSession Build()
         {
             var options = _options;
             var seed = options.Seed ?? (options.Automated || options.Headless ? 1 : Environment.TickCount & 0x7fffffff);
             StartTrace.Mark("world: building");
-            var world = GameSetup.Create(new Engine.Prefs.MemoryPreferenceStore(), null, seed);
+            var world = GameSetup.Create(new Engine.Prefs.MemoryPreferenceStore(), null, seed, _log);
             StartTrace.Mark("world: set up");
-            if (_logFile is not null) world.Log.AddSink(_logFile, options.LogLevel);
             world.Platform = new DesktopPlatform(world.Log, headless: options.Headless);
             world.Prefs = PreferenceStoreFactory.Open(options.PrefsPath, world.Log, world.Notices.Post);
             world.Session.Get<Engine.Prefs.RecordFile>().Store = RecordsStoreFactory.Open(options.PrefsPath, world.Log);
-            world.SettingsFile = PreferenceStoreFactory.OpenSettings(options.PrefsPath, world.Log);
-            world.Settings = Game.Controls.SettingsFile.Read(world.SettingsFile);
-            // The command line's choices hold for this run and are never written to the file.
-            world.Settings.Overrides = new Engine.Settings.RunOverrides
-            {
-                Mute = options.Mute ? true : null,
-                Fullscreen = options.Fullscreen ? true : null,
-                Size = options.SizeGiven ? (options.Width, options.Height) : null,
-            };
+            world.SettingsFile = _settingsFile;
+            world.Settings = Settings;
             Game.Controls.SettingsFile.Apply(world);
             DevScenes.AddTo(world.Scenes);
             world.Log.Info($"tidefang {CommandLineParser.Version}: seed {seed}");

@@ -37,7 +37,7 @@ internal sealed class WindowRunner
     private CaptionStrip? _captions;
     private readonly Process _process = Process.GetCurrentProcess();
 
-    private WindowRunner(GameSession session, Drawing drawing)
+    private WindowRunner(GameSession session, Drawing drawing, WindowOpening opening)
     {
         _session = session;
         _world = session.World;
@@ -45,6 +45,7 @@ internal sealed class WindowRunner
         _ui = drawing.Ui;
         _uiTextures = drawing.UiTextures;
         _devices = drawing.Devices;
+        _applied = new WindowState(opening.Fullscreen, (opening.Width, opening.Height), opening.VSync, 0);
     }
 
     /// <summary>What draws and reads the devices, set up before the world is taken.</summary>
@@ -60,17 +61,18 @@ internal sealed class WindowRunner
 
     /// <summary>Opens the window and sets up drawing, then takes the session from <paramref name="session"/>
     /// (which may still be building it) and runs it.</summary>
-    public static int Run(GameOptions o, Func<GameSession> session, TextWriter stderr)
+    public static int Run(WindowOpening opening, Func<GameSession> session, TextWriter stderr)
     {
         // The interface font's glyphs and atlas and the device tables need no window: made meanwhile.
         var offWindow = Task.Run(() => (UiFont.Atlas.Build(), new DeviceInput()));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
+        if (opening.VSync) flags |= ConfigFlags.VSyncHint;
         if (Environment.GetEnvironmentVariable("TIDEFANG_MSAA") == "1") flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
-        // The window opens before the settings are read; the runner brings it to the settings' size, mode and sync.
+        // At the saved size and mode from the start: the settings were read before the window.
         StartTrace.Mark("window: opening");
-        Raylib.InitWindow(o.Width, o.Height, "Tidefang");
+        Raylib.InitWindow(opening.Width, opening.Height, "Tidefang");
         StartTrace.Mark("window: open");
         if (!Raylib.IsWindowReady())
         {
@@ -78,6 +80,8 @@ internal sealed class WindowRunner
             stderr.WriteLine(DisplayCheck.Message);
             return ExitCodes.NoDisplay;
         }
+        // Before anything is drawn, so the first frame is already fullscreen.
+        if (opening.Fullscreen) Raylib.ToggleBorderlessWindowed();
         Drawing? drawing = null;
         try
         {
@@ -90,7 +94,7 @@ internal sealed class WindowRunner
                 drawing = new Drawing(scene, new UiRenderer(new UiFont(atlas), uiTextures), uiTextures, devices);
             }
             StartTrace.Mark("window: interface ready");
-            var runner = new WindowRunner(session(), drawing);
+            var runner = new WindowRunner(session(), drawing, opening);
             StartTrace.Mark("window: world taken");
             drawing = null;
             return runner.Run();
@@ -113,8 +117,7 @@ internal sealed class WindowRunner
         {
             Raylib.SetWindowMinSize(Cli.CommandLineParser.MinWidth, Cli.CommandLineParser.MinHeight);
             Raylib.SetExitKey(KeyboardKey.Null);
-            // As opened: the first look at the settings applies whatever differs.
-            _applied = new WindowState(false, (o.Width, o.Height), false, 0);
+            // Opened as the settings were read; a change made since (none, unless a replay was quick) applies now.
             _settingsVersion = _world.Settings.Version - 1;
             ApplyWindowSettings();
             // --mute keeps the device closed; a mute from the settings may be lifted while playing.
@@ -126,7 +129,7 @@ internal sealed class WindowRunner
             _world.Log.Info("input: " + _devices.Attach());
             ApplyVolume();
             _notice = new NoticeBanner(_world.Notices, () => _world.Time.UnscaledTime);
-            if (o.Captions) _captions = new CaptionStrip(_world.Audio, () => _world.Time.UnscaledTime, Game.Art.Sound.SoundCaptions.For);
+            _captions = new CaptionStrip(_world.Audio, () => _world.Time.UnscaledTime, Game.Art.Sound.SoundCaptions.For, () => _world.Settings.EffectiveCaptions);
             StartTrace.Mark("window: sound and devices ready");
             Loop(audio);
             if (o.ScreenshotPath is { } shot) WriteScreenshot(shot);

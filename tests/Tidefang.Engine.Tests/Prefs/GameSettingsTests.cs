@@ -16,7 +16,7 @@ public class GameSettingsTests
         var path = Path.Combine(dir.Root, "settings.json");
         var s = new GameSettings
         {
-            MasterVolume = 40, MusicVolume = 10, EffectsVolume = 70, Mute = true, Fullscreen = true, WindowWidth = 1600, WindowHeight = 900,
+            MasterVolume = 40, MusicVolume = 10, EffectsVolume = 70, Mute = true, Captions = true, Fullscreen = true, WindowWidth = 1600, WindowHeight = 900,
             RenderScale = 80, UiScale = 110, FrameCap = 30, VSync = true, PadSensitivity = 150, DeadZone = 25, FieldOfView = 90,
             ShakeStrength = 0, TouchControls = TouchControlsMode.Never,
         };
@@ -27,7 +27,7 @@ public class GameSettingsTests
         file.Save();
 
         var back = GameSettings.Read(new FilePreferenceStore(path, new EngineLog()), Modes, Actions);
-        Assert.Equal((40, 10, 70, true), (back.MasterVolume, back.MusicVolume, back.EffectsVolume, back.Mute));
+        Assert.Equal((40, 10, 70, true, true), (back.MasterVolume, back.MusicVolume, back.EffectsVolume, back.Mute, back.Captions));
         Assert.Equal((true, 1600, 900, 80, 110, 30, true), (back.Fullscreen, back.WindowWidth, back.WindowHeight, back.RenderScale, back.UiScale, back.FrameCap, back.VSync));
         Assert.Equal((150, 25, 90, 0, TouchControlsMode.Never), (back.PadSensitivity, back.DeadZone, back.FieldOfView, back.ShakeStrength, back.TouchControls));
         Assert.Equal(new LookFeel(2.5f, true), back.Look("scuba"));
