@@ -108,6 +108,7 @@ public sealed class GameSession : IDisposable
         if (logFile is not null) log.AddSink(logFile, options.LogLevel);
         var settingsFile = PreferenceStoreFactory.OpenSettings(options.PrefsPath, log);
         var settings = Game.Controls.SettingsFile.Read(settingsFile);
+        StartTrace.Mark("settings: read");
         // The command line's choices hold for this run and are never written to the file.
         settings.Overrides = new Engine.Settings.RunOverrides
         {

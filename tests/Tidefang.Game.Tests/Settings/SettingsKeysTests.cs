@@ -1,5 +1,8 @@
 using Tidefang.Engine.Automation;
+using Tidefang.Engine.Input;
+using Tidefang.Game.Art.Sound;
 using Tidefang.Game.Flow;
+using Tidefang.Game.Menus;
 using Tidefang.Game.Tests.Flow;
 
 namespace Tidefang.Game.Tests.Settings;
@@ -47,5 +50,47 @@ public class SettingsKeysTests
         Run(rig, "settings-from-pause.replay", pointerAllowed: true);
         Assert.Equal(90, rig.World.Settings.MasterVolume);
         Assert.Equal(1f, rig.World.Time.TimeScale);
+    }
+
+    private static (FlowRig Rig, SettingsMenu Menu) OpenOnHome()
+    {
+        var rig = new FlowRig("Home");
+        rig.Driver.Tick(2);
+        rig.Driver.Key(Key.O);
+        rig.Driver.Tick();
+        return (rig, rig.World.FindObjectOfType<SettingsMenu>()!);
+    }
+
+    [Theory]
+    [InlineData("MasterVolume", SoundNames.Checkpoint, "90 %")]
+    [InlineData("MusicVolume", SoundNames.MenuMusic, "70 %")]
+    [InlineData("EffectsVolume", SoundNames.Bite, "90 %")]
+    public void A_volume_stepped_by_the_keys_plays_its_test_sound(string row, string clip, string after)
+    {
+        var (rig, menu) = OpenOnHome();
+        for (var i = 0; i < 4 && rig.World.Ui.Focused?.Arg.ToString() != row; i++) rig.Driver.Key(Key.Down);
+        Assert.False(menu.Source!.IsPlaying);
+        rig.Driver.Key(Key.Left);
+        Assert.Equal(after, rig.Driver.Text($"Row_{row}/Value"));
+        Assert.True(menu.Source.IsPlaying, "the test sound plays as the bar moves");
+        Assert.Equal(clip, menu.Source.Clip!.Name);
+    }
+
+    [Fact]
+    public void A_volume_dragged_by_the_pointer_plays_its_test_sound_too()
+    {
+        var (rig, menu) = OpenOnHome();
+        // Pressed at the middle of the master volume's bar, which lies over its focusable button, and dragged to its end.
+        var bar = rig.World.Ui.ScreenRectOf(menu.Controls["MasterVolume"])!.Value;
+        rig.World.Input.SetPointer(bar.Center, true);
+        rig.Driver.Tick();
+        Assert.Equal(50, rig.World.Settings.MasterVolume);
+        rig.World.Input.SetPointer(new System.Numerics.Vector2(bar.X + bar.Width * 0.8f, bar.Center.Y), true);
+        rig.Driver.Tick();
+        rig.World.Input.SetPointer(new System.Numerics.Vector2(bar.X + bar.Width * 0.8f, bar.Center.Y), false);
+        rig.Driver.Tick();
+        Assert.Equal(80, rig.World.Settings.MasterVolume);
+        Assert.True(menu.Source!.IsPlaying);
+        Assert.Equal(SoundNames.Checkpoint, menu.Source.Clip!.Name);
     }
 }
