@@ -68,6 +68,8 @@ internal sealed class WindowRunner
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (opening.VSync) flags |= ConfigFlags.VSyncHint;
+        // Fullscreen opens hidden and shows once borderless, so its windowed size never flashes up first.
+        if (opening.Fullscreen) flags |= ConfigFlags.HiddenWindow;
         if (Environment.GetEnvironmentVariable("TIDEFANG_MSAA") == "1") flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         // At the saved size and mode from the start: the settings were read before the window.
@@ -80,8 +82,12 @@ internal sealed class WindowRunner
             stderr.WriteLine(DisplayCheck.Message);
             return ExitCodes.NoDisplay;
         }
-        // Before anything is drawn, so the first frame is already fullscreen.
-        if (opening.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        if (opening.Fullscreen)
+        {
+            // Leaving fullscreen later comes back to the saved window size.
+            Raylib.ToggleBorderlessWindowed();
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        }
         Drawing? drawing = null;
         try
         {
