@@ -88,12 +88,18 @@ if [ "$first_minute" = 1 ]; then
   printf '%-22s %10s %12s %6s\n' "mission 1 (p95 ms)" "first 30 s" "2nd minute" ratio
   for mode in $modes; do
     # The objective accepted, then the player lets the mission run for two minutes (the autopilots win
-    # mission 1 well inside the first minute). Hunting's mission 1 has a one-minute clock, which the idle
-    # hunter loses: he tries again at once, so its second minute is the same mission played a second time.
+    # mission 1 well inside the first minute). Hunting's sharks reach an idle hunter in about 20 s: he tries
+    # again at once each time, so both windows are that mission played over and over.
     case "$mode" in
       shark) printf 'wait 60\npress GameController_Basic.ObjectiveDialogueOk_Button_Click\nwait 7300\n' > "$work/$mode.replay"; drive=(--replay "$work/$mode.replay") ;;
       scuba) printf 'wait 60\npress GameController.ObjectiveDialogueOk_Button_Click\nwait 7300\n' > "$work/$mode.replay"; drive=(--replay "$work/$mode.replay") ;;
-      *) printf 'wait 60\npress GameController.ObjectiveDialogueOk_Button_Click\nwait-until scene LevelComplete 3800\npress LevelCompleteScript.RefreshButton_OnClickListener\nwait-until scene GamePlay 600\nwait 60\npress GameController.ObjectiveDialogueOk_Button_Click\nwait 7300\n' > "$work/$mode.replay"; drive=(--replay "$work/$mode.replay") ;;
+      *) { printf 'wait 60\npress GameController.ObjectiveDialogueOk_Button_Click\n'
+           for _ in 1 2 3 4 5 6 7; do
+             printf 'wait-until scene LevelComplete 3800\npress LevelCompleteScript.RefreshButton_OnClickListener\n'
+             printf 'wait-until scene GamePlay 600\nwait 60\npress GameController.ObjectiveDialogueOk_Button_Click\n'
+           done
+           printf 'wait 7300\n'; } > "$work/$mode.replay"
+         drive=(--replay "$work/$mode.replay") ;;
     esac
     out="$(TIDEFANG_RENDER_SCALE=1 dotnet "$dll" --prefs "$(prefs "$mode" 1)" --scene "$(scene_of "$mode")" "${drive[@]}" --mute --stats \
       --frames 7200 --size 1280x720 2>&1 || true)"
