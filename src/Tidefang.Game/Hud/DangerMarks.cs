@@ -20,11 +20,7 @@ public static class DangerMarks
     /// <summary>The creature's mark on the minimap.</summary>
     public static MinimapMarker MapMark(GameObject go, Color color, float size, MarkerShape shape)
     {
-        var m = go.AddComponent<MinimapMarker>();
-        m.Color = color;
-        m.Size = size;
-        m.Shape = shape;
-        return m;
+        return go.Add(new MinimapMarker { Color = color, Size = size, Shape = shape });
     }
 
     /// <summary>A diamond <paramref name="size"/> across (in the creature's own units) at <paramref name="height"/> over its origin.</summary>

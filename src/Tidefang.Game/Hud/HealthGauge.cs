@@ -24,10 +24,8 @@ public static class HealthGauge
         back.CornerRadius = 8;
         var fill = Ui.Image(back.GameObject, "PlayerHealthBar", Ui.TopLeft, Vector2.Zero, new Vector2(Width - 28, 20), Color.Hex(0x47d16c), ImageShape.RoundedRect);
         fill.CornerRadius = 8;
-        fill.GameObject.AddComponent<HealthBarView>().Source = fill.GameObject.Transform;
-        var steps = Ui.Fill(back.GameObject, "HealthSteps").AddComponent<HealthSteps>();
-        steps.Source = fill.GameObject.Transform;
-        steps.Step = step;
+        fill.GameObject.Add(new HealthBarView { Source = fill.GameObject.Transform });
+        Ui.Fill(back.GameObject, "HealthSteps").Add(new HealthSteps { Source = fill.GameObject.Transform, Step = step });
         return fill.GameObject;
     }
 }

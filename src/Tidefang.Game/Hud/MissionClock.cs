@@ -26,9 +26,7 @@ public static class MissionClock
     public static Timer Create(GameWorld w, Text label, GameObject controllerObject)
     {
         var go = w.CreateObject(ObjectName);
-        var timer = go.AddComponent<Timer>();
-        timer.Label = label;
-        timer.Game_Controller = controllerObject;
+        var timer = go.Add(new Timer { Label = label, Game_Controller = controllerObject });
         go.SetActive(false);
         // The count waits for the objective, but the last mission's result must not outlive the scene's start.
         w.CreateObject(StartName).AddComponent<ClearMissionEnd>();

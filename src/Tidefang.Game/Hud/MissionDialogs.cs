@@ -29,17 +29,18 @@ public static class MissionDialogs
         Ui.Label(panel, "Title", "OBJECTIVE", Theme.HeadingSize, Ui.Top, new Vector2(0, 22), new Vector2(700, 56), Theme.Gold);
         var text = Ui.Label(panel, "ObjectiveText", DefaultObjective, 30, Ui.Top, new Vector2(0, 92), new Vector2(690, 170), Theme.Text, TextAlign.Left);
         text.VAlign = TextVAlign.Top;
-        var typer = text.GameObject.AddComponent<TextTyper>();
-        typer.letterPause = 0.01f;
+        text.GameObject.Add(new TextTyper { letterPause = 0.01f });
         var rule = Ui.Image(panel, "Rule", Ui.Top, new Vector2(0, 80), new Vector2(680, 3), Theme.PanelEdge);
         Ui.Button(root, "OkButton", "OK, let's go", Ui.Center, new Vector2(0, 135), new Vector2(300, 70), controller, okHandler,
             style: ButtonStyle.Primary, shortcut: Key.Enter);
         // The checkpoint message shows in the same panel, as a banner at the top; the look follows the OK button.
-        var banner = canvas.AddComponent<ObjectiveBanner>();
-        banner.Dialogue = root;
-        banner.Panel = panel.GetComponent<RectTransform>();
-        banner.Message = text;
-        banner.DialogueOnly = [panel.Transform.Find("Title")!.GameObject, rule.GameObject];
+        canvas.Add(new ObjectiveBanner
+        {
+            Dialogue = root,
+            Panel = panel.GetComponent<RectTransform>(),
+            Message = text,
+            DialogueOnly = [panel.Transform.Find("Title")!.GameObject, rule.GameObject],
+        });
         root.SetActive(false);
         return (root, text);
     }

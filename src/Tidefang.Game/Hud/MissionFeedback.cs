@@ -32,20 +32,18 @@ public static class MissionFeedback
         if (s.RingAroundPlayer) ring.Around = s.Player;
 
         var go = w.CreateObject("MissionFeedback");
-        var hurt = go.AddComponent<HurtFeedback>();
-        hurt.Indicator = ring;
-        hurt.Player = s.Player;
-        hurt.ShakeStrength = s.ShakeStrength;
-        hurt.ShakeDegrees = s.ShakeDegrees;
+        go.Add(new HurtFeedback { Indicator = ring, Player = s.Player, ShakeStrength = s.ShakeStrength, ShakeDegrees = s.ShakeDegrees });
 
-        var recorder = go.AddComponent<MissionRecorder>();
-        recorder.Clock = s.Clock;
-        recorder.HealthBar = s.HealthBar;
-        recorder.ProgressCaption = s.ProgressCaption;
-        recorder.HitsCaption = s.HitsCaption;
-        recorder.Progress = s.Progress;
+        var recorder = go.Add(new MissionRecorder
+        {
+            Clock = s.Clock,
+            HealthBar = s.HealthBar,
+            ProgressCaption = s.ProgressCaption,
+            HitsCaption = s.HitsCaption,
+            Progress = s.Progress,
+        });
 
-        s.Clock.GameObject.AddComponent<ClockWarning>().Clock = s.Clock;
+        s.Clock.GameObject.Add(new ClockWarning { Clock = s.Clock });
         return recorder;
     }
 }

@@ -37,17 +37,11 @@ public sealed class MissionHud
         var count = Ui.Label(counterPanel, "Count", "0", 40, Ui.BottomLeft, new Vector2(20, -6), new Vector2(88, 46), Theme.Text, TextAlign.Right);
         Ui.Label(counterPanel, "Slash", "/", 34, Ui.Bottom, new Vector2(0, -6), new Vector2(30, 46), Theme.TextDim);
         var target = Ui.Label(counterPanel, "Target", "0", 40, Ui.BottomRight, new Vector2(-20, -6), new Vector2(88, 46), Theme.Text, TextAlign.Left);
-        var counter = counterPanel.AddComponent<HudCounter>();
-        counter.Caption = caption;
-        counter.Count = count;
-        counter.Target = target;
+        var counter = counterPanel.Add(new HudCounter { Caption = caption, Count = count, Target = target });
 
         var minimap = Ui.Group(canvas, "Minimap", Ui.TopLeft, new Vector2(34, 104), new Vector2(200, 200));
-        var map = minimap.AddComponent<Minimap>();
-        map.Range = 80f;
-        var view = minimap.AddComponent<MinimapView>();
-        view.Map = map;
-        view.Water = Theme.MapWater;
+        var map = minimap.Add(new Minimap { Range = 80f });
+        minimap.Add(new MinimapView { Map = map, Water = Theme.MapWater });
 
         // Narrow enough that the three keep clear of the clock in a 4:3 window too.
         var size = new Vector2(122, 56);

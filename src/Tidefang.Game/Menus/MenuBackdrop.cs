@@ -80,9 +80,7 @@ public static class MenuBackdrop
     {
         var go = w.CreateObject("Main Camera");
         go.Tag = Flow.Tags.MainCamera;
-        var cam = go.AddComponent<Camera>();
-        cam.FieldOfView = fov;
-        cam.Far = 300f;
+        go.Add(new Camera { FieldOfView = fov, Far = 300f });
         go.AddComponent<AudioSource>();
         go.Transform.Position = position;
         go.Transform.LookAt(lookAt);

@@ -106,10 +106,7 @@ public static class SettingsScreen
         var root = Ui.Dim(canvas, "Settings");
         var menuObject = w.CreateObject("SettingsMenu", canvas);
         var source = menuObject.AddComponent<AudioSource>();
-        var menu = menuObject.AddComponent<SettingsMenu>();
-        menu.Root = root;
-        menu.ClickSound = click;
-        menu.Source = source;
+        var menu = menuObject.Add(new SettingsMenu { Root = root, ClickSound = click, Source = source });
         // Opaque: the rows must read over a busy menu or a paused sea.
         var panel = Ui.Panel(root, "Panel", Ui.Center, Vector2.Zero, PanelSize, Color.Hex(0x071d30, 0.98f));
         Ui.Label(panel, "Title", "SETTINGS", Theme.HeadingSize, Ui.Top, new Vector2(0, 20), new Vector2(600, 56), Theme.Gold);

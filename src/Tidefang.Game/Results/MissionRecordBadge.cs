@@ -37,11 +37,9 @@ public sealed class MissionRecordBadge : Behaviour
     /// <summary>The medal and the figures on <paramref name="tile"/>, inside its <paramref name="details"/>.</summary>
     public static MissionRecordBadge Build(GameObject tile, GameObject details, GameMode mode, int mission)
     {
-        var badge = tile.AddComponent<MissionRecordBadge>();
-        badge.Mode = mode;
-        badge.Mission = mission;
-        var icon = Ui.Group(details, "RecordMedal", Ui.TopRight, new Vector2(-12, 30), new Vector2(34, 38)).AddComponent<ModeIcon>();
-        icon.Kind = IconKind.Medal;
+        var badge = tile.Add(new MissionRecordBadge { Mode = mode, Mission = mission });
+        var icon = Ui.Group(details, "RecordMedal", Ui.TopRight, new Vector2(-12, 30), new Vector2(34, 38))
+            .Add(new ModeIcon { Kind = IconKind.Medal });
         icon.GameObject.SetActive(false);
         badge.Icon = icon;
         var best = Ui.Label(details, "Record", "", 15f, Ui.BottomLeft, new Vector2(12, -8), new Vector2(140, 22), Theme.TextDim, TextAlign.Left);

@@ -70,8 +70,7 @@ public sealed class ResultRecord : Behaviour
     /// <summary>The badge beside the won layout's medal and the line at <paramref name="lineTop"/>; wired to a new <see cref="ResultRecord"/>.</summary>
     public static ResultRecord Build(GameObject host, GameObject panel, GameObject completeText, ModeIcon medal, float lineTop)
     {
-        var record = host.AddComponent<ResultRecord>();
-        record.Medal = medal;
+        var record = host.Add(new ResultRecord { Medal = medal });
         var badge = Ui.Panel(completeText, "NewRecord", Ui.Top, new Vector2(196, 58), new Vector2(196, 44), Theme.Gold, 22f);
         var face = badge.GetComponent<Image>()!;
         face.GradientBottom = Color.Lerp(Theme.Gold, Theme.PrimaryDark, 0.45f);

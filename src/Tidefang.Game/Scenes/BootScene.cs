@@ -15,9 +15,7 @@ public static class BootScene
 
         // The one frame the start-up scene is on screen.
         var canvas = Ui.MenuCanvas(w, "Canvas");
-        var bg = Ui.Fill(canvas, "Background").AddComponent<Image>();
-        bg.Color = Theme.Ocean;
-        bg.GradientBottom = Theme.Deep;
+        Ui.Fill(canvas, "Background").Add(new Image { Color = Theme.Ocean, GradientBottom = Theme.Deep });
         Ui.Label(canvas, "Title", "TIDEFANG", Theme.TitleSize, Ui.Center, new System.Numerics.Vector2(0, -20), new System.Numerics.Vector2(900, 90),
             Theme.Text);
         Ui.Group(canvas, "Spinner", Ui.Center, new System.Numerics.Vector2(0, 70), new System.Numerics.Vector2(56, 56)).AddComponent<LoadingSpinner>();

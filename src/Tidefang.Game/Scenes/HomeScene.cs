@@ -23,8 +23,7 @@ public static class HomeScene
 
         var menuObject = w.CreateObject("MainMenu");
         menuObject.AddComponent<AudioSource>();
-        var menu = menuObject.AddComponent<MainMenu>();
-        menu.clickSound = click;
+        var menu = menuObject.Add(new MainMenu { clickSound = click });
         MenuSounds.Music(w, menuObject);
 
         var canvas = Ui.MenuCanvas(w, "Canvas");
@@ -34,7 +33,7 @@ public static class HomeScene
         Ui.Label(canvas, "Tagline", Tagline, 30f, Ui.Top, new Vector2(0, 240), new Vector2(900, 44), Theme.TextDim);
 
         var toast = Toast.Create(w);
-        menuObject.AddComponent<LinkNotice>().Toast = toast;
+        menuObject.Add(new LinkNotice { Toast = toast });
 
         Ui.Button(canvas, "PlayButton", "PLAY", Ui.Center, new Vector2(0, 70), new Vector2(380, 104), menu,
             nameof(MainMenu.PlayButton_OnClickListener), style: ButtonStyle.Primary, shortcut: Key.Enter, textSize: 46f);
@@ -48,9 +47,7 @@ public static class HomeScene
         feedback.GetComponent<Button>()!.OnClick = () => toast.Show("Thanks for playing! Tell us what you think on the project page.", feedback);
 
         var exitDialog = ExitDialog(canvas, menu);
-        var opener = canvas.AddComponent<PanelSwitch>();
-        opener.Panel = exitDialog;
-        opener.ClickSound = click;
+        var opener = canvas.Add(new PanelSwitch { Panel = exitDialog, ClickSound = click });
         Ui.Button(canvas, "ExitButton", "Exit", Ui.BottomLeft, new Vector2(36, -32), new Vector2(170, 58), opener,
             nameof(PanelSwitch.Open), style: ButtonStyle.Ghost, shortcut: Key.Escape, textSize: 24f);
         Ui.Button(canvas, "PrivacyButton", "Privacy", Ui.BottomRight, new Vector2(-36, -32), new Vector2(170, 58), menu,

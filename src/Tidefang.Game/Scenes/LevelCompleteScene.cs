@@ -81,10 +81,12 @@ public static class LevelCompleteScene
             nameof(PanelSwitch.Open), style: ButtonStyle.Ghost, textSize: 22f);
         popUp.Transform.SetAsLastSibling();
 
-        var view = screen.AddComponent<ResultView>();
-        view.Subtitle = subtitle;
-        view.UnlockNews = news;
-        view.Retry = script.RefreshButton.GetComponent<Image>();
+        var view = screen.Add(new ResultView
+        {
+            Subtitle = subtitle,
+            UnlockNews = news,
+            Retry = script.RefreshButton.GetComponent<Image>(),
+        });
         var jingle = w.CreateObject("Jingle", screen);
         view.Jingle = jingle.AddComponent<AudioSource>();
 
@@ -96,9 +98,7 @@ public static class LevelCompleteScene
     {
         var (root, panel, _, _) = Ui.Dialog(canvas, "CompanionPopUp", "Tidefang Companion",
             "Shark facts, your best runs and new sea charts on your phone. Free, and it opens in your browser.", new Vector2(640, 360));
-        var closer = root.AddComponent<PanelSwitch>();
-        closer.Panel = root;
-        closer.ClickSound = click;
+        var closer = root.Add(new PanelSwitch { Panel = root, ClickSound = click });
         Ui.Button(panel, "StoreButton", "Open store page", Ui.Bottom, new Vector2(-120, -34), new Vector2(300, 72), script,
             nameof(LevelCompleteScript.PopUpButton), style: ButtonStyle.Primary, shortcut: Key.Enter, textSize: 26f);
         Ui.Button(panel, "CloseButton", "Close", Ui.Bottom, new Vector2(170, -34), new Vector2(180, 72), closer,

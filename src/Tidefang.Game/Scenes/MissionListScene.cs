@@ -25,8 +25,7 @@ public static class MissionListScene
         var click = MenuSounds.Click(w);
 
         var listObject = w.CreateObject("MissionSelection");
-        var list = listObject.AddComponent<TList>();
-        list.clickSound = click;
+        var list = listObject.Add(new TList { clickSound = click });
         var mode = list.Mode;
         MissionNumber.Playable(w.Prefs, w.Log, mode, mode.ListScene);
         MenuSounds.Music(w, listObject, SoundNames.Ambience, 0.7f);
@@ -58,11 +57,7 @@ public static class MissionListScene
         back.GetComponent<Button>()!.IsBack = true;
         Ui.KeyHint(back, Key.Escape);
 
-        var view = listObject.AddComponent<MissionListView>();
-        view.List = list;
-        view.Details = details;
-        view.WonMarks = won;
-        view.SelectedFrames = selected;
+        var view = listObject.Add(new MissionListView { List = list, Details = details, WonMarks = won, SelectedFrames = selected });
         view.PlayLabel = play.GetComponentInChildren<Text>();
         view.Hint = hint;
 
@@ -74,29 +69,35 @@ public static class MissionListScene
         var brief = MissionBriefs.Of(mode, n)!;
         var shortcut = n == 10 ? Key.Alpha0 : Key.Alpha0 + n;
         var tile = Ui.Group(grid, "Mission_" + n.ToString(CultureInfo.InvariantCulture), Ui.TopLeft, offset, TileSize);
-        var face = tile.AddComponent<Image>();
-        face.Color = Theme.Secondary;
-        face.GradientBottom = Theme.SecondaryDark;
-        face.Shape = ImageShape.RoundedRect;
-        face.CornerRadius = 20f;
-        face.OutlineColor = Theme.PanelEdge;
-        face.OutlineWidth = 2f;
+        tile.Add(new Image
+        {
+            Color = Theme.Secondary,
+            GradientBottom = Theme.SecondaryDark,
+            Shape = ImageShape.RoundedRect,
+            CornerRadius = 20f,
+            OutlineColor = Theme.PanelEdge,
+            OutlineWidth = 2f,
+        });
         var button = tile.AddComponent<Button>();
         button.Bind(list, nameof(MissionSelection.myBtnUpFunctions), HandlerArg.Of(n));
         button.Shortcut = shortcut;
 
         // First child: the lock overlay, shown as built; the list hides it on unlocked missions.
         var lockPanel = Ui.Fill(tile, "Lock");
-        var shade = lockPanel.AddComponent<Image>();
-        shade.Color = Color.Hex(0x031320, 0.9f);
-        shade.GradientBottom = Color.Hex(0x010810, 0.95f);
-        shade.Shape = ImageShape.RoundedRect;
-        shade.CornerRadius = 20f;
-        shade.OutlineColor = Color.Hex(0x5fd3f3, 0.25f);
-        shade.OutlineWidth = 2f;
-        var padlock = Ui.Group(lockPanel, "Padlock", Ui.Center, new Vector2(0, -14), new Vector2(64, 64)).AddComponent<ModeIcon>();
-        padlock.Kind = IconKind.Padlock;
-        padlock.Color = Theme.TextDim.WithAlpha(0.75f);
+        lockPanel.Add(new Image
+        {
+            Color = Color.Hex(0x031320, 0.9f),
+            GradientBottom = Color.Hex(0x010810, 0.95f),
+            Shape = ImageShape.RoundedRect,
+            CornerRadius = 20f,
+            OutlineColor = Color.Hex(0x5fd3f3, 0.25f),
+            OutlineWidth = 2f,
+        });
+        Ui.Group(lockPanel, "Padlock", Ui.Center, new Vector2(0, -14), new Vector2(64, 64)).Add(new ModeIcon
+        {
+            Kind = IconKind.Padlock,
+            Color = Theme.TextDim.WithAlpha(0.75f),
+        });
         Ui.Label(lockPanel, "Number", "MISSION " + n.ToString(CultureInfo.InvariantCulture), 20f, Ui.Bottom, new Vector2(0, -22),
             new Vector2(200, 28), Theme.TextDim.WithAlpha(0.7f));
 
@@ -114,29 +115,35 @@ public static class MissionListScene
 
         // The mission the play button starts: a gold frame with a soft glow around the tile.
         var selected = Ui.Fill(tile, "Selected", -7f);
-        var glow = selected.AddComponent<Image>();
-        glow.Color = Color.Clear;
-        glow.Shape = ImageShape.RoundedRect;
-        glow.CornerRadius = 27f;
-        glow.OutlineColor = Theme.Gold.WithAlpha(0.35f);
-        glow.OutlineWidth = 10f;
-        var ring = Ui.Fill(selected, "Ring", 3f).AddComponent<Image>();
-        ring.Color = Theme.Gold.WithAlpha(0.1f);
-        ring.Shape = ImageShape.RoundedRect;
-        ring.CornerRadius = 23f;
-        ring.OutlineColor = Theme.Gold;
-        ring.OutlineWidth = 4f;
+        selected.Add(new Image
+        {
+            Color = Color.Clear,
+            Shape = ImageShape.RoundedRect,
+            CornerRadius = 27f,
+            OutlineColor = Theme.Gold.WithAlpha(0.35f),
+            OutlineWidth = 10f,
+        });
+        Ui.Fill(selected, "Ring", 3f).Add(new Image
+        {
+            Color = Theme.Gold.WithAlpha(0.1f),
+            Shape = ImageShape.RoundedRect,
+            CornerRadius = 23f,
+            OutlineColor = Theme.Gold,
+            OutlineWidth = 4f,
+        });
         selected.SetActive(false);
 
         // A mission already won: a green seal at the top left corner.
         var wonMark = Ui.Group(tile, "Won", Ui.TopLeft, new Vector2(-10, -10), new Vector2(78, 28));
-        var seal = wonMark.AddComponent<Image>();
-        seal.Color = Theme.Success;
-        seal.GradientBottom = Color.Lerp(Theme.Success, Theme.Deep, 0.35f);
-        seal.Shape = ImageShape.RoundedRect;
-        seal.CornerRadius = 14f;
-        seal.OutlineColor = Color.Hex(0xffffff, 0.7f);
-        seal.OutlineWidth = 1.5f;
+        wonMark.Add(new Image
+        {
+            Color = Theme.Success,
+            GradientBottom = Color.Lerp(Theme.Success, Theme.Deep, 0.35f),
+            Shape = ImageShape.RoundedRect,
+            CornerRadius = 14f,
+            OutlineColor = Color.Hex(0xffffff, 0.7f),
+            OutlineWidth = 1.5f,
+        });
         Ui.FillLabel(wonMark, "Text", "\u2713 WON", 15f, Theme.Text);
         wonMark.SetActive(false);
 

@@ -30,8 +30,7 @@ public static class ModeSelectionScene
         var canvas = Ui.MenuCanvas(w, "Canvas");
         var screen = w.CreateObject("ModeSelection");
         screen.AddComponent<AudioSource>();
-        var script = screen.AddComponent<ModeSelection>();
-        script.ClickSound = click;
+        var script = screen.Add(new ModeSelection { ClickSound = click });
         var privacy = screen.AddComponent<PrivacyOpen>();
         screen.AddComponent<LinkNotice>().Toast = Toast.Create(w);
         MenuSounds.Music(w, screen, SoundNames.Ambience, 0.7f);
@@ -65,10 +64,12 @@ public static class ModeSelectionScene
         face.CornerRadius = 26f;
 
         var halo = Ui.Image(go, "Halo", Ui.Top, new Vector2(0, 34), new Vector2(150, 150), card.Accent.WithAlpha(0.18f), ImageShape.Circle);
-        var icon = Ui.Group(halo.GameObject, "Icon", Ui.Center, Vector2.Zero, new Vector2(120, 120)).AddComponent<ModeIcon>();
-        icon.Kind = card.Icon;
-        icon.Color = Theme.Text;
-        icon.Accent = card.Accent;
+        Ui.Group(halo.GameObject, "Icon", Ui.Center, Vector2.Zero, new Vector2(120, 120)).Add(new ModeIcon
+        {
+            Kind = card.Icon,
+            Color = Theme.Text,
+            Accent = card.Accent,
+        });
         Ui.Label(go, "Title", card.Title, 36f, Ui.Top, new Vector2(0, 200), new Vector2(320, 50), Theme.Text);
         var line = Ui.Label(go, "Line", card.Line, 22f, Ui.Top, new Vector2(0, 256), new Vector2(290, 70), Theme.TextDim);
         line.VAlign = TextVAlign.Top;

@@ -23,10 +23,7 @@ public static class GalleryScene
         cam.Tag = "MainCamera";
         cam.Transform.LocalPosition = new Vector3(0f, -3.2f, -9.5f);
         cam.Transform.LookAt(new Vector3(0f, -4.6f, 3f));
-        var camera = cam.AddComponent<Camera>();
-        camera.FieldOfView = 62f;
-        camera.Far = 200f;
-        camera.ClearColor = Palette.DeepHorizon;
+        cam.Add(new Camera { FieldOfView = 62f, Far = 200f, ClearColor = Palette.DeepHorizon });
 
         var sand = SeabedModel.Build(w, null);
         sand.Transform.LocalPosition = new Vector3(0f, Floor, 0f);
@@ -39,11 +36,7 @@ public static class GalleryScene
         shark.AddComponent<GalleryBiteLoop>();
 
         var hostile = SharkModel.Build(w, null, SharkLook.Hostile, "HostileShark");
-        var orbit = hostile.AddComponent<GalleryOrbit>();
-        orbit.Center = new Vector3(-1f, -5.2f, 9f);
-        orbit.Radius = 5f;
-        orbit.Speed = 18f;
-        orbit.Angle = 200f;
+        hostile.Add(new GalleryOrbit { Center = new Vector3(-1f, -5.2f, 9f), Radius = 5f, Speed = 18f, Angle = 200f });
         hostile.GetComponent<LegacyAnimation>()!.Play(SharkModel.SwimRightClip);
 
         var hunted = SharkModel.Build(w, null, SharkLook.Hunted, "HuntedShark");

@@ -57,17 +57,12 @@ public static class ScubaGalleryScene
 
         var rig = w.CreateObject("SwimRig");
         rig.Transform.LocalPosition = new Vector3(0f, -4.5f, -14f);
-        var swim = rig.AddComponent<GallerySwim>();
-        swim.Speed = view == View.Dark ? 1.2f : 2.2f;
+        rig.Add(new GallerySwim { Speed = view == View.Dark ? 1.2f : 2.2f });
         var diver = ScubaDiverModel.Build(w, rig.Transform, "PlayerDiver");
 
         var cam = w.CreateObject("Main Camera", rig);
         cam.Tag = "MainCamera";
-        var camera = cam.AddComponent<Camera>();
-        camera.FieldOfView = 60f;
-        camera.Near = 0.05f;
-        camera.Far = 200f;
-        camera.ClearColor = Palette.DeepHorizon;
+        var camera = cam.Add(new Camera { FieldOfView = 60f, Near = 0.05f, Far = 200f, ClearColor = Palette.DeepHorizon });
         switch (view)
         {
             case View.Side:
@@ -104,9 +99,7 @@ public static class ScubaGalleryScene
     {
         var cam = w.CreateObject("Main Camera");
         cam.Tag = "MainCamera";
-        var camera = cam.AddComponent<Camera>();
-        camera.Far = 200f;
-        camera.ClearColor = Palette.DeepHorizon;
+        cam.Add(new Camera { Far = 200f, ClearColor = Palette.DeepHorizon });
         Aim(cam, new Vector3(-1.5f, -3.2f, -9f), new Vector3(1f, -2.2f, 6f));
 
         var ring = CheckpointModel.Ring(w, null, new Vector3(-2.8f, -4.2f, 5f), MathX.Euler(0f, 25f, 0f), "RingCheckpoint");

@@ -51,8 +51,7 @@ public static class GunSelectionScene
         BuildShowroom(w);
         var holder = w.CreateObject("Guns");
         holder.Transform.LocalPosition = ShowPoint;
-        var turn = holder.AddComponent<Turntable>();
-        turn.Yaw = -28f;
+        var turn = holder.Add(new Turntable { Yaw = -28f });
         var entries = new GameObject[GunSpec.All.Length];
         for (var i = 0; i < entries.Length; i++)
         {
@@ -96,10 +95,7 @@ public static class GunSelectionScene
         var frameRect = frame.GetComponent<RectTransform>()!;
         Arrow(frame, script, "PreviousButton", "<", Ui.Left, -(ArrowSize + ArrowGap), nameof(CarSelectionScript.Previous_SwitchCar), Key.Left);
         Arrow(frame, script, "NextButton", ">", Ui.Right, ArrowSize + ArrowGap, nameof(CarSelectionScript.Next_SwitchCar), Key.Right);
-        var framing = holder.AddComponent<GunFraming>();
-        framing.View = camera.GetComponent<Camera>();
-        framing.Frame = frameRect;
-        framing.Area = areaRect;
+        var framing = holder.Add(new GunFraming { View = camera.GetComponent<Camera>(), Frame = frameRect, Area = areaRect });
         var (radius, middle, halfHeight) = Reach(entries, turn.BobHeight);
         framing.Center = ShowPoint + new Vector3(0f, middle, 0f);
         framing.Radius = radius;
