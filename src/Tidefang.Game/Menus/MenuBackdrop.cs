@@ -49,15 +49,17 @@ public static class MenuBackdrop
         // A shark cruising across behind the buttons, turning far out and coming back.
         var shark = SharkModel.Build(w, world.Transform, SharkLook.Player, "MenuShark");
         shark.Transform.LocalScale = new Vector3(1.3f);
-        var path = shark.AddComponent<PathMover>();
-        path.Waypoints =
-        [
-            new(-22f, -3.4f, 9f), new(-6f, -3.1f, 7f), new(6f, -3.6f, 8f), new(22f, -4.2f, 11f),
-            new(26f, -5f, 22f), new(8f, -5.4f, 26f), new(-10f, -4.8f, 24f), new(-26f, -4f, 16f),
-        ];
-        path.StartIndex = 1;
-        path.Speed = 2.6f;
-        path.TurnSpeed = 40f;
+        shark.Add(new PathMover
+        {
+            Waypoints =
+            [
+                new(-22f, -3.4f, 9f), new(-6f, -3.1f, 7f), new(6f, -3.6f, 8f), new(22f, -4.2f, 11f),
+                new(26f, -5f, 22f), new(8f, -5.4f, 26f), new(-10f, -4.8f, 24f), new(-26f, -4f, 16f),
+            ],
+            StartIndex = 1,
+            Speed = 2.6f,
+            TurnSpeed = 40f,
+        });
         var bubbles = Bubbles.Build(w, world.Transform, 12);
         bubbles.Transform.LocalPosition = new Vector3(-4f, Floor + 0.5f, 6f);
 

@@ -14,11 +14,6 @@ public static class MenuSounds
     public static AudioSource Music(GameWorld w, GameObject parent, string clip = SoundNames.MenuMusic, float volume = 0.55f)
     {
         var go = w.CreateObject("Music", parent);
-        var source = go.AddComponent<AudioSource>();
-        source.Clip = SoundBank.Of(w).Get(clip);
-        source.Loop = true;
-        source.Volume = volume;
-        source.PlayOnAwake = true;
-        return source;
+        return go.Add(new AudioSource { Clip = SoundBank.Of(w).Get(clip), Loop = true, Volume = volume, PlayOnAwake = true });
     }
 }

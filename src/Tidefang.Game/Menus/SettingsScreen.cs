@@ -159,16 +159,11 @@ public static class SettingsScreen
         {
             var bar = Ui.Group(line, "Bar", Ui.Left, new Vector2(484, 0), new Vector2(260, 40));
             // No face of its own: it gives the focus ring its rounded shape around the track.
-            var shape = bar.AddComponent<Image>();
-            shape.Color = Color.Hex(0x000000, 0f);
-            shape.Shape = ImageShape.RoundedRect;
-            shape.CornerRadius = 14;
-            control = bar.AddComponent<Button>();
+            bar.Add(new Image { Color = Color.Hex(0x000000, 0f), Shape = ImageShape.RoundedRect, CornerRadius = 14 });
+            control = bar.Add(new Button());
             control.Bind(menu, nameof(SettingsMenu.TestRow), HandlerArg.Of(row.Id));
             // Over the button on the same object: the pointer presses and drags the bar.
-            var drag = bar.AddComponent<SliderBar>();
-            drag.Changed = f => menu.SetFraction(row.Id, f);
-            drag.Released = menu.SaveNow;
+            bar.Add(new SliderBar { Changed = f => menu.SetFraction(row.Id, f), Released = menu.SaveNow });
             var track = Ui.Image(bar, "Track", Ui.Left, Vector2.Zero, new Vector2(260, 14), Theme.Deep.WithAlpha(0.9f), ImageShape.RoundedRect);
             track.CornerRadius = 7;
             var fill = Ui.Image(track.GameObject, "Fill", Ui.Left, Vector2.Zero, new Vector2(260, 14), Theme.Primary, ImageShape.RoundedRect);

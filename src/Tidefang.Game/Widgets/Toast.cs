@@ -38,9 +38,9 @@ public sealed class Toast : Behaviour
         var image = panel.GetComponent<Image>()!;
         image.RaycastTarget = false;
         image.OutlineColor = Theme.Gold.WithAlpha(0.7f);
-        var toast = panel.AddComponent<Toast>();
+        var toast = panel.Add(new Toast { Box = panel.GetComponent<RectTransform>() });
+        // The label is the toast's child, made after it.
         toast.Label = Ui.FillLabel(panel, "Text", "", FontSize);
-        toast.Box = panel.GetComponent<RectTransform>();
         panel.SetActive(false);
         return toast;
     }

@@ -61,14 +61,15 @@ public static class GunSelectionScene
 
         var canvas = Ui.MenuCanvas(w, "Canvas");
         var screen = w.CreateObject("CarSelection");
-        var script = screen.AddComponent<CarSelectionScript>();
-        var back = screen.AddComponent<GunSelectionBack>();
-        script.clickSound = click;
-        back.ClickSound = click;
-        script.CarSelectionCamra = entries;
-        script.MainCameraa = camera;
-        script.MainCanves = canvas;
-        script.guns = holder;
+        var script = screen.Add(new CarSelectionScript
+        {
+            clickSound = click,
+            CarSelectionCamra = entries,
+            MainCameraa = camera,
+            MainCanves = canvas,
+            guns = holder,
+        });
+        var back = screen.Add(new GunSelectionBack { ClickSound = click });
 
         Ui.Label(canvas, "Title", "CHOOSE YOUR GUN", 58f, Ui.Top, new Vector2(0, 34), new Vector2(860, 72), Theme.Text);
         Ui.Label(canvas, "Subtitle", "The gun you pick sets the damage of every hit, your second gun's too.", 22f, Ui.Top, new Vector2(0, 102),
@@ -80,6 +81,7 @@ public static class GunSelectionScene
             cards[i] = Card(canvas, GunSpec.All[i], i, cards.Length);
             cards[i].SetActive(i == 0);
         }
+        // The cards, like the loading overlay below, are made after the script.
         script.GunImages = cards;
 
         // The gun's frame: from the "<" button to the ">" button, which stands just left of the card
