@@ -31,6 +31,8 @@ public sealed class MissionHud
         Ui.Label(clockPanel, "Caption", "TIME LEFT", 15, Ui.Top, new Vector2(0, 6), new Vector2(200, 18), Theme.TextDim);
         var clockLabel = Ui.Label(clockPanel, "Clock", "", 40, Ui.Bottom, new Vector2(0, -6), new Vector2(200, 46), Theme.Gold);
         var clock = MissionClock.Create(w, clockLabel, controllerObject);
+        // In a narrow or tall window the corners' boxes close in on the clock.
+        clockPanel.AddComponent<HudRowFit>().Row = [clockPanel.GetComponent<RectTransform>()!];
 
         var counterPanel = Ui.Panel(canvas, "CounterPanel", Ui.TopLeft, new Vector2(18, 14), new Vector2(236, 74), Theme.Panel, 18);
         var caption = Ui.Label(counterPanel, "Caption", counterCaption, 15, Ui.Top, new Vector2(0, 6), new Vector2(220, 18), Theme.TextDim);

@@ -126,6 +126,8 @@ internal sealed class SharkGamePlayHud
         h.Objectives = Ui.Panel(h.MainCanves, "Objectives", Ui.Top, new Vector2(0, 86), new Vector2(520, 44), Color.Hex(0x08263f, 0.7f), 14);
         Ui.FillLabel(h.Objectives, "Hint", "Hunt before the clock runs out!", 20, Theme.TextDim);
         h.Objectives.SetActive(false);
+        // In a 4:3 or tall window the health box and the map close in on the bar: it and the objective under it move aside.
+        top.AddComponent<HudRowFit>().Row = [top.GetComponent<RectTransform>()!, h.Objectives.GetComponent<RectTransform>()!];
 
         // In-play controls.
         h.GeneralCanves = Ui.Canvas(w, "GeneralCanves", 11);
