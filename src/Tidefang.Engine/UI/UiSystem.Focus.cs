@@ -57,7 +57,7 @@ public sealed partial class UiSystem
         Layout();
         if (key == Key.Enter && CurrentFocus() is { } focus) return focus;
         for (var i = _items.Count - 1; i >= 0; i--)
-            if (_items[i].Element is Button { Interactable: true } b && b.Answers(key)) return b;
+            if (_items[i].Element is Button { Interactable: true } b && b.Answers(key) && !Covered(_items[i])) return b;
         for (var i = _keyOnly.Count - 1; i >= 0; i--)
             if (_keyOnly[i].Element is Button { Interactable: true } b && b.Answers(key)) return b;
         return null;

@@ -280,7 +280,7 @@ public sealed partial class UiSystem
         var first = Math.Max(0, _modalStart);
         for (var i = _items.Count - 1; i >= first; i--)
         {
-            if (_items[i].Element is not Button { Interactable: true } b) continue;
+            if (_items[i].Element is not Button { Interactable: true } b || Covered(_items[i])) continue;
             if ((b.Shortcut is { } key && KeyClicks(input, b, key, i, enterTaken)) || ExtraKeyClicks(input, b, i, enterTaken)) b.Click();
         }
         if (_modalStart >= 0) return;
@@ -291,6 +291,11 @@ public sealed partial class UiSystem
             if ((b.Shortcut is { } key && KeyClicks(input, b, key, -1, enterTaken)) || ExtraKeyClicks(input, b, -1, enterTaken)) b.Click();
         }
     }
+
+    /// <summary>Whether a panel or a dialogue's dim layer drawn over the button hides its middle: its key is
+    /// then as out of reach as its face, like the focus ring.</summary>
+    private bool Covered(UiDrawItem item) =>
+        HitTest(item.ScreenRect.Center) is Graphic { RaycastTarget: true } g && !g.Transform.IsChildOf(item.Element.Transform);
 
     private bool ExtraKeyClicks(InputState input, Button b, int index, bool enterTaken)
     {

@@ -19,14 +19,21 @@ public sealed class HudRowFit : Behaviour
     public float Gap = 10f;
 
     [NonCopied] private Vector2[]? _home;
+    [NonCopied] private Canvas? _canvas;
     [NonCopied] private Vector2 _placedFor;
     [NonCopied] private float _placedScale;
 
     protected override void LateUpdate()
     {
-        if (Row.Length == 0 || Row[0].Transform.Parent?.GameObject is not { } canvasObject) return;
-        if (canvasObject.GetComponent<Canvas>() is not { } canvas) return;
-        _home ??= Row.Select(r => r.AnchoredPosition).ToArray();
+        // Looked up once: the check below runs every frame and must not allocate.
+        if (_home is null)
+        {
+            if (Row.Length == 0 || Row[0].Transform.Parent?.GameObject.GetComponent<Canvas>() is not { } found) return;
+            _canvas = found;
+            _home = Row.Select(r => r.AnchoredPosition).ToArray();
+        }
+        var canvas = _canvas!;
+        var canvasObject = canvas.GameObject;
         var size = Input.ScreenSize;
         var scale = canvas.ScaleIn(size.X, size.Y) * World.Ui.UserScale;
         if (size == _placedFor && scale == _placedScale) return;

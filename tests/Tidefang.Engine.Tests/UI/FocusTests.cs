@@ -169,6 +169,9 @@ public class FocusTests
         m.Tap(Key.Down);
         m.Tap(Key.Up);
         Assert.Equal("Stay", m.Focus);                           // nothing beneath the dim layer is reached
+        m.Tap(Key.P);
+        Assert.Equal("Exit1", m.Clicks);                         // nor clicked by its key
+        Assert.Null(m.World.Ui.KeyTarget(Key.P));
         m.Tap(Key.Left);
         Assert.Equal("Quit", m.Focus);
         m.Tap(Key.Right);
