@@ -49,7 +49,9 @@ public sealed class HudRowFit : Behaviour
             keep.Add(rt.Resolve(screen));
         }
         for (var i = 0; i < Row.Length; i++) Row[i].AnchoredPosition = _home[i];
-        var row = Row.Select(r => r.Resolve(screen)).ToArray();
+        // A loop, not a lambda: a lambda taking the screen would cost an allocation on every call, placed or not.
+        var row = new Rect[Row.Length];
+        for (var i = 0; i < Row.Length; i++) row[i] = Row[i].Resolve(screen);
         var shift = Choose(screen, row, keep, Gap);
         for (var i = 0; i < Row.Length; i++) Row[i].AnchoredPosition = _home[i] + shift;
         World.Ui.Invalidate();
