@@ -122,6 +122,10 @@ public sealed class SettingsProgramTests : IDisposable
         Assert.Contains(_dir.Entries(), e => e.StartsWith(SettingsFile.FileName + ".damaged-", StringComparison.Ordinal));
         Assert.False(File.Exists(SettingsPath));
         Assert.Equal(progress, File.ReadAllText(Prefs));
-        Assert.Contains("settings.json was damaged", File.ReadAllText(log));
+        // The line names the settings and what replaced them, not progress, which is untouched.
+        var damaged = Assert.Single(File.ReadAllLines(log), l => l.Contains("settings.json was damaged", StringComparison.Ordinal));
+        Assert.Contains("settings: ", damaged);
+        Assert.EndsWith("started with the default settings", damaged);
+        Assert.DoesNotContain("preferences", damaged);
     }
 }

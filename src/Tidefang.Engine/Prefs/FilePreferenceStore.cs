@@ -31,6 +31,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
     private readonly string _fileName;
     private readonly IReadOnlyDictionary<string, int> _keepHighest;
     private readonly Action<string>? _notify;
+    private readonly StoreRole _role;
     private FileStream? _lock;
     private bool _anotherCopy;
     private bool _readOnly;
@@ -43,11 +44,14 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
     /// hold: a save keeps the higher of this copy's value and the one on disk (taken up to that ceiling).</param>
     /// <param name="notify">Told, once each, what the player should see on screen: progress that cannot be
     /// saved, or another copy of the game on the same file.</param>
+    /// <param name="role">What the file holds, for the log: its lines name it and say what a damaged one
+    /// is replaced by.</param>
     /// <exception cref="UnusablePreferenceFileException">The path is a FIFO, a device, a socket, a link to
     /// nothing or to a folder: it is left untouched and the caller keeps progress elsewhere.</exception>
     public FilePreferenceStore(string path, EngineLog log, Func<DateTime>? utcNow = null, bool ownFolder = false,
-        IReadOnlyDictionary<string, int>? keepHighest = null, Action<string>? notify = null)
+        IReadOnlyDictionary<string, int>? keepHighest = null, Action<string>? notify = null, StoreRole? role = null)
     {
+        _role = role ?? StoreRole.Progress;
         ArgumentException.ThrowIfNullOrEmpty(path);
         Path = System.IO.Path.GetFullPath(path);
         _log = log ?? throw new ArgumentNullException(nameof(log));
@@ -158,7 +162,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
             if (_failure is not null)
             {
                 _failure = null;
-                _log.Info($"preferences: saving to {Path} works again");
+                _log.Info($"{_role.Topic}: saving to {Path} works again");
             }
         }
         catch (Exception e) when (e is not OutOfMemoryException)
@@ -189,7 +193,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
         if (cause == _failure) return;
         var first = _failure is null;
         _failure = cause;
-        _log.Warn("preferences: " + cause);
+        _log.Warn($"{_role.Topic}: " + cause);
         if (first) _notify?.Invoke("Progress cannot be saved: " + ForPlayer(cause));
     }
 
@@ -271,7 +275,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
         catch (IOException)
         {
             _anotherCopy = true;
-            _log.Warn("preferences: " + AnotherCopyText);
+            _log.Warn($"{_role.Topic}: " + AnotherCopyText);
             _notify?.Invoke(AnotherCopyText);
         }
     }
@@ -283,7 +287,8 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
         _lock = null;
     }
 
-    /// <summary>Makes the game's own folder 0700 when something else made it readable by others; never a parent, never through a link.</summary>
+    /// <summary>Makes the game's own folder 0700 when something else made it readable by others; never a parent, never through a link.
+    /// Its lines speak of preferences whichever of the folder's files opens it first: it is the progress's folder.</summary>
     private void MakeFolderPrivate()
     {
         if (OperatingSystem.IsWindows()) return;
@@ -391,7 +396,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
             {
                 if (isFolder) Directory.Move(Path, target);
                 else File.Move(Path, target, overwrite: false);
-                _log.Warn($"preferences: {Path} was damaged ({reason}); moved it to {target} and started with empty preferences");
+                _log.Warn($"{_role.Topic}: {Path} was damaged ({reason}); moved it to {target} and started with {_role.FreshStart}");
                 return;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -403,7 +408,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
             }
         }
         failure ??= $"every name from {System.IO.Path.GetFileName(baseName)} to -{MaxAsideNames - 1} is taken";
-        _log.Warn($"preferences: {Path} was damaged ({reason}) and could not be moved aside ({failure}); started with empty preferences");
+        _log.Warn($"{_role.Topic}: {Path} was damaged ({reason}) and could not be moved aside ({failure}); started with {_role.FreshStart}");
     }
 
     private const int MaxAsideNames = 100;

@@ -14,7 +14,7 @@ public static class PreferenceStoreFactory
         var file = Game.Controls.SettingsFile.BesideProgress(prefsPath ?? FilePreferenceStore.DefaultPath());
         try
         {
-            var store = new FilePreferenceStore(file, log, ownFolder: prefsPath is null);
+            var store = new FilePreferenceStore(file, log, ownFolder: prefsPath is null, role: StoreRole.Settings);
             log.Info($"settings: {store.Path}");
             return store;
         }

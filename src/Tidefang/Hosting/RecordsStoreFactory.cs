@@ -13,7 +13,7 @@ public static class RecordsStoreFactory
         var file = RecordFile.BesideProgress(prefsPath ?? FilePreferenceStore.DefaultPath());
         try
         {
-            var store = new FilePreferenceStore(file, log);
+            var store = new FilePreferenceStore(file, log, role: StoreRole.Records);
             log.Info($"records: {store.Path}");
             return store;
         }

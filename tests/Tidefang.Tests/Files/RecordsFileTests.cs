@@ -20,6 +20,8 @@ public sealed class RecordsFileTests : IDisposable
         var won = ProgramRunner.Run(["--headless", "--autopilot", "--scene", "GamePlay", "--prefs", prefs, "--log", log]);
         Assert.True(won.ExitCode == 0, won.Stderr);
         Assert.Contains("records: new record on scuba mission 1", File.ReadAllText(log));
+        Assert.Contains(File.ReadAllLines(log), l => l.Contains("records: ", StringComparison.Ordinal)
+            && l.Contains("records.json was damaged", StringComparison.Ordinal) && l.EndsWith("started with no records", StringComparison.Ordinal));
         var aside = Assert.Single(_dir.Entries(), e => e.StartsWith("records.json.damaged-", StringComparison.Ordinal));
         Assert.Equal("{\"version\":1,\"ints\":{\"scuba.1.time\":", File.ReadAllText(_dir.File(aside)));
         Assert.Contains("\"scuba.1.medal\": \"gold\"", File.ReadAllText(records));
