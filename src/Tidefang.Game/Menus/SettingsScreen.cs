@@ -322,6 +322,8 @@ public sealed class SettingsMenu : Behaviour
         _testing = which;
         // Music plays a moment of the menu tune; effects a bite; the master a chime, through the mix as a whole.
         Source.Clip = bank.Get(which switch { "music" => SoundNames.MenuMusic, "effects" => SoundNames.Bite, _ => SoundNames.Checkpoint });
+        // A caption of the sample's own clip would read as a checkpoint passed or a bite taken.
+        Source.Cue = which == "music" ? null : SoundCues.VolumeTest;
         Source.Loop = false;
         Source.Volume = 1f;
         Source.Play();

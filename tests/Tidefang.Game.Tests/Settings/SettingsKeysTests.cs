@@ -55,10 +55,10 @@ public class SettingsKeysTests
     }
 
     [Theory]
-    [InlineData("MasterVolume", SoundNames.Checkpoint, "90 %")]
-    [InlineData("MusicVolume", SoundNames.MenuMusic, "70 %")]
-    [InlineData("EffectsVolume", SoundNames.Bite, "90 %")]
-    public void A_volume_stepped_by_the_keys_plays_its_test_sound(string row, string clip, string after)
+    [InlineData("MasterVolume", SoundNames.Checkpoint, "90 %", "[test sound]")]
+    [InlineData("MusicVolume", SoundNames.MenuMusic, "70 %", null)]
+    [InlineData("EffectsVolume", SoundNames.Bite, "90 %", "[test sound]")]
+    public void A_volume_stepped_by_the_keys_plays_its_test_sound(string row, string clip, string after, string? caption)
     {
         var (rig, menu) = OpenOnHome();
         for (var i = 0; i < 4 && rig.World.Ui.Focused?.Arg.ToString() != row; i++) rig.Driver.Key(Key.Down);
@@ -67,6 +67,7 @@ public class SettingsKeysTests
         Assert.Equal(after, rig.Driver.Text($"Row_{row}/Value"));
         Assert.True(menu.Source.IsPlaying, "the test sound plays as the bar moves");
         Assert.Equal(clip, menu.Source.Clip!.Name);
+        Assert.Equal(caption, SoundCaptions.For(menu.Source.Cue ?? clip));
     }
 
     [Fact]

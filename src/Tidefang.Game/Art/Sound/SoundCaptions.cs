@@ -12,6 +12,7 @@ public static class SoundCaptions
         SoundCues.SharkHit => "[shark hit]",
         SoundCues.RivalBites => "[rival bites]",
         SoundCues.RivalBitten => "[rival bitten]",
+        SoundCues.VolumeTest => "[test sound]",
         SoundNames.Click => "[click]",
         SoundNames.Bite => "[bite]",
         SoundNames.Splash => "[splash]",

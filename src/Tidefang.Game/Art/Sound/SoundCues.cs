@@ -11,4 +11,6 @@ public static class SoundCues
     public const string SharkHit = "cue_shark_hit";
     public const string RivalBites = "cue_rival_bites";
     public const string RivalBitten = "cue_rival_bitten";
+    /// <summary>The settings screen's volume test: a chime or a bite that is only a sample of the mix.</summary>
+    public const string VolumeTest = "cue_volume_test";
 }
