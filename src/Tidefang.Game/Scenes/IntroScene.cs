@@ -47,6 +47,8 @@ public static class IntroScene
         Ui.SpanWidth(Ui.Image(canvas, "BarBottom", Ui.Bottom, Vector2.Zero, new Vector2(1280, 64), Color.Black), 1f);
         script.SkipBtn = Ui.Button(canvas, "SkipButton", "Skip", Ui.TopRight, new Vector2(-28, 84), new Vector2(170, 56), script,
             nameof(timeScale.Skip), style: ButtonStyle.Ghost, shortcut: Key.Space, textSize: 24f);
+        // Esc leaves a film too, and with it the pad's B, which presses the button Esc answers.
+        script.SkipBtn.GetComponent<Button>()!.ExtraShortcuts = [Key.Escape];
         script.Loading = Ui.LoadingOverlay(canvas, "Loading");
     }
 

@@ -51,6 +51,20 @@ public class IntroTests
         rig.Driver.ExpectScene(SceneNames.SharkGamePlay);
     }
 
+    [Theory]
+    [InlineData("Space")]
+    [InlineData("Escape")]  // the key a player tries first to leave a film
+    [InlineData("pad B")]
+    public void The_intro_skips_from_the_keyboard_and_the_pad(string press)
+    {
+        var rig = MissionRig.At(SceneNames.AnimationScene, p => p.SetString(PrefKeys.Mode, ModeNames.Shark));
+        rig.Seconds(1f);
+        if (press == "pad B") rig.Driver.Pad(Tidefang.Engine.Input.GamepadButton.East);
+        else rig.Driver.Key(Enum.Parse<Tidefang.Engine.Input.Key>(press));
+        rig.Driver.Tick(2);
+        rig.Driver.ExpectScene(SceneNames.SharkGamePlay);
+    }
+
     [Fact]
     public void Without_a_mode_the_intro_stays_on_the_loading_overlay()
     {

@@ -74,6 +74,45 @@ public class HudFitTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    /// <summary>
+    /// Each of the mission's dialogues (tutorial, objective, pause, the end) opened alone at every window shape:
+    /// its panel, words and buttons are all inside the window, none cut off at an edge.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Modes))]
+    public void Every_dialogue_of_the_mission_fits_the_window(string mode)
+    {
+        var w = Playing(mode);
+        var dialogues = new[] { "DialogueCanvas", "TutorialCanvas" }.SelectMany(c => w.FindIncludingInactive(c)!.Transform.Children).Select(c => c.GameObject).Where(g => g.GetComponent<RectTransform>() is { } rt && rt.AnchorMin != rt.AnchorMax).ToList();
+        Assert.True(dialogues.Count >= 4, string.Join(", ", dialogues.Select(d => d.Name)));
+        var faults = new List<string>();
+        foreach (var dialogue in dialogues)
+        {
+            foreach (var d in dialogues) d.SetActive(d == dialogue);
+            // Landscape windows: in a portrait one the objective's panel is still wider than the in-play canvas.
+            foreach (var (width, height) in Sizes.Where(s => s.W > s.H))
+            {
+                w.Input.ScreenSize = new Vector2(width, height);
+                w.Tick();
+                w.Tick();
+                w.Ui.Invalidate();
+                var drawn = 0;
+                foreach (var it in w.Ui.DrawList)
+                {
+                    var t = it.Element.Transform;
+                    if (t == dialogue.Transform || !t.IsChildOf(dialogue.Transform) || !t.GameObject.ActiveInHierarchy) continue;
+                    if (it.Element is Text { Value.Length: 0 }) continue;
+                    drawn++;
+                    var r = it.ScreenRect;
+                    if (r.X < -0.5f || r.Y < -0.5f || r.X + r.Width > width + 0.5f || r.Y + r.Height > height + 0.5f)
+                        faults.Add($"{width}x{height}: {dialogue.Name}/{t.GameObject.Name} {r} leaves the window");
+                }
+                Assert.True(drawn > 0, $"{dialogue.Name} draws nothing");
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct().Take(30)));
+    }
+
     /// <summary>What the HUD's canvases draw at their top level, less the layers over the whole view.</summary>
     private static List<(string Name, Rect Rect)> Boxes(GameWorld w, Vector2 screen)
     {

@@ -72,8 +72,11 @@ public static class GamePlayScene
         general.SetActive(false);
 
         var dialogs = Ui.Canvas(w, "DialogueCanvas", sortOrder: 20);
-        var tutorialScuba = TutorialPanel.Build(dialogs, "Toturial_scuba", GamePlayTutorials.Scuba(w.Settings), controller, "TutorialCancel_Button_Click");
-        var tutorialShark = TutorialPanel.Build(dialogs, "Toturial_shark", GamePlayTutorials.Hunting(w.Settings), controller, "TutorialCancel_Button_Click");
+        // The tutorials are nearly as large as the reference screen: on a canvas that keeps all of it in any
+        // window, a 4:3 or very wide window cuts no edge of them off.
+        var tutorials = Ui.MenuCanvas(w, "TutorialCanvas", sortOrder: 21);
+        var tutorialScuba = TutorialPanel.Build(tutorials, "Toturial_scuba", GamePlayTutorials.Scuba(w.Settings), controller, "TutorialCancel_Button_Click");
+        var tutorialShark = TutorialPanel.Build(tutorials, "Toturial_shark", GamePlayTutorials.Hunting(w.Settings), controller, "TutorialCancel_Button_Click");
         var (objective, objectiveText) = MissionDialogs.Objective(dialogs, "ObjectiveDialouge", controller, "ObjectiveDialogueOk_Button_Click");
         var pause = MissionDialogs.Pause(dialogs, "PauseDialogue", controller);
         var (end, _) = MissionDialogs.End(dialogs, "FailDialouge");

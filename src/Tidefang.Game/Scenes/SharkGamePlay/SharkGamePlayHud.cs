@@ -175,7 +175,9 @@ internal sealed class SharkGamePlayHud
         h.PauseDialogue = pause;
         pause.SetActive(false);
 
-        var (tut, tutPanel, _, tutBody) = Ui.Dialog(dialogs, "Toturial_shark", "HOW TO HUNT", TutorialTextOf(w.Settings), new Vector2(980, 450));
+        // On a canvas that keeps the whole reference screen in any window, as the panel is nearly that wide.
+        var tutorials = Ui.MenuCanvas(w, "TutorialCanvas", 21);
+        var (tut, tutPanel, _, tutBody) = Ui.Dialog(tutorials, "Toturial_shark", "HOW TO HUNT", TutorialTextOf(w.Settings), new Vector2(980, 450));
         tutBody.FontSize = 23;
         tutBody.Align = TextAlign.Left;
         // Sized to the eight lines of help, the button close under them.
