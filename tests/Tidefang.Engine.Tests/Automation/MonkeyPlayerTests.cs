@@ -1,4 +1,6 @@
 using Tidefang.Engine.Automation;
+using Tidefang.Engine.Input;
+using Tidefang.Engine.UI;
 
 namespace Tidefang.Engine.Tests.Automation;
 
@@ -51,7 +53,7 @@ public class MonkeyPlayerTests
     public void RefusedButtonIsNotClickedThroughItsKeyboardShortcutEither()
     {
         var (actions, calls, _) = Play(11, 6000, b => b != "TestTarget.Go" && b != "TestTarget.GoNext",
-            w => w.Find("Play")!.GetComponent<UI.Button>()!.Shortcut = Input.Key.Enter);
+            w => w.Find("Play")!.GetComponent<Button>()!.Shortcut = Key.Enter);
         Assert.Contains(calls, c => c.StartsWith("Pick", StringComparison.Ordinal));
         Assert.DoesNotContain(actions, a => a.StartsWith("key Enter", StringComparison.Ordinal));
         Assert.DoesNotContain(calls, c => c.StartsWith("Go@", StringComparison.Ordinal));

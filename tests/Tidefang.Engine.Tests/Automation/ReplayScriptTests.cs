@@ -1,4 +1,5 @@
 using Tidefang.Engine.Automation;
+using Tidefang.Engine.Input;
 
 namespace Tidefang.Engine.Tests.Automation;
 
@@ -85,7 +86,7 @@ public class ReplayScriptTests
     [Fact]
     public void KeyNamesAcceptCaseAndAliases()
     {
-        foreach (var (name, key) in new[] { ("escape", Input.Key.Escape), ("Esc", Input.Key.Escape), ("RETURN", Input.Key.Enter), ("1", Input.Key.Alpha1), ("leftshift", Input.Key.LeftShift), ("F1", Input.Key.F1) })
+        foreach (var (name, key) in new[] { ("escape", Key.Escape), ("Esc", Key.Escape), ("RETURN", Key.Enter), ("1", Key.Alpha1), ("leftshift", Key.LeftShift), ("F1", Key.F1) })
         {
             Assert.True(KeyNames.TryParse(name, out var k), name);
             Assert.Equal(key, k);

@@ -2,11 +2,11 @@ using System.Numerics;
 using Tidefang.Engine.Input;
 using Tidefang.Engine.Kits;
 using Tidefang.Engine.Physics;
-using Tidefang.Engine.Tests.KitTests;
+using Tidefang.Engine.Tests.Kits;
 using Tidefang.Engine.UI;
 using Tidefang.Game.Widgets;
 
-namespace Tidefang.Engine.Tests.InputTests;
+namespace Tidefang.Engine.Tests.Input;
 
 /// <summary>Mouse look (capture and relative motion) and two fingers at once: stick and look.</summary>
 public class PointerCaptureTests

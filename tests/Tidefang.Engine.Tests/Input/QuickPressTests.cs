@@ -2,9 +2,9 @@ using System.Numerics;
 using Tidefang.Engine.Input;
 using Tidefang.Engine.UI;
 
-using Tidefang.Engine.Tests.KitTests;
+using Tidefang.Engine.Tests.Kits;
 
-namespace Tidefang.Engine.Tests.InputTests;
+namespace Tidefang.Engine.Tests.Input;
 
 /// <summary>Presses the host reports between two ticks, however short, reach the scripts exactly once.</summary>
 public class QuickPressTests

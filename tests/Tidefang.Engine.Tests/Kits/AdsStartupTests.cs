@@ -1,6 +1,6 @@
 using Tidefang.Engine.Kits;
 
-namespace Tidefang.Engine.Tests.KitTests;
+namespace Tidefang.Engine.Tests.Kits;
 
 public class AdsStartupTests
 {

@@ -1,4 +1,4 @@
-namespace Tidefang.Engine.Tests.KitTests;
+namespace Tidefang.Engine.Tests.Kits;
 
 internal static class Allocations
 {

@@ -3,7 +3,7 @@ using Tidefang.Engine.Kits;
 using Tidefang.Engine.Render;
 using Tidefang.Engine.UI;
 
-namespace Tidefang.Engine.Tests.KitTests;
+namespace Tidefang.Engine.Tests.Kits;
 
 public class HitIndicatorTests
 {

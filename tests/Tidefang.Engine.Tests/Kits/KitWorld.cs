@@ -1,4 +1,4 @@
-namespace Tidefang.Engine.Tests.KitTests;
+namespace Tidefang.Engine.Tests.Kits;
 
 /// <summary>A world with one test scene "T" built by the given code, loaded and ready to tick.</summary>
 internal static class KitWorld

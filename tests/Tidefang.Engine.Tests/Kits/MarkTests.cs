@@ -5,7 +5,7 @@ using Tidefang.Engine.UI;
 using Tidefang.Game.Art.Models;
 using Tidefang.Game.Widgets;
 
-namespace Tidefang.Engine.Tests.KitTests;
+namespace Tidefang.Engine.Tests.Kits;
 
 /// <summary>The marks over creatures in the view, the minimap's and the depth gauge's: size by distance, shape, above and below.</summary>
 public class MarkTests

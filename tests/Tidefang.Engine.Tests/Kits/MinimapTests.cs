@@ -4,7 +4,7 @@ using Tidefang.Engine.UI;
 using Tidefang.Game.Art.Models;
 using Tidefang.Game.Widgets;
 
-namespace Tidefang.Engine.Tests.KitTests;
+namespace Tidefang.Engine.Tests.Kits;
 
 public class MinimapTests
 {

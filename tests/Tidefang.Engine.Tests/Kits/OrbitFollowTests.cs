@@ -4,7 +4,7 @@ using Tidefang.Engine.Kits;
 using Tidefang.Engine.Physics;
 using Tidefang.Engine.Render;
 
-namespace Tidefang.Engine.Tests.KitTests;
+namespace Tidefang.Engine.Tests.Kits;
 
 /// <summary>The third-person swimming rig: a diver swum relative to an orbiting camera.</summary>
 public class OrbitFollowTests

@@ -1,7 +1,7 @@
 using Tidefang.Engine.Kits;
 using Tidefang.Engine.UI;
 
-namespace Tidefang.Engine.Tests.KitTests;
+namespace Tidefang.Engine.Tests.Kits;
 
 public class ScreenFlashTests
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tidefang.Engine.Kits;
 
-namespace Tidefang.Engine.Tests.KitTests;
+namespace Tidefang.Engine.Tests.Kits;
 
 public class SmoothFollowTests
 {

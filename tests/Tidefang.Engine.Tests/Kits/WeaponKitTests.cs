@@ -1,9 +1,10 @@
 using System.Numerics;
+using Tidefang.Engine.Input;
 using Tidefang.Engine.Kits;
 using Tidefang.Engine.Physics;
 using Tidefang.Engine.Render;
 
-namespace Tidefang.Engine.Tests.KitTests;
+namespace Tidefang.Engine.Tests.Kits;
 
 /// <summary>Fire modes, pellets, dead targets, reloads, recoil, zoom and weapon changes of the first-person kit.</summary>
 public class WeaponKitTests
@@ -345,10 +346,10 @@ public class WeaponKitTests
         r.Ticks(1);
         Assert.Equal(1, r.Set.ShotsFired);
         input.SetPointerHeld(false);
-        input.SetMouseButton(Input.MouseButton.Right, true);
+        input.SetMouseButton(MouseButton.Right, true);
         r.Ticks(1);
         Assert.True(r.Set.Zoomed);
-        input.SetMouseButton(Input.MouseButton.Right, false);
+        input.SetMouseButton(MouseButton.Right, false);
         input.AddScroll(-1);
         r.Ticks(1);
         Assert.Equal("rifle", r.Set.CurrentWeapon!.Name);
@@ -358,7 +359,7 @@ public class WeaponKitTests
         // Not captured (a dialogue is up): the same button and wheel do nothing to the guns.
         input.SetPointerCaptured(false);
         input.AddScroll(1);
-        input.SetMouseButton(Input.MouseButton.Right, true);
+        input.SetMouseButton(MouseButton.Right, true);
         r.Ticks(1);
         Assert.Equal("rifle", r.Set.CurrentWeapon!.Name);
     }

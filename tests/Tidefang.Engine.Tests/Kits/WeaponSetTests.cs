@@ -3,7 +3,7 @@ using Tidefang.Engine.Kits;
 using Tidefang.Engine.Physics;
 using Tidefang.Engine.Render;
 
-namespace Tidefang.Engine.Tests.KitTests;
+namespace Tidefang.Engine.Tests.Kits;
 
 public class WeaponSetTests
 {

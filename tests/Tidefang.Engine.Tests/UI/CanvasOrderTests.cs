@@ -1,7 +1,7 @@
 using Tidefang.Engine.UI;
 using Tidefang.Game.Widgets;
 
-namespace Tidefang.Engine.Tests.UiTests;
+namespace Tidefang.Engine.Tests.UI;
 
 public class CanvasOrderTests
 {

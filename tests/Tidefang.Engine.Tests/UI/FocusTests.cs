@@ -1,10 +1,10 @@
 using System.Numerics;
 using Tidefang.Engine.Input;
-using Tidefang.Engine.Tests.KitTests;
+using Tidefang.Engine.Tests.Kits;
 using Tidefang.Engine.UI;
 using Tidefang.Game.Widgets;
 
-namespace Tidefang.Engine.Tests.UiTests;
+namespace Tidefang.Engine.Tests.UI;
 
 /// <summary>The menu focus: where arrows, Tab and the pad move it, what Enter, A and B click, where it starts.</summary>
 public class FocusTests

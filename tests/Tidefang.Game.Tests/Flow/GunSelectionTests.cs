@@ -4,6 +4,7 @@ using Tidefang.Engine.Kits;
 using Tidefang.Engine.UI;
 using Tidefang.Game.Flow;
 using Tidefang.Game.Scenes.GunSelection;
+using Tidefang.Game.Tests.Support;
 using Tidefang.Game.Widgets;
 
 namespace Tidefang.Game.Tests.Flow;

@@ -1,6 +1,7 @@
 using Tidefang.Engine.Automation;
 using Tidefang.Game.Autopilot;
 using Tidefang.Game.Flow;
+using Tidefang.Game.Tests.Support;
 
 namespace Tidefang.Game.Tests.Flow;
 

@@ -1,6 +1,7 @@
 using Tidefang.Engine.Input;
 using Tidefang.Engine.Kits;
 using Tidefang.Game.Flow;
+using Tidefang.Game.Tests.Support;
 using Tidefang.Game.Widgets;
 
 namespace Tidefang.Game.Tests.Flow;

@@ -1,4 +1,5 @@
 using Tidefang.Game.Flow;
+using Tidefang.Game.Tests.Support;
 namespace Tidefang.Game.Tests.Flow;
 
 /// <summary>The first locked tile, one past the unlocked ones: it opens nothing, and neither does Play after it.</summary>

@@ -1,6 +1,7 @@
 using Tidefang.Engine.Input;
 using Tidefang.Game.Flow;
 using Tidefang.Game.Menus;
+using Tidefang.Game.Tests.Support;
 
 namespace Tidefang.Game.Tests.Flow;
 

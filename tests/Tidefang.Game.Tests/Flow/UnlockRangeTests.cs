@@ -1,4 +1,5 @@
 using Tidefang.Game.Flow;
+using Tidefang.Game.Tests.Support;
 namespace Tidefang.Game.Tests.Flow;
 
 /// <summary>A hand-edited store with an unlock count outside 1 to 10.</summary>

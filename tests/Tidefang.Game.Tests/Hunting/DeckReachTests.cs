@@ -4,6 +4,7 @@ using Tidefang.Engine.Input;
 using Tidefang.Game.Flow;
 using Tidefang.Game.Hunting;
 using Tidefang.Game.Scenes.GamePlay;
+using Tidefang.Game.Tests.Support;
 
 namespace Tidefang.Game.Tests.Hunting;
 

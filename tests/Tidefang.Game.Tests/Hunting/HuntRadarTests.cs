@@ -5,6 +5,7 @@ using Tidefang.Engine.UI;
 using Tidefang.Game.Flow;
 using Tidefang.Game.Hud;
 using Tidefang.Game.Hunting;
+using Tidefang.Game.Tests.Support;
 
 namespace Tidefang.Game.Tests.Hunting;
 

@@ -2,6 +2,7 @@ using Tidefang.Engine;
 using Tidefang.Game.Autopilot;
 using Tidefang.Game.Flow;
 using Tidefang.Game.Hunting;
+using Tidefang.Game.Tests.Support;
 using Xunit.Abstractions;
 
 namespace Tidefang.Game.Tests.Hunting;

@@ -5,6 +5,7 @@ using Tidefang.Engine.Kits;
 using Tidefang.Engine.UI;
 using Tidefang.Game.Flow;
 using Tidefang.Game.Hunting;
+using Tidefang.Game.Tests.Support;
 using Tidefang.Game.Widgets;
 
 namespace Tidefang.Game.Tests.Hunting;

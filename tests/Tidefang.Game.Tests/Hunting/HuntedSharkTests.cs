@@ -5,6 +5,7 @@ using Tidefang.Engine.Kits;
 using Tidefang.Engine.Physics;
 using Tidefang.Game.Flow;
 using Tidefang.Game.Hunting;
+using Tidefang.Game.Tests.Support;
 
 namespace Tidefang.Game.Tests.Hunting;
 

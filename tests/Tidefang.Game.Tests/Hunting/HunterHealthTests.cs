@@ -3,7 +3,7 @@ using Tidefang.Engine;
 using Tidefang.Engine.Kits;
 using Tidefang.Engine.Physics;
 using Tidefang.Game.Hunting;
-using Tidefang.Game.Tests.GamePlay;
+using Tidefang.Game.Tests.Support;
 
 namespace Tidefang.Game.Tests.Hunting;
 

@@ -4,6 +4,7 @@ using Tidefang.Engine.Prefs;
 using Tidefang.Engine.Render;
 using Tidefang.Game.Flow;
 using Tidefang.Game.Hunting;
+using Tidefang.Game.Tests.Support;
 
 namespace Tidefang.Game.Tests.Hunting;
 

@@ -7,6 +7,7 @@ using Tidefang.Game.Art.Models;
 using Tidefang.Game.Flow;
 using Tidefang.Game.Hunting;
 using Tidefang.Game.Mission;
+using Tidefang.Game.Tests.Support;
 
 namespace Tidefang.Game.Tests.Hunting;
 

@@ -2,6 +2,7 @@ using Tidefang.Engine.Input;
 using Tidefang.Game.Flow;
 using Tidefang.Game.Hud;
 using Tidefang.Game.Shark;
+using Tidefang.Game.Tests.Support;
 using Timer = Tidefang.Game.Mission.Timer;
 
 namespace Tidefang.Game.Tests.Mission;

@@ -1,5 +1,6 @@
 using Tidefang.Engine.Automation;
 using Tidefang.Game.Flow;
+using Tidefang.Game.Tests.Support;
 
 namespace Tidefang.Game.Tests.Mission;
 

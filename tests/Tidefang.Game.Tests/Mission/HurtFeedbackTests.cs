@@ -8,6 +8,7 @@ using Tidefang.Game.Hunting;
 using Tidefang.Game.Mission;
 using Tidefang.Game.Scuba;
 using Tidefang.Game.Shark;
+using Tidefang.Game.Tests.Support;
 
 namespace Tidefang.Game.Tests.Mission;
 

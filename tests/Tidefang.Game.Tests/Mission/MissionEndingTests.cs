@@ -2,6 +2,7 @@ using Tidefang.Engine.UI;
 using Tidefang.Game.Flow;
 using Tidefang.Game.Hud;
 using Tidefang.Game.Mission;
+using Tidefang.Game.Tests.Support;
 
 namespace Tidefang.Game.Tests.Mission;
 

@@ -4,6 +4,7 @@ using Tidefang.Engine.UI;
 using Tidefang.Game.Flow;
 using Tidefang.Game.Mission;
 using Tidefang.Game.Results;
+using Tidefang.Game.Tests.Support;
 using Tidefang.Game.Widgets;
 
 namespace Tidefang.Game.Tests.Mission;

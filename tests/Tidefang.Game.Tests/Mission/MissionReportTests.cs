@@ -11,6 +11,7 @@ using Tidefang.Game.Results;
 using Tidefang.Game.Scuba;
 using Tidefang.Game.Shark;
 using Tidefang.Game.Tests.Scuba;
+using Tidefang.Game.Tests.Support;
 using Timer = Tidefang.Game.Mission.Timer;
 
 namespace Tidefang.Game.Tests.Mission;

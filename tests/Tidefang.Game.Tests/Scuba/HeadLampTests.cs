@@ -3,6 +3,7 @@ using Tidefang.Engine;
 using Tidefang.Game.Art.Models;
 using Tidefang.Game.Flow;
 using Tidefang.Game.Scuba;
+using Tidefang.Game.Tests.Support;
 
 namespace Tidefang.Game.Tests.Scuba;
 

@@ -1,6 +1,6 @@
 using Tidefang.Game.Autopilot;
 using Tidefang.Game.Flow;
-using Tidefang.Game.Tests.Pilots;
+using Tidefang.Game.Tests.Autopilot;
 using Xunit.Abstractions;
 
 namespace Tidefang.Game.Tests.Scuba;

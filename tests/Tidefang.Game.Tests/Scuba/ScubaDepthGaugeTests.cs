@@ -5,6 +5,7 @@ using Tidefang.Game.Flow;
 using Tidefang.Game.Hud;
 using Tidefang.Game.Scenes.GamePlay;
 using Tidefang.Game.Scuba;
+using Tidefang.Game.Tests.Support;
 
 namespace Tidefang.Game.Tests.Scuba;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tidefang.Engine.Animation;
 using Tidefang.Engine.Kits;
 using Tidefang.Game.Flow;
-using Tidefang.Game.Tests.GamePlay;
+using Tidefang.Game.Tests.Support;
 
 namespace Tidefang.Game.Tests.Scuba;
 

@@ -4,6 +4,7 @@ using Tidefang.Game.Art.Surfaces;
 using Tidefang.Game.Flow;
 using Tidefang.Game.Scenes.GamePlay;
 using Tidefang.Game.Scuba;
+using Tidefang.Game.Tests.Support;
 using Tidefang.Game.World;
 
 namespace Tidefang.Game.Tests.Scuba;

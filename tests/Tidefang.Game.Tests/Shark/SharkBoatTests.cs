@@ -4,6 +4,7 @@ using Tidefang.Engine.Audio;
 using Tidefang.Engine.UI;
 using Tidefang.Game.Flow;
 using Tidefang.Game.Shark;
+using Tidefang.Game.Tests.Support;
 
 namespace Tidefang.Game.Tests.Shark;
 

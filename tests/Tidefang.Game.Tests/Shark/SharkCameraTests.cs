@@ -4,6 +4,7 @@ using Tidefang.Engine.Kits;
 using Tidefang.Engine.Render;
 using Tidefang.Game.Flow;
 using Tidefang.Game.Shark;
+using Tidefang.Game.Tests.Support;
 
 namespace Tidefang.Game.Tests.Shark;
 

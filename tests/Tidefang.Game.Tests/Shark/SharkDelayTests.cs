@@ -1,5 +1,6 @@
 using Tidefang.Game.Flow;
 using Tidefang.Game.Shark;
+using Tidefang.Game.Tests.Support;
 
 namespace Tidefang.Game.Tests.Shark;
 

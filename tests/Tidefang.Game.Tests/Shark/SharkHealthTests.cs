@@ -5,6 +5,7 @@ using Tidefang.Engine.Physics;
 using Tidefang.Engine.UI;
 using Tidefang.Game.Flow;
 using Tidefang.Game.Shark;
+using Tidefang.Game.Tests.Support;
 
 namespace Tidefang.Game.Tests.Shark;
 

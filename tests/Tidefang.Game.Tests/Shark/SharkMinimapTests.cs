@@ -5,6 +5,7 @@ using Tidefang.Engine.UI;
 using Tidefang.Game.Flow;
 using Tidefang.Game.Scenes.SharkGamePlay;
 using Tidefang.Game.Shark;
+using Tidefang.Game.Tests.Support;
 
 namespace Tidefang.Game.Tests.Shark;
 

@@ -2,6 +2,7 @@ using Tidefang.Engine.Prefs;
 using Tidefang.Game.Flow;
 using Tidefang.Game.Hud;
 using Tidefang.Game.Shark;
+using Tidefang.Game.Tests.Support;
 
 namespace Tidefang.Game.Tests.Shark;
 

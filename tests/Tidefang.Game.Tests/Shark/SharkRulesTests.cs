@@ -2,6 +2,7 @@ using System.Numerics;
 using Tidefang.Engine;
 using Tidefang.Game.Flow;
 using Tidefang.Game.Shark;
+using Tidefang.Game.Tests.Support;
 
 namespace Tidefang.Game.Tests.Shark;
 

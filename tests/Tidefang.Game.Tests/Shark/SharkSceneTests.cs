@@ -1,4 +1,5 @@
 using Tidefang.Game.Flow;
+using Tidefang.Game.Tests.Support;
 
 namespace Tidefang.Game.Tests.Shark;
 

@@ -12,7 +12,7 @@ using Tidefang.Game.Hud;
 using GameController = Tidefang.Game.Mission.GameController;
 using Timer = Tidefang.Game.Mission.Timer;
 
-namespace Tidefang.Game.Tests;
+namespace Tidefang.Game.Tests.Support;
 
 /// <summary>
 /// The hunting stage: the hunting scripts on a small hand-built scene in place of the mission's, for rules

@@ -8,7 +8,7 @@ using Tidefang.Game.Shark;
 using GameController = Tidefang.Game.Mission.GameController;
 using Timer = Tidefang.Game.Mission.Timer;
 
-namespace Tidefang.Game.Tests;
+namespace Tidefang.Game.Tests.Support;
 
 /// <summary>
 /// The one way tests build the game: a mode's mission, or any scene of the outer flow.
