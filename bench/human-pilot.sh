@@ -23,11 +23,16 @@ out="$(mktemp)"
 trap 'rm -f "$out"' EXIT
 status=0
 TIDEFANG_PILOT_ALL=1 TIDEFANG_PILOT_GUN="$gun" dotnet test "$here/tests/Tidefang.Game.Tests" "${build[@]}" \
-  --filter "FullyQualifiedName~Pilots.PersonPilotTests" --logger "console;verbosity=detailed" >"$out" 2>&1 || status=$?
+  --filter "FullyQualifiedName~Autopilot.PersonPilotTests" --logger "console;verbosity=detailed" >"$out" 2>&1 || status=$?
 printf '%-12s %2s  %-45s %s\n' mode no "person" "full autopilot"
 grep -E '^\s+(shark|scuba|sharkHunting) +[0-9]+ +person:' "$out" | sed 's/^ *//' | sort -u |
   awk '{ m = ($1 == "shark") ? 1 : ($1 == "scuba") ? 2 : 3; printf "%d %02d %s\n", m, $2, $0 }' | sort | cut -d' ' -f3- |
   sed -E 's/ +person: (.*) +full: (.*)$/  \1   \2/'
 grep -E '^\s*Failed ' "$out" || true
 grep -E '^(Total tests|\s+(Passed|Failed):)' "$out" || tail -20 "$out"
+# A filter that names no test passes quietly; a table with nothing in it is a failure.
+if grep -q 'No test matches the given testcase filter' "$out"; then
+  echo "no test matched the filter: the suite was moved or renamed" >&2
+  exit 1
+fi
 exit $status

@@ -22,8 +22,13 @@ out="$(mktemp)"
 trap 'rm -f "$out"' EXIT
 status=0
 TIDEFANG_HUNT_ALL=1 TIDEFANG_HUNT_HUMAN=$human dotnet test "$here/tests/Tidefang.Game.Tests" "${build[@]}" \
-  --filter "FullyQualifiedName~Hunting.HuntingAutopilot" --logger "console;verbosity=detailed" >"$out" 2>&1 || status=$?
+  --filter "FullyQualifiedName~Autopilot.HuntingAutopilot" --logger "console;verbosity=detailed" >"$out" 2>&1 || status=$?
 grep -E '^\s+mission +[0-9]+ with' "$out" | sed 's/^ *//' | sort -u | sort -k2,2n -k4,4 || true
 grep -E '^\s*Failed ' "$out" || true
 grep -E '^(Total tests|\s+(Passed|Failed):)' "$out" || tail -20 "$out"
+# A filter that names no test passes quietly; a table with nothing in it is a failure.
+if grep -q 'No test matches the given testcase filter' "$out"; then
+  echo "no test matched the filter: the suite was moved or renamed" >&2
+  exit 1
+fi
 exit $status
